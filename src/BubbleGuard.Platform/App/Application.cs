@@ -1,0 +1,34 @@
+namespace BubbleGuard.Platform.App;
+
+/// <summary>Application facilities: the frame rate the game wants, memory release, the data folder and quitting.</summary>
+public sealed class Application
+{
+    public int targetFrameRate { get; set; } = -1;
+
+    /// <summary>The folder that holds the settings and save files.</summary>
+    public string persistentDataPath { get; set; } = "";
+
+    /// <summary>The platform reports that memory is running low.</summary>
+    public event Action? lowMemory;
+
+    /// <summary>Raised when the game asks for unreferenced assets to be unloaded (the desktop drops cached GPU data).</summary>
+    public event Action? UnloadUnusedAssetsRequested;
+
+    public bool QuitRequested { get; private set; }
+
+    public int UnloadRequests { get; private set; }
+
+    public void RaiseLowMemory() => lowMemory?.Invoke();
+
+    /// <summary>Releases caches the platform layer holds for assets nothing references.</summary>
+    public void UnloadUnusedAssets()
+    {
+        UnloadRequests++;
+        UnloadUnusedAssetsRequested?.Invoke();
+    }
+
+    /// <summary>A full collection of unreferenced memory.</summary>
+    public void CollectMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+
+    public void Quit() => QuitRequested = true;
+}

@@ -1,0 +1,8 @@
+namespace BubbleGuard.Platform.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,49 @@
+namespace BubbleGuard.Platform.Loop;
+
+/// <summary>
+/// The world's clock. Advanced only by <see cref="World.Step"/>, so it is the same in every run
+/// with the same deltas. Inside the physics stage the frame time reads as the physics-step time.
+/// </summary>
+public sealed class GameTime
+{
+    private double gameTime;
+    private double fixedTime;
+    private double realTime;
+
+    /// <summary>Seconds of game time at the start of this frame (the physics time inside the physics stage).</summary>
+    public float time => InPhysicsStep ? (float)fixedTime : (float)gameTime;
+
+    /// <summary>Game time as a double, for timers that must not lose precision over long runs.</summary>
+    public double TimeAsDouble => gameTime;
+
+    /// <summary>Seconds since the last frame (the physics-step time inside the physics stage).</summary>
+    public float deltaTime => InPhysicsStep ? fixedDeltaTime : FrameDelta;
+
+    /// <summary>Seconds between physics steps.</summary>
+    public float fixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>The longest frame the clock accepts; longer frames are cut to this.</summary>
+    public float maximumDeltaTime { get; set; } = 1f / 3f;
+
+    /// <summary>Frames stepped so far; 1 during the first frame.</summary>
+    public int frameCount { get; private set; }
+
+    /// <summary>Unscaled seconds fed to the loop since it started, before the frame-time cut.</summary>
+    public float realtimeSinceStartup => (float)realTime;
+
+    internal float FrameDelta { get; private set; }
+
+    internal bool InPhysicsStep { get; set; }
+
+    internal double FixedTime => fixedTime;
+
+    internal void BeginFrame(float dt, float rawDt)
+    {
+        frameCount++;
+        FrameDelta = dt;
+        gameTime += dt;
+        realTime += rawDt;
+    }
+
+    internal void AdvanceFixed() => fixedTime += fixedDeltaTime;
+}

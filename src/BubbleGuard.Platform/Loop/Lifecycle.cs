@@ -1,0 +1,155 @@
+using BubbleGuard.Platform.Objects;
+
+namespace BubbleGuard.Platform.Loop;
+
+/// <summary>
+/// Brings components' lifecycle calls in line with their objects' state. Every change of
+/// activation, enabling, parenting or creation goes through <see cref="Sync"/>, which is
+/// idempotent: it calls Awake once when the object is first active in a live scene, OnEnable /
+/// OnDisable on each change of "active and enabled", queues Start, and registers the per-frame
+/// callbacks. While a scene or a copy of a template is being built nothing is called; the build
+/// brings the whole new tree in line when it ends.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly World world;
+    private readonly List<Component> pendingStart = new();
+
+    public Lifecycle(World world) => this.world = world;
+
+    public readonly CallbackList<IFixedUpdatable> FixedUpdates = new();
+    public readonly CallbackList<IUpdatable> Updates = new();
+    public readonly CallbackList<ILateUpdatable> LateUpdates = new();
+
+    public int BuildDepth;
+
+    public void SyncTree(GameObject go)
+    {
+        if (BuildDepth > 0 || go.IsDestroyed) return;
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++) Sync(list[i], stopRoutinesOnDisable: true);
+        var children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++) SyncTree(children[i].gameObject);
+    }
+
+    public void Sync(Component c, bool stopRoutinesOnDisable)
+    {
+        if (BuildDepth > 0 || c.IsDestroyed) return;
+        var go = c.gameObject;
+        bool active = go.IsLive && go.activeInHierarchy;
+        if (active && !c.Awoken)
+        {
+            c.Awoken = true;
+            c.Awake();
+            if (c.IsDestroyed) return;
+            active = go.IsLive && go.activeInHierarchy;
+        }
+        bool want = active && c.WantsEnabled;
+        if (want && !c.EnabledNow)
+        {
+            c.EnabledNow = true;
+            Register(c);
+            c.OnEnable();
+            if (!c.Started) pendingStart.Add(c);
+        }
+        else if (!want && c.EnabledNow)
+        {
+            Disable(c);
+        }
+        if (!active && stopRoutinesOnDisable && c is Behaviour b) StopTimed(b);
+    }
+
+    /// <summary>Runs Start for every enabled component that has not started, including ones that Start itself creates.</summary>
+    public void RunPendingStarts()
+    {
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.Started || !c.EnabledNow || c.IsDestroyed) continue;
+            c.Started = true;
+            c.Start();
+        }
+        pendingStart.Clear();
+    }
+
+    public void DestroyTree(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        DisableTree(go);
+        MarkDestroyed(go);
+        go.transform.DetachFromParentForDestroy();
+        go.Scene?.RemoveRoot(go);
+    }
+
+    public void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c is Transform) throw new InvalidOperationException("A transform cannot be removed from its object.");
+        if (c.EnabledNow) Disable(c);
+        if (c is Behaviour b) StopTimed(b);
+        if (c.Awoken) c.OnDestroy();
+        c.IsDestroyed = true;
+        c.gameObject.RemoveComponent(c);
+    }
+
+    public void CompactCallbacks()
+    {
+        FixedUpdates.Compact();
+        Updates.Compact();
+        LateUpdates.Compact();
+    }
+
+    private void DisableTree(GameObject go)
+    {
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.EnabledNow) Disable(c);
+            if (c is Behaviour b) StopTimed(b);
+        }
+        var children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++) DisableTree(children[i].gameObject);
+    }
+
+    private void MarkDestroyed(GameObject go)
+    {
+        go.IsDestroyed = true;
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Awoken && !c.IsDestroyed) c.OnDestroy();
+            c.IsDestroyed = true;
+        }
+        var children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i].gameObject);
+    }
+
+    private void Disable(Component c)
+    {
+        c.EnabledNow = false;
+        Unregister(c);
+        c.OnDisable();
+    }
+
+    private void StopTimed(Behaviour b)
+    {
+        world.Routines.StopAll(b);
+        world.Invoker.Cancel(b, null);
+    }
+
+    private void Register(Component c)
+    {
+        if (c is IFixedUpdatable f) FixedUpdates.Add(f);
+        if (c is IUpdatable u) Updates.Add(u);
+        if (c is ILateUpdatable l) LateUpdates.Add(l);
+    }
+
+    private void Unregister(Component c)
+    {
+        if (c is IFixedUpdatable f) FixedUpdates.Remove(f);
+        if (c is IUpdatable u) Updates.Remove(u);
+        if (c is ILateUpdatable l) LateUpdates.Remove(l);
+    }
+}

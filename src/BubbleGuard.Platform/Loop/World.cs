@@ -1,0 +1,341 @@
+using System.Numerics;
+using BubbleGuard.Platform.App;
+using BubbleGuard.Platform.Logging;
+using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Randomness;
+using BubbleGuard.Platform.Routines;
+using BubbleGuard.Platform.Scenes;
+using BubbleGuard.Platform.Storage;
+
+namespace BubbleGuard.Platform.Loop;
+
+/// <summary>
+/// One running game: its clock, scenes, objects and services. The host steps it explicitly.
+/// <para>One <see cref="Step"/> runs, in this order:</para>
+/// <list type="number">
+/// <item>Start of every component enabled since the last frame that has not started yet;</item>
+/// <item>zero or more physics steps of <see cref="GameTime.fixedDeltaTime"/> (accumulated frame time,
+/// at most <see cref="MaxPhysicsStepsPerFrame"/>): each runs every <see cref="IFixedUpdatable"/>, then
+/// the <see cref="FrameStage.PhysicsStep"/> systems (simulation, trigger and contact events);</item>
+/// <item>the <see cref="FrameStage.Input"/> systems (pointer events, joystick);</item>
+/// <item>every <see cref="IUpdatable"/>;</item>
+/// <item>timed routines whose wait is over, then delayed calls by name, then async continuations;</item>
+/// <item>every <see cref="ILateUpdatable"/>;</item>
+/// <item>the <see cref="FrameStage.Animation"/> systems (tweens, animation);</item>
+/// <item>routines waiting for the end of the frame;</item>
+/// <item>end of frame: due delayed destroys, then queued destroys (OnDisable, then OnDestroy), then a pending scene load.</item>
+/// </list>
+/// A component's own calls come in the order Awake → OnEnable → Start → per-step / per-frame /
+/// after-frame → OnDisable → OnDestroy; Awake runs when its object is first active in a loaded
+/// scene, so a copy of an inactive template can be configured before it wakes.
+/// </summary>
+public sealed class World : IDisposable
+{
+    [ThreadStatic] private static World? current;
+
+    private readonly List<IWorldSystem> systems = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<Component> destroyComponentQueue = new();
+    private readonly List<(double at, object target)> delayedDestroys = new();
+    private double accumulator;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        InstanceSlots.ClearAll();
+        current = this;
+        Log = options.Log ?? new Log();
+        Time = new GameTime();
+        Random = new RandomSource(options.Seed);
+        Settings = options.Settings ?? new SettingsStore();
+        Screen = options.Screen ?? new Screen();
+        Application = new Application { persistentDataPath = options.DataPath ?? "" };
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Invoker = new Invoker(this);
+        AsyncTimers = new AsyncTimers(this);
+        Scenes = new SceneManager(this);
+        Services = new ServiceBag();
+    }
+
+    /// <summary>The world that last ran on this thread.</summary>
+    public static World? Current => current;
+
+    public static World Require() => current ?? throw new InvalidOperationException("No world is running on this thread.");
+
+    public GameTime Time { get; }
+
+    public RandomSource Random { get; }
+
+    public SettingsStore Settings { get; }
+
+    public Screen Screen { get; }
+
+    public Application Application { get; }
+
+    public Log Log { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public Invoker Invoker { get; }
+
+    public AsyncTimers AsyncTimers { get; }
+
+    /// <summary>Engine facilities added by their own namespaces (physics, tweens, audio, …), one of each type.</summary>
+    public ServiceBag Services { get; }
+
+    public int MaxPhysicsStepsPerFrame { get; set; } = 8;
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal bool InFrame { get; private set; }
+
+    public void AddSystem(IWorldSystem system) => systems.Add(system);
+
+    /// <summary>Advances the world by one frame of <paramref name="deltaTime"/> seconds.</summary>
+    public void Step(float deltaTime)
+    {
+        var previousWorld = current;
+        var previousContext = SynchronizationContext.Current;
+        current = this;
+        SynchronizationContext.SetSynchronizationContext(AsyncTimers);
+        InFrame = true;
+        try
+        {
+            float raw = Math.Max(0f, deltaTime);
+            float dt = Math.Min(raw, Time.maximumDeltaTime);
+            Time.BeginFrame(dt, raw);
+            Lifecycle.RunPendingStarts();
+            RunPhysicsSteps(dt);
+            RunSystems(FrameStage.Input, dt);
+            var updates = Lifecycle.Updates;
+            for (int i = 0, n = updates.Count; i < n; i++) updates[i]?.Update();
+            Routines.Tick();
+            Invoker.Tick();
+            AsyncTimers.Tick();
+            var late = Lifecycle.LateUpdates;
+            for (int i = 0, n = late.Count; i < n; i++) late[i]?.LateUpdate();
+            RunSystems(FrameStage.Animation, dt);
+            Routines.TickEndOfFrame();
+            EndOfFrame();
+        }
+        finally
+        {
+            InFrame = false;
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+            current = previousWorld ?? this;
+        }
+    }
+
+    /// <summary>Steps frames of <paramref name="deltaTime"/> until <paramref name="seconds"/> of game time have passed.</summary>
+    public void RunSeconds(float seconds, float deltaTime = 1f / 120f)
+    {
+        int frames = (int)MathF.Ceiling(seconds / deltaTime - 1e-4f);
+        RunFrames(frames, deltaTime);
+    }
+
+    public void RunFrames(int frames, float deltaTime = 1f / 120f)
+    {
+        for (int i = 0; i < frames; i++) Step(deltaTime);
+    }
+
+    /// <summary>Makes a template: an object outside every scene that never runs and is copied by <see cref="Instantiate(GameObject)"/>.</summary>
+    public GameObject CreateTemplate(string name, Action<GameObject> recipe) => Scenes.BuildTemplate(name, recipe);
+
+    /// <summary>Makes a live object from a recipe so that it can be copied later.</summary>
+    public GameObject Build(string name, Action<GameObject> recipe, Transform? parent = null)
+    {
+        Lifecycle.BuildDepth++;
+        GameObject go;
+        try
+        {
+            go = new GameObject(name, parent) { Recipe = recipe };
+            recipe(go);
+        }
+        finally
+        {
+            Lifecycle.BuildDepth--;
+        }
+        Lifecycle.SyncTree(go);
+        return go;
+    }
+
+    public GameObject Instantiate(GameObject original) =>
+        Instantiate(original, original.transform.LocalPosition, original.transform.LocalRotation, null, keepLocal: true);
+
+    public GameObject Instantiate(GameObject original, Transform? parent) =>
+        Instantiate(original, Vector3.Zero, Quaternion.Identity, parent, keepLocal: true);
+
+    public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Instantiate(original, position, rotation, parent, keepLocal: false);
+
+    private GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent, bool keepLocal)
+    {
+        var recipe = original.Recipe
+            ?? throw new InvalidOperationException($"'{original.name}' has no recipe and cannot be copied.");
+        Lifecycle.BuildDepth++;
+        GameObject copy;
+        try
+        {
+            copy = new GameObject(original.name, parent) { Recipe = recipe, tag = original.tag, layer = original.layer };
+            recipe(copy);
+            copy.transform.CopyLocalValues(original.transform);
+            if (!keepLocal) copy.transform.SetPositionAndRotation(position, rotation);
+            copy.SetActive(original.activeSelf);
+        }
+        finally
+        {
+            Lifecycle.BuildDepth--;
+        }
+        Lifecycle.SyncTree(copy);
+        return copy;
+    }
+
+    /// <summary>Queues an object for destruction at the end of this frame, or after <paramref name="delay"/> seconds.</summary>
+    public void Destroy(GameObject target, float delay = 0f)
+    {
+        if (target.IsDestroyed) return;
+        if (delay > 0f) delayedDestroys.Add((Time.TimeAsDouble + delay, target));
+        else destroyQueue.Add(target);
+    }
+
+    public void Destroy(Component target, float delay = 0f)
+    {
+        if (target.IsDestroyed) return;
+        if (target is Transform) { Destroy(target.gameObject, delay); return; }
+        if (delay > 0f) delayedDestroys.Add((Time.TimeAsDouble + delay, target));
+        else destroyComponentQueue.Add(target);
+    }
+
+    /// <summary>The first active object with this name in the loaded scenes.</summary>
+    public GameObject? Find(string name) => FindFirst(go => go.name == name);
+
+    public GameObject? FindWithTag(string tag) => FindFirst(go => go.tag == tag);
+
+    public GameObject[] FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        ForEachActive(go => { if (go.tag == tag) list.Add(go); return false; });
+        return list.ToArray();
+    }
+
+    /// <summary>Every enabled component of the type in the loaded scenes (active objects only).</summary>
+    public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in LoadedScenes())
+            foreach (var root in scene.Roots) root.CollectInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        var all = FindObjectsOfType<T>();
+        return all.Length > 0 ? all[0] : null;
+    }
+
+    public void Dispose()
+    {
+        if (current == this) current = null;
+    }
+
+    private IEnumerable<Scene> LoadedScenes()
+    {
+        if (Scenes.ActiveScene is { } active) yield return active;
+        yield return Scenes.KeptScene;
+    }
+
+    private GameObject? FindFirst(Func<GameObject, bool> match)
+    {
+        GameObject? found = null;
+        ForEachActive(go =>
+        {
+            if (!match(go)) return false;
+            found = go;
+            return true;
+        });
+        return found;
+    }
+
+    private void ForEachActive(Func<GameObject, bool> visit)
+    {
+        foreach (var scene in LoadedScenes())
+            foreach (var root in scene.Roots)
+                if (Visit(root, visit)) return;
+    }
+
+    private static bool Visit(GameObject go, Func<GameObject, bool> visit)
+    {
+        if (!go.activeInHierarchy || go.IsDestroyed) return false;
+        if (visit(go)) return true;
+        foreach (var child in go.transform.Children)
+            if (Visit(child.gameObject, visit)) return true;
+        return false;
+    }
+
+    private void RunPhysicsSteps(float dt)
+    {
+        accumulator += dt;
+        double step = Time.fixedDeltaTime;
+        int steps = 0;
+        while (accumulator >= step && steps < MaxPhysicsStepsPerFrame)
+        {
+            accumulator -= step;
+            steps++;
+            Time.AdvanceFixed();
+            Time.InPhysicsStep = true;
+            try
+            {
+                var fixedUpdates = Lifecycle.FixedUpdates;
+                for (int i = 0, n = fixedUpdates.Count; i < n; i++) fixedUpdates[i]?.FixedUpdate();
+                RunSystems(FrameStage.PhysicsStep, Time.fixedDeltaTime);
+            }
+            finally
+            {
+                Time.InPhysicsStep = false;
+            }
+        }
+        // Frames too long to catch up on are dropped rather than replayed later.
+        if (accumulator >= step) accumulator %= step;
+    }
+
+    private void RunSystems(FrameStage stage, float dt)
+    {
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i].Stage == stage) systems[i].Run(dt);
+    }
+
+    private void EndOfFrame()
+    {
+        if (delayedDestroys.Count > 0)
+        {
+            double now = Time.TimeAsDouble;
+            for (int i = 0; i < delayedDestroys.Count; i++)
+            {
+                if (delayedDestroys[i].at > now) continue;
+                switch (delayedDestroys[i].target)
+                {
+                    case GameObject go: destroyQueue.Add(go); break;
+                    case Component c: destroyComponentQueue.Add(c); break;
+                }
+                delayedDestroys.RemoveAt(i--);
+            }
+        }
+        // Destroying can queue more destroys (OnDestroy handlers); drain until quiet.
+        while (destroyQueue.Count > 0 || destroyComponentQueue.Count > 0)
+        {
+            for (int i = 0; i < destroyComponentQueue.Count; i++) Lifecycle.DestroyComponent(destroyComponentQueue[i]);
+            destroyComponentQueue.Clear();
+            for (int i = 0; i < destroyQueue.Count; i++) Lifecycle.DestroyTree(destroyQueue[i]);
+            destroyQueue.Clear();
+        }
+        Lifecycle.CompactCallbacks();
+        if (Scenes.HasPendingLoad)
+        {
+            delayedDestroys.Clear();
+            Scenes.ApplyPendingLoad();
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using BubbleGuard.Platform.App;
+using BubbleGuard.Platform.Logging;
+using BubbleGuard.Platform.Storage;
+
+namespace BubbleGuard.Platform.Loop;
+
+/// <summary>What a host hands a new world: its log, settings, screen, data folder and random seed.</summary>
+public sealed class WorldOptions
+{
+    public Log? Log { get; init; }
+
+    public SettingsStore? Settings { get; init; }
+
+    public Screen? Screen { get; init; }
+
+    public string? DataPath { get; init; }
+
+    public int Seed { get; init; }
+}
