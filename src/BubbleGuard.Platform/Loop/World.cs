@@ -56,6 +56,7 @@ public sealed class World : IDisposable
         AsyncTimers = new AsyncTimers(this);
         Scenes = new SceneManager(this);
         Services = new ServiceBag();
+        Haptics = new Haptics.Haptics();
     }
 
     /// <summary>The world that last ran on this thread.</summary>
@@ -74,6 +75,8 @@ public sealed class World : IDisposable
     public Application Application { get; }
 
     public Log Log { get; }
+
+    public Haptics.Haptics Haptics { get; }
 
     public SceneManager Scenes { get; }
 
