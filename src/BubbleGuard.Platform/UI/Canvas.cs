@@ -2,8 +2,39 @@ using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Platform.UI;
 
-/// <summary>The root of an interface: drawn over the 3D view, higher sorting orders on top.</summary>
+/// <summary>
+/// The root of a group of widgets. A screen overlay fills the screen (scaled by a
+/// <see cref="CanvasScaler"/> on the same object, if any) and higher sorting orders draw on top;
+/// a world-space canvas is a rectangle in the 3D view. A canvas nested in another takes its
+/// parent's sorting order unless <see cref="overrideSorting"/> is set.
+/// </summary>
 public sealed class Canvas : Behaviour
 {
+    public CanvasRenderMode renderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+
     public int sortingOrder { get; set; }
+
+    /// <summary>For a nested canvas: use its own <see cref="sortingOrder"/> instead of its parent's.</summary>
+    public bool overrideSorting { get; set; }
+
+    public RectTransform rectTransform => transform as RectTransform
+        ?? throw new InvalidOperationException($"The canvas '{name}' needs an interface rectangle transform (made by RectTransform.Create).");
+
+    /// <summary>The outermost enabled canvas this one is part of (itself when it is a root).</summary>
+    public Canvas rootCanvas
+    {
+        get
+        {
+            var root = this;
+            for (var t = transform.Parent; t is not null; t = t.Parent)
+                if (t.gameObject.GetComponent<Canvas>() is { isActiveAndEnabled: true } c) root = c;
+            return root;
+        }
+    }
+
+    public bool isRootCanvas => rootCanvas == this;
+
+    protected internal override void OnEnable() => CanvasRegistry.Of(World).Add(this);
+
+    protected internal override void OnDisable() => CanvasRegistry.Of(World).Remove(this);
 }
