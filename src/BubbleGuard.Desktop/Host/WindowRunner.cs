@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using BubbleGuard.Desktop.Audio;
+using BubbleGuard.Desktop.Input;
 using BubbleGuard.Desktop.Rendering;
 using BubbleGuard.Desktop.Ui;
 using BubbleGuard.Platform.Loop;
@@ -59,6 +60,7 @@ public static class WindowRunner
             world.Screen.width = Raylib.GetScreenWidth();
             world.Screen.height = Raylib.GetScreenHeight();
             HandleKeys(overlay);
+            DesktopInput.Feed(world);
 
             float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             long t0 = Stopwatch.GetTimestamp();
@@ -70,7 +72,7 @@ public static class WindowRunner
             Raylib.BeginDrawing();
             Raylib.ClearBackground(scene.Background);
             view.Present();
-            ui.Draw(world, world.Screen.width, world.Screen.height);
+            ui.Draw(world, hasCamera ? scene.View : null);
             overlay.Draw();
             bool last = frameLimit > 0 && frame >= frameLimit;
             if (last && options.Screenshot is { } path && !SaveScreenshot(path)) exitCode = 4;

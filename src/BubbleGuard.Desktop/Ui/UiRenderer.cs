@@ -1,79 +1,133 @@
 using System.Numerics;
 using BubbleGuard.Desktop.Rendering;
 using BubbleGuard.Platform.Loop;
-using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
 using Raylib_cs;
+using GameColor = BubbleGuard.Platform.Rendering.Color;
 using Image = BubbleGuard.Platform.UI.Image;
-using Transform = BubbleGuard.Platform.Objects.Transform;
 
 namespace BubbleGuard.Desktop.Ui;
 
 /// <summary>
-/// Draws the screen overlays: every canvas in sorting order, its panels as rectangles and its
-/// labels with a dark outline, laid out from a 1280 × 720 reference scaled to the window.
+/// Draws the interface in the order the canvases list it: world-space canvases in the 3D view
+/// (projected through the camera, and turned readable whichever side faces it), then the screen
+/// overlays back to front. Images are the triangles of their sprite shapes; texts get a light
+/// outline; widgets inside a button that is not interactable are dimmed.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    private const float ReferenceWidth = 1280f;
-    private const float ReferenceHeight = 720f;
+    private static readonly GameColor Dimmed = new(0.62f, 0.62f, 0.62f, 0.55f);
 
-    private readonly UiFont font = new();
-    private readonly List<Canvas> canvases = new();
+    private readonly ShapeMesh mesh = new();
+    private readonly LabelPainter labels = new();
+    private readonly PatternTextures textures = new();
 
-    public void Draw(World world, int screenWidth, int screenHeight)
+    /// <param name="world">The world whose canvases are drawn.</param>
+    /// <param name="view">The 3D camera, or null when the scene has none (world-space canvases are then not drawn).</param>
+    public void Draw(World world, Camera3D? view)
     {
-        canvases.Clear();
-        if (world.Scenes.ActiveScene is { } active) Collect(active.Roots);
-        Collect(world.Scenes.KeptScene.Roots);
-        canvases.Sort(static (a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
-        float scale = MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight);
-        var root = new UiRect(0, 0, screenWidth / scale, screenHeight / scale);
-        foreach (var canvas in canvases) DrawTree(canvas.transform, root, scale, screenHeight);
-    }
-
-    private void Collect(IReadOnlyList<GameObject> roots)
-    {
-        for (int i = 0; i < roots.Count; i++) CollectCanvases(roots[i].transform);
-    }
-
-    private void CollectCanvases(Transform t)
-    {
-        if (!t.gameObject.activeInHierarchy) return;
-        if (t.gameObject.GetComponent<Canvas>() is { isActiveAndEnabled: true } canvas)
+        var registry = CanvasRegistry.Of(world);
+        registry.Refresh();
+        int width = world.Screen.width, height = world.Screen.height;
+        // Mirrored world canvases and either winding of a shape must both show.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        if (view is { } camera)
         {
-            canvases.Add(canvas);
+            var inWorld = registry.WorldGraphics;
+            for (int i = 0; i < inWorld.Count; i++)
+                DrawGraphic(inWorld[i], new UiProjection(ReadableMatrix(inWorld[i], camera), camera, width, height));
+        }
+        var overlay = registry.OverlayGraphics;
+        for (int i = 0; i < overlay.Count; i++)
+            DrawGraphic(overlay[i], new UiProjection(overlay[i].graphic.transform.LocalToWorld, null, width, height));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// A world canvas is laid out to be read from behind its forward axis; seen from the front
+    /// (as after turning it to look at the camera) it is mirrored about its middle so it still reads left to right.
+    /// </summary>
+    private static Matrix4x4 ReadableMatrix(in CanvasGraphic entry, Camera3D camera)
+    {
+        var widget = entry.graphic.transform.LocalToWorld;
+        var root = entry.canvas.rootCanvas;
+        var rootMatrix = root.transform.LocalToWorld;
+        if (!Matrix4x4.Invert(rootMatrix, out var toRoot)) return widget;
+        var eye = Vector3.Transform(RenderSpace.Point(camera.Position), toRoot);
+        if (eye.Z <= 0f) return widget;
+        float middle = root.rectTransform.rect.center.X;
+        var mirror = Matrix4x4.CreateTranslation(-middle, 0, 0) * Matrix4x4.CreateScale(-1, 1, 1) * Matrix4x4.CreateTranslation(middle, 0, 0);
+        return widget * toRoot * mirror * rootMatrix;
+    }
+
+    private void DrawGraphic(in CanvasGraphic entry, UiProjection projection)
+    {
+        if (!projection.IsVisible) return;
+        var tint = entry.dimmed ? Dimmed : GameColor.white;
+        var rect = entry.graphic.rectTransform.rect;
+        switch (entry.graphic)
+        {
+            case Image image:
+                DrawImage(image, projection, rect, tint);
+                break;
+            case RawImage raw:
+                DrawRawImage(raw, ScreenArea(projection, rect), tint);
+                break;
+            case Text text:
+                labels.Draw(text.text, text.fontSize * projection.VerticalScale(rect.center), text.alignment,
+                    ScreenArea(projection, rect), text.color * tint, text.outline ? text.outlineColor : null);
+                break;
+        }
+    }
+
+    private void DrawImage(Image image, UiProjection projection, Rect rect, GameColor tint)
+    {
+        mesh.Build(image);
+        var triangles = mesh.Triangles;
+        for (int i = 0; i < triangles.Count; i++)
+        {
+            var t = triangles[i];
+            Raylib.DrawTriangle(projection.ToScreen(t.a), projection.ToScreen(t.b), projection.ToScreen(t.c), SceneRenderer.ToRay(t.color * tint));
+        }
+        if (image.sprite is { glyph.Length: > 0 } sprite)
+        {
+            float size = sprite.glyphScale * rect.height * projection.VerticalScale(rect.center);
+            labels.Draw(sprite.glyph, size, TextAnchor.MiddleCenter, ScreenArea(projection, rect), sprite.glyphColor * image.color * tint, null);
+        }
+    }
+
+    private void DrawRawImage(RawImage raw, Rectangle area, GameColor tint)
+    {
+        var color = SceneRenderer.ToRay(raw.color * tint);
+        if (raw.texture is not { } pattern)
+        {
+            Raylib.DrawRectangleRec(area, color);
             return;
         }
-        for (int i = 0; i < t.ChildCount; i++) CollectCanvases(t.GetChild(i));
+        var texture = textures.For(pattern);
+        var uv = raw.uvRect;
+        // Texture rows run downwards, texture units upwards.
+        var source = new Rectangle(uv.x * texture.Width, (1f - uv.y - uv.height) * texture.Height, uv.width * texture.Width, uv.height * texture.Height);
+        Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, color);
     }
 
-    private void DrawTree(Transform t, UiRect parent, float scale, int screenHeight)
+    /// <summary>The window-pixel box around a rectangle of the widget's space.</summary>
+    private static Rectangle ScreenArea(UiProjection projection, Rect rect)
     {
-        if (!t.gameObject.activeInHierarchy) return;
-        var rect = t is RectTransform rt ? UiRect.Place(rt, parent) : parent;
-        var go = t.gameObject;
-        var screen = new Rectangle(rect.X * scale, screenHeight - (rect.Y + rect.Height) * scale, rect.Width * scale, rect.Height * scale);
-        if (go.GetComponent<Image>() is { isActiveAndEnabled: true } image && image.color.a > 0f)
-            Raylib.DrawRectangleRounded(screen, 0.18f, 6, SceneRenderer.ToRay(image.color));
-        if (go.GetComponent<Text>() is { isActiveAndEnabled: true } label && label.text.Length > 0)
-            DrawLabel(label, screen, scale);
-        for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i), rect, scale, screenHeight);
+        var a = projection.ToScreen(rect.min);
+        var b = projection.ToScreen(rect.max);
+        var c = projection.ToScreen(new Vector2(rect.x, rect.y + rect.height));
+        var d = projection.ToScreen(new Vector2(rect.x + rect.width, rect.y));
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
-    private void DrawLabel(Text label, Rectangle area, float scale)
+    public void Dispose()
     {
-        float size = label.fontSize * scale;
-        var measure = Raylib.MeasureTextEx(font.Font, label.text, size, 1f);
-        var at = new Vector2(area.X + (area.Width - measure.X) / 2f, area.Y + (area.Height - measure.Y) / 2f);
-        var outline = new Raylib_cs.Color(0, 0, 0, 170);
-        float o = MathF.Max(1f, size / 18f);
-        Raylib.DrawTextEx(font.Font, label.text, at + new Vector2(-o, 0), size, 1f, outline);
-        Raylib.DrawTextEx(font.Font, label.text, at + new Vector2(o, 0), size, 1f, outline);
-        Raylib.DrawTextEx(font.Font, label.text, at + new Vector2(0, -o), size, 1f, outline);
-        Raylib.DrawTextEx(font.Font, label.text, at + new Vector2(0, o), size, 1f, outline);
-        Raylib.DrawTextEx(font.Font, label.text, at, size, 1f, SceneRenderer.ToRay(label.color));
+        textures.Dispose();
+        labels.Dispose();
     }
-
-    public void Dispose() => font.Dispose();
 }

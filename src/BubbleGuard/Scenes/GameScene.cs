@@ -5,6 +5,7 @@ using BubbleGuard.FX;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.Scenes;
+using BubbleGuard.Platform.UI;
 using BubbleGuard.Tutorial;
 using BubbleGuard.UI;
 
@@ -26,6 +27,7 @@ public static class GameScene
         managers.AddComponent<TutorialManager>();
         managers.AddComponent<EnemyLevelBasedWaveController>();
         managers.AddComponent<SoundManager>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
 
         BuildWorld();
         HudBuilder.Build(managers.AddComponent<UIManager>(), gameManager);

@@ -35,13 +35,13 @@ public sealed class LayoutTests : IDisposable
     {
         Span<Vector3> c = stackalloc Vector3[4];
         rt.GetWorldCorners(c);
-        return (MathF.Round(c[0].X, 2), MathF.Round(c[0].Y, 2), MathF.Round(c[2].X, 2), MathF.Round(c[2].Y, 2));
+        return (MathF.Round(c[0].X, 3), MathF.Round(c[0].Y, 3), MathF.Round(c[2].X, 3), MathF.Round(c[2].Y, 3));
     }
 
     [Theory]
     [InlineData(1280, 720, 1060, 640, 1260, 700, 20, 10, 1260, 60)]
     [InlineData(1920, 1080, 1590, 960, 1890, 1050, 30, 15, 1890, 90)] // everything 1.5 times larger
-    [InlineData(720, 1280, 500, 1200, 700, 1260, 20, 10, 700, 60)] // a tall window: scale 1, the bar narrows
+    [InlineData(720, 1280, 596.25f, 1235, 708.75f, 1268.75f, 11.25f, 5.625f, 708.75f, 33.75f)] // a tall window: the reference width fits, scale 0.5625
     public void Anchored_widgets_keep_their_place_at_any_window_size(int width, int height,
         float badgeLeft, float badgeBottom, float badgeRight, float badgeTop,
         float barLeft, float barBottom, float barRight, float barTop)
