@@ -86,17 +86,31 @@ public sealed class UiRenderer : IDisposable
     {
         mesh.Build(image);
         var triangles = mesh.Triangles;
+        // Plain triangles on the blank texture, with the texture coordinates set: left alone,
+        // they would keep those of the last glyph drawn and pick up its edges.
+        Rlgl.CheckRenderBatchLimit(triangles.Count * 3);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
         for (int i = 0; i < triangles.Count; i++)
         {
             var t = triangles[i];
-            Raylib.DrawTriangle(projection.ToScreen(t.a), projection.ToScreen(t.b), projection.ToScreen(t.c), SceneRenderer.ToRay(t.color * tint));
+            var c = SceneRenderer.ToRay(t.color * tint);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(0f, 0f);
+            Vertex(projection.ToScreen(t.a));
+            Vertex(projection.ToScreen(t.b));
+            Vertex(projection.ToScreen(t.c));
         }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
         if (image.sprite is { glyph.Length: > 0 } sprite)
         {
             float size = sprite.glyphScale * rect.height * projection.VerticalScale(rect.center);
             labels.Draw(sprite.glyph, size, TextAnchor.MiddleCenter, ScreenArea(projection, rect), sprite.glyphColor * image.color * tint, null);
         }
     }
+
+    private static void Vertex(Vector2 p) => Rlgl.Vertex2f(p.X, p.Y);
 
     private void DrawRawImage(RawImage raw, Rectangle area, GameColor tint)
     {
