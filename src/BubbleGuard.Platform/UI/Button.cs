@@ -14,8 +14,6 @@ public sealed class Button : Behaviour, IPointerClickHandler
 
     public void AddListener(Action listener) => listeners.Add(listener);
 
-    public void RemoveAllListeners() => listeners.Clear();
-
     /// <summary>Runs the listeners as a click would.</summary>
     public void Click()
     {

@@ -34,7 +34,15 @@ public sealed class Canvas : Behaviour
 
     public bool isRootCanvas => rootCanvas == this;
 
-    protected internal override void OnEnable() => CanvasRegistry.Of(World).Add(this);
+    protected internal override void OnEnable()
+    {
+        if (transform is RectTransform)
+        {
+            CanvasRegistry.Of(World).Add(this);
+            return;
+        }
+        World.Log.Error($"The canvas '{name}' is left out: its object needs an interface rectangle transform (made by RectTransform.Create).");
+    }
 
     protected internal override void OnDisable() => CanvasRegistry.Of(World).Remove(this);
 }

@@ -20,12 +20,6 @@ public sealed class EventSystem : Behaviour
     /// <summary>How far, in screen pixels, the pointer must move from the press before a drag begins.</summary>
     public int pixelDragThreshold { get; set; } = 10;
 
-    /// <summary>The pointer of the press in progress, or of the last one.</summary>
-    public PointerEventData? currentPointer => pointer;
-
-    /// <summary>Whether the pointer is over a widget that ray casts reach.</summary>
-    public bool IsPointerOverGameObject() => pointer is not null && pointer.pointerCurrentRaycast.isValid;
-
     /// <summary>Every widget of every ray-cast canvas under the event's position, topmost first.</summary>
     public void RaycastAll(PointerEventData eventData, List<RaycastResult> raycastResults)
     {

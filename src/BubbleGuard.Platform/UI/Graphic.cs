@@ -14,15 +14,4 @@ public abstract class Graphic : Behaviour
 
     public RectTransform rectTransform => transform as RectTransform
         ?? throw new InvalidOperationException($"The widget '{name}' needs an interface rectangle transform (made by RectTransform.Create).");
-
-    /// <summary>The nearest enabled canvas this widget lies in, or none.</summary>
-    public Canvas? canvas
-    {
-        get
-        {
-            for (var t = transform; t is not null; t = t.Parent)
-                if (t.gameObject.GetComponent<Canvas>() is { isActiveAndEnabled: true } c) return c;
-            return null;
-        }
-    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
 
 namespace BubbleGuard.Platform.Tests.UI;
@@ -77,6 +78,22 @@ public sealed class RaycastTests : IDisposable
         shop.GetComponent<GraphicRaycaster>()!.Raycast(new PointerEventData(ui.EventSystem) { position = Middle }, hits);
 
         Assert.Equal(new[] { ("background", 4), ("cell", 2) }, hits.Select(h => (h.gameObject.name, h.sortingOrder)));
+    }
+
+    [Fact]
+    public void A_canvas_on_a_plain_object_is_left_out_with_a_message()
+    {
+        var plain = new GameObject("plain");
+        plain.AddComponent<Canvas>();
+        var canvas = ui.AddCanvas("good");
+        UiScene.Add<Image>("hit", canvas.transform, Vector2.Zero, new(100, 100));
+        ui.Step();
+
+        var hits = new List<RaycastResult>();
+        ui.EventSystem.RaycastAll(new PointerEventData(ui.EventSystem) { position = Middle }, hits);
+
+        Assert.Equal("hit", Assert.Single(hits).gameObject.name);
+        Assert.True(ui.World.Log.Contains("The canvas 'plain' is left out"));
     }
 
     [Fact]
