@@ -36,30 +36,17 @@ public sealed class UiRenderer : IDisposable
         {
             var inWorld = registry.WorldGraphics;
             for (int i = 0; i < inWorld.Count; i++)
-                DrawGraphic(inWorld[i], new UiProjection(ReadableMatrix(inWorld[i], camera), camera, width, height));
+            {
+                var entry = inWorld[i];
+                var mirror = entry.canvas.rootCanvas.ReadingMirror(RenderSpace.Point(camera.Position));
+                DrawGraphic(entry, new UiProjection(entry.graphic.transform.LocalToWorld * mirror, camera, width, height));
+            }
         }
         var overlay = registry.OverlayGraphics;
         for (int i = 0; i < overlay.Count; i++)
             DrawGraphic(overlay[i], new UiProjection(overlay[i].graphic.transform.LocalToWorld, null, width, height));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    /// <summary>
-    /// A world canvas is laid out to be read from behind its forward axis; seen from the front
-    /// (as after turning it to look at the camera) it is mirrored about its middle so it still reads left to right.
-    /// </summary>
-    private static Matrix4x4 ReadableMatrix(in CanvasGraphic entry, Camera3D camera)
-    {
-        var widget = entry.graphic.transform.LocalToWorld;
-        var root = entry.canvas.rootCanvas;
-        var rootMatrix = root.transform.LocalToWorld;
-        if (!Matrix4x4.Invert(rootMatrix, out var toRoot)) return widget;
-        var eye = Vector3.Transform(RenderSpace.Point(camera.Position), toRoot);
-        if (eye.Z <= 0f) return widget;
-        float middle = root.rectTransform.rect.center.X;
-        var mirror = Matrix4x4.CreateTranslation(-middle, 0, 0) * Matrix4x4.CreateScale(-1, 1, 1) * Matrix4x4.CreateTranslation(middle, 0, 0);
-        return widget * toRoot * mirror * rootMatrix;
     }
 
     private void DrawGraphic(in CanvasGraphic entry, UiProjection projection)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Platform.UI;
@@ -33,6 +34,20 @@ public sealed class Canvas : Behaviour
     }
 
     public bool isRootCanvas => rootCanvas == this;
+
+    /// <summary>
+    /// For a world-space canvas seen from <paramref name="eye"/>: the world-space transform that
+    /// makes it read left to right. Seen from the side its forward axis points to (as after
+    /// turning it to look at the camera) that is a mirror about its middle; otherwise nothing.
+    /// </summary>
+    public Matrix4x4 ReadingMirror(Vector3 eye)
+    {
+        var toWorld = transform.LocalToWorld;
+        if (!Matrix4x4.Invert(toWorld, out var toCanvas) || Vector3.Transform(eye, toCanvas).Z <= 0f) return Matrix4x4.Identity;
+        float middle = rectTransform.rect.center.X;
+        var mirror = Matrix4x4.CreateTranslation(-middle, 0, 0) * Matrix4x4.CreateScale(-1, 1, 1) * Matrix4x4.CreateTranslation(middle, 0, 0);
+        return toCanvas * mirror * toWorld;
+    }
 
     protected internal override void OnEnable()
     {

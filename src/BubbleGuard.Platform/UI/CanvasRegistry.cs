@@ -150,7 +150,9 @@ public sealed class CanvasRegistry
             if (MathF.Abs(facing) < 1e-6f) continue;
             float distance = Vector3.Dot(m.Translation - origin, normal) / facing;
             if (distance < camera.nearClipPlane || distance > camera.farClipPlane) continue;
-            if (entry.graphic.rectTransform.ContainsWorldPoint(origin + direction * distance))
+            // The mirror is its own inverse: it takes the point seen back to the layout.
+            var seen = Vector3.Transform(origin + direction * distance, entry.canvas.rootCanvas.ReadingMirror(origin));
+            if (entry.graphic.rectTransform.ContainsWorldPoint(seen))
                 worldHits.Add((Hit(entry, distance), entry.sequence));
         }
         worldHits.Sort(NearestFirst);

@@ -46,16 +46,17 @@ public sealed class EventSystem : Behaviour
         RaycastAll(p, hits);
         p.pointerCurrentRaycast = hits.Count > 0 ? hits[0] : default;
 
+        var over = hits.Count > 0 ? hits[0].gameObject : null;
+
         bool down = input.pointerDown;
-        if (down && !wasDown) Press(p);
+        if (down && !wasDown) Press(p, over);
         else if (down) Move(p);
-        else if (wasDown) Release(p);
+        else if (wasDown) Release(p, over);
         wasDown = down;
     }
 
-    private void Press(PointerEventData p)
+    private static void Press(PointerEventData p, GameObject? target)
     {
-        var target = p.pointerCurrentRaycast.gameObject;
         p.delta = Vector2.Zero;
         p.pressPosition = p.position;
         p.pointerPressRaycast = p.pointerCurrentRaycast;
@@ -85,10 +86,10 @@ public sealed class EventSystem : Behaviour
         Send<IDragHandler>(drag, p, static (h, e) => h.OnDrag(e));
     }
 
-    private void Release(PointerEventData p)
+    private static void Release(PointerEventData p, GameObject? over)
     {
         if (p.pointerPress is { } pressed) Send<IPointerUpHandler>(pressed, p, static (h, e) => h.OnPointerUp(e));
-        var clicked = FindHandler<IPointerClickHandler>(p.pointerCurrentRaycast.gameObject);
+        var clicked = FindHandler<IPointerClickHandler>(over);
         if (p.eligibleForClick && clicked is not null && clicked == p.pointerPress)
             Send<IPointerClickHandler>(clicked, p, static (h, e) => h.OnPointerClick(e));
         if (p.dragging && p.pointerDrag is { } drag) Send<IEndDragHandler>(drag, p, static (h, e) => h.OnEndDrag(e));

@@ -32,7 +32,7 @@ public sealed class PointerEventData
     /// <summary>A pointer-down handler clears this to receive drags from the first movement.</summary>
     public bool useDragThreshold { get; set; } = true;
 
-    /// <summary>The topmost widget under the pointer now.</summary>
+    /// <summary>The topmost widget under the pointer now (a default value with no object when there is none).</summary>
     public RaycastResult pointerCurrentRaycast { get; set; }
 
     /// <summary>The topmost widget under the pointer when it went down.</summary>

@@ -8,7 +8,4 @@ namespace BubbleGuard.Platform.UI;
 /// <param name="canvas">The canvas the widget lies in.</param>
 /// <param name="sortingOrder">That canvas's sorting order.</param>
 /// <param name="distance">From the camera to the hit for a world-space canvas; 0 on a screen overlay.</param>
-public readonly record struct RaycastResult(GameObject gameObject, Graphic graphic, Canvas canvas, int sortingOrder, float distance)
-{
-    public bool isValid => gameObject is not null;
-}
+public readonly record struct RaycastResult(GameObject gameObject, Graphic graphic, Canvas canvas, int sortingOrder, float distance);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.UI;
 
 namespace BubbleGuard.Platform.Tests.UI;
@@ -94,6 +95,35 @@ public sealed class RaycastTests : IDisposable
 
         Assert.Equal("hit", Assert.Single(hits).gameObject.name);
         Assert.True(ui.World.Log.Contains("The canvas 'plain' is left out"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // turned to look at the camera: drawn mirrored, so still left to right
+    public void A_world_space_canvas_is_hit_where_it_reads_left_to_right(bool turnedToCamera)
+    {
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.transform.Position = new Vector3(0, 0, -10);
+        var rt = RectTransform.Create("bar");
+        var canvas = rt.gameObject.AddComponent<Canvas>();
+        canvas.renderMode = CanvasRenderMode.WorldSpace;
+        rt.gameObject.AddComponent<GraphicRaycaster>();
+        rt.sizeDelta = new Vector2(200, 100);
+        rt.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+        if (turnedToCamera) rt.LookAt(camera.transform);
+        UiScene.Add<Image>("left", rt, new(-50, 0), new(60, 60));
+        UiScene.Add<Image>("right", rt, new(50, 0), new(60, 60));
+        ui.Step();
+
+        string HitAt(float x)
+        {
+            var hits = new List<RaycastResult>();
+            ui.EventSystem.RaycastAll(new PointerEventData(ui.EventSystem) { position = new Vector2(x, 360) }, hits);
+            Assert.All(hits, h => Assert.InRange(h.distance, 10f, 10.05f)); // along the slanted ray
+            return string.Join(",", hits.Select(h => h.gameObject.name));
+        }
+
+        Assert.Equal(new[] { "left", "", "right" }, new[] { HitAt(610), HitAt(640), HitAt(670) });
     }
 
     [Fact]

@@ -192,5 +192,6 @@ public static class WidgetSection
         fill.sprite = Rounded;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0.6f;
+        SceneKit.Label("HealthText", rect, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(200, 40), "WORLD 60%", 30);
     }
 }
