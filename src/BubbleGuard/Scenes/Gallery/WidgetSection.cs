@@ -86,8 +86,12 @@ public static class WidgetSection
 
     private static void Buttons(Transform canvas)
     {
-        var enabled = SceneKit.Button("EnabledButton", canvas, new Vector2(0, 1), new Vector2(16, -264), new Vector2(205, 64), Green, "ENABLED", () => { });
+        int clicks = 0;
+        Text? caption = null;
+        var enabled = SceneKit.Button("EnabledButton", canvas, new Vector2(0, 1), new Vector2(16, -264), new Vector2(205, 64), Green, "ENABLED",
+            () => caption!.text = "CLICKED " + (++clicks).ToString(System.Globalization.CultureInfo.InvariantCulture));
         enabled.GetComponent<Image>()!.sprite = Rounded;
+        caption = enabled.GetComponentInChildren<Text>();
         var disabled = SceneKit.Button("DisabledButton", canvas, new Vector2(0, 1), new Vector2(241, -264), new Vector2(205, 64), Green, "DISABLED", () => { });
         disabled.GetComponent<Image>()!.sprite = Rounded;
         disabled.interactable = false;

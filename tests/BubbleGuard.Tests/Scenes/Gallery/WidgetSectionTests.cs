@@ -26,8 +26,15 @@ public sealed class WidgetSectionTests : IDisposable
 
     private GalleryDragCell Cell(string name) => GameObject.Find(name)!.GetComponent<GalleryDragCell>()!;
 
-    private static Vector2 ScreenCentre(Transform t) => new(t.Position.X, t.Position.Y);
+    private static Vector2 ScreenCentre(Transform t)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)t).GetWorldCorners(corners);
+        var middle = (corners[0] + corners[2]) * 0.5f;
+        return new Vector2(middle.X, middle.Y);
+    }
 
+    /// <summary>Press, move in eight frames, release; from and to alike make a click.</summary>
     private void Drag(Vector2 from, Vector2 to)
     {
         input.SetPointer(from, true);
@@ -76,6 +83,20 @@ public sealed class WidgetSectionTests : IDisposable
 
         Assert.Same(picture, left.picture);
         Assert.Equal(ScreenCentre(left.transform), ScreenCentre(picture));
+    }
+
+    [Fact]
+    public void The_enabled_button_counts_clicks_and_the_disabled_one_ignores_them()
+    {
+        var enabled = GameObject.Find("EnabledButton")!;
+        var disabled = GameObject.Find("DisabledButton")!;
+
+        Drag(ScreenCentre(enabled.transform), ScreenCentre(enabled.transform));
+        Drag(ScreenCentre(enabled.transform), ScreenCentre(enabled.transform));
+        Drag(ScreenCentre(disabled.transform), ScreenCentre(disabled.transform));
+
+        Assert.Equal("CLICKED 2", enabled.GetComponentInChildren<Text>()!.text);
+        Assert.Equal("DISABLED", disabled.GetComponentInChildren<Text>()!.text);
     }
 
     [Theory]
