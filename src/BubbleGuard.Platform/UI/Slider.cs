@@ -2,13 +2,14 @@ using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Platform.UI;
 
-/// <summary>A value within a range, shown by stretching its fill rectangle from the left edge.</summary>
+/// <summary>A value within a range, shown by stretching its fill rectangle from the left edge; listeners hear each change.</summary>
 public sealed class Slider : Behaviour
 {
     private float minimum;
     private float maximum = 1f;
     private float current;
     private RectTransform? fill;
+    private readonly List<Action<float>> listeners = new();
 
     /// <summary>Stretched from the left edge of its parent to the value's fraction of the range.</summary>
     public RectTransform? fillRect
@@ -36,8 +37,12 @@ public sealed class Slider : Behaviour
         set
         {
             float low = Math.Min(minimum, maximum), high = Math.Max(minimum, maximum);
-            current = float.IsNaN(value) ? low : Math.Clamp(value, low, high);
+            float next = float.IsNaN(value) ? low : Math.Clamp(value, low, high);
+            bool changed = next != current;
+            current = next;
             UpdateFill();
+            if (!changed) return;
+            for (int i = 0, n = listeners.Count; i < n; i++) listeners[i](current);
         }
     }
 
@@ -47,6 +52,8 @@ public sealed class Slider : Behaviour
         get => maximum == minimum ? 0f : (current - minimum) / (maximum - minimum);
         set => this.value = minimum + (maximum - minimum) * value;
     }
+
+    public void AddListener(Action<float> listener) => listeners.Add(listener);
 
     private void UpdateFill()
     {

@@ -33,11 +33,15 @@ public sealed class WidgetValueTests : IDisposable
         var fill = RectTransform.Create("fill", slider.transform);
         slider.fillRect = fill;
         slider.maxValue = 10f;
+        var heard = new List<float>();
+        slider.AddListener(heard.Add);
 
         slider.value = set;
+        slider.value = set; // the same value again is no change
 
         Assert.Equal(stored, slider.value);
         Assert.Equal(fillEnd, fill.anchorMax.X);
         Assert.Equal(0f, fill.anchorMin.X);
+        Assert.Equal(stored == 0f ? Array.Empty<float>() : new[] { stored }, heard);
     }
 }
