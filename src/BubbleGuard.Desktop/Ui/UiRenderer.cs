@@ -18,6 +18,10 @@ public sealed class UiRenderer : IDisposable
 {
     private static readonly GameColor Dimmed = new(0.62f, 0.62f, 0.62f, 0.55f);
 
+    private static readonly Comparison<(CanvasGraphic entry, float distance)> FarthestFirst = static (a, b) =>
+        a.distance != b.distance ? b.distance.CompareTo(a.distance) : a.entry.sequence.CompareTo(b.entry.sequence);
+
+    private readonly List<(CanvasGraphic entry, float distance)> byDistance = new();
     private readonly ShapeMesh mesh = new();
     private readonly LabelPainter labels = new();
     private readonly PatternTextures textures = new();
@@ -32,21 +36,28 @@ public sealed class UiRenderer : IDisposable
         // Mirrored world canvases and either winding of a shape must both show.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        if (view is { } camera)
-        {
-            var inWorld = registry.WorldGraphics;
-            for (int i = 0; i < inWorld.Count; i++)
-            {
-                var entry = inWorld[i];
-                var mirror = entry.canvas.rootCanvas.ReadingMirror(RenderSpace.Point(camera.Position));
-                DrawGraphic(entry, new UiProjection(entry.graphic.transform.LocalToWorld * mirror, camera, width, height));
-            }
-        }
+        if (view is { } camera) DrawWorldCanvases(registry.WorldGraphics, camera, width, height);
         var overlay = registry.OverlayGraphics;
         for (int i = 0; i < overlay.Count; i++)
             DrawGraphic(overlay[i], new UiProjection(overlay[i].graphic.transform.LocalToWorld, null, width, height));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Farther canvases first, so a nearer health bar covers one behind it; each canvas in its own order.</summary>
+    private void DrawWorldCanvases(IReadOnlyList<CanvasGraphic> inWorld, Camera3D camera, int width, int height)
+    {
+        var eye = RenderSpace.Point(camera.Position);
+        byDistance.Clear();
+        for (int i = 0; i < inWorld.Count; i++)
+            byDistance.Add((inWorld[i], Vector3.DistanceSquared(eye, inWorld[i].canvas.rootCanvas.transform.Position)));
+        byDistance.Sort(FarthestFirst);
+        for (int i = 0; i < byDistance.Count; i++)
+        {
+            var entry = byDistance[i].entry;
+            var mirror = entry.canvas.rootCanvas.ReadingMirror(eye);
+            DrawGraphic(entry, new UiProjection(entry.graphic.transform.LocalToWorld * mirror, camera, width, height));
+        }
     }
 
     private void DrawGraphic(in CanvasGraphic entry, UiProjection projection)
