@@ -1,4 +1,5 @@
 using BubbleGuard.Core.Save;
+using BubbleGuard.Core.Save.Nrbf;
 using BubbleGuard.Upgrades;
 using BubbleGuard.Weapons;
 using static BubbleGuard.Weapons.WeaponData;
@@ -109,8 +110,8 @@ public static class SaveSamples
     /// <summary>The bytes our writer produces for <paramref name="holder"/>.</summary>
     public static byte[] Encode(DataHolder holder)
     {
-        var buffer = new Core.Save.Nrbf.ByteBuffer();
-        new Core.Save.Nrbf.DataHolderWriter().Write(holder, buffer);
+        var buffer = new ByteBuffer();
+        new DataHolderWriter().Write(holder, buffer);
         return buffer.ToArray();
     }
 

@@ -1,5 +1,6 @@
 using BubbleGuard.Core;
 using BubbleGuard.Core.Save;
+using BubbleGuard.Core.Save.Nrbf;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
@@ -42,7 +43,7 @@ public sealed class SaveStoreTests : IDisposable
         return manager;
     }
 
-    private DataHolder ReadFile(string name) => Core.Save.Nrbf.DataHolderReader.Read(File.ReadAllBytes(PathOf(name)))!;
+    private DataHolder ReadFile(string name) => DataHolderReader.Read(File.ReadAllBytes(PathOf(name)))!;
 
     [Fact]
     public void A_first_run_sets_old_files_aside_stores_the_marker_and_writes_the_scene_values()
@@ -52,7 +53,7 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(1, world.Settings.GetInt("gmD"));
         Assert.Equal(new[] { 25 }, manager.currenciesCount);
         Assert.Equal(new[] { 25 }, ReadFile("gmD").currenciesCount);
-        Assert.Equal(new[] { 999 }, Core.Save.Nrbf.DataHolderReader.Read(File.ReadAllBytes(PathOf("gmD.old")))!.currenciesCount);
+        Assert.Equal(new[] { 999 }, DataHolderReader.Read(File.ReadAllBytes(PathOf("gmD.old")))!.currenciesCount);
     }
 
     [Fact]
