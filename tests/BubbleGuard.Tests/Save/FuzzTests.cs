@@ -101,41 +101,29 @@ public sealed class FuzzTests : IDisposable
         Load(stream.ToArray());
     }
 
-    public static TheoryData<string, byte[]> Cycles => new()
+    private static readonly Dictionary<string, byte[]> Cycles = new()
     {
-        {
-            "a list whose storage is itself",
+        ["a list whose storage is itself"] =
             new StreamBuilder().Header().Library(2, "x").Class(1, "DataHolder", 2, StreamBuilder.ListMember("currenciesCount"))
-                .Ref(3).IntList(3).Ref(3).Int(0).Int(0).End().ToArray()
-        },
-        {
-            "a record list whose entry holds the list again",
+                .Ref(3).IntList(3).Ref(3).Int(0).Int(0).End().ToArray(),
+        ["a record list whose entry holds the list again"] =
             new StreamBuilder().Header().Library(2, "x").Class(1, "DataHolder", 2, StreamBuilder.ListMember("upgradeDataToSave"))
                 .Ref(3).RecordList(3).Ref(4).Int(1).Int(0)
                 .RecordArray(4, 1).Class(-1, "U", 2, StreamBuilder.ListMember("currencyData"), StreamBuilder.EnumMember("moduleStat")).Ref(3).Ref(1)
-                .End().ToArray()
-        },
-        {
-            "the root as its own list",
+                .End().ToArray(),
+        ["the root as its own list"] =
             new StreamBuilder().Header().Library(2, "x").Class(1, "DataHolder", 2, StreamBuilder.ListMember("gridSavedData"))
-                .Ref(1).End().ToArray()
-        },
+                .Ref(1).End().ToArray(),
     };
 
+    public static TheoryData<string> CycleNames => new(Cycles.Keys);
+
     [Theory]
-    [MemberData(nameof(Cycles))]
-    public void Cyclic_references_end_in_a_record_or_a_clear_refusal(string name, byte[] stream)
+    [MemberData(nameof(CycleNames))]
+    public void Cyclic_references_end_in_a_clear_refusal(string cycle)
     {
-        try
-        {
-            DataHolderReader.Read(stream);
-        }
-        catch (NrbfFormatException)
-        {
-            // refusing is as good as reading; anything else fails the test
-        }
-        Load(stream);
-        Assert.NotEmpty(name);
+        Assert.Throws<NrbfFormatException>(() => DataHolderReader.Read(Cycles[cycle]));
+        Load(Cycles[cycle]);
     }
 
     [Fact]

@@ -4,6 +4,8 @@ using BubbleGuard.Core.Save.Nrbf;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
+using BubbleGuard.Upgrades;
+using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Tests.Save;
 
@@ -54,6 +56,26 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(new[] { 25 }, manager.currenciesCount);
         Assert.Equal(new[] { 25 }, ReadFile("gmD").currenciesCount);
         Assert.Equal(new[] { 999 }, DataHolderReader.Read(File.ReadAllBytes(PathOf("gmD.old")))!.currenciesCount);
+    }
+
+    [Fact]
+    public void Each_first_load_writes_its_owners_scene_values_and_reads_them_back_unchanged()
+    {
+        var owners = new GameObject("owners");
+        var weapons = owners.AddComponent<WeaponManager>();
+        var sample = SaveSamples.TypicalWeapons();
+        (weapons.gridSavedData, weapons.weaponLevelUnlockNumber, weapons.weaponUnlockData) = (sample.gridSavedData!, 7, sample.weaponUnlockData!);
+        var modules = owners.AddComponent<UpgradeModulesDataHandler>();
+        modules.upgradeDataToSave = SaveSamples.TypicalModules().upgradeDataToSave!;
+
+        var weaponRecord = SaveSystem.LoadWMData()!;
+        var moduleRecord = SaveSystem.LoadUPData()!;
+
+        SaveSamples.AssertEqual(new DataHolder(weapons), weaponRecord);
+        SaveSamples.AssertEqual(new DataHolder(modules), moduleRecord);
+        Assert.NotSame(weapons.gridSavedData, weaponRecord.gridSavedData); // read from the file, not handed back
+        Assert.All(new[] { "wmD", "upD" }, name => Assert.Equal(1, world.Settings.GetInt(name)));
+        SaveSamples.AssertEqual(weaponRecord, ReadFile("wmD"));
     }
 
     [Fact]

@@ -32,8 +32,17 @@ public sealed class DiskSaveMedium : ISaveMedium
 
     public void Replace(string name, string tempName, string? backupName, ReadOnlySpan<byte> bytes, bool flushToDisk)
     {
-        Directory.CreateDirectory(folder);
-        AtomicFile.Write(PathOf(name), bytes, PathOf(tempName), backupName is null ? null : PathOf(backupName), flushToDisk);
+        string? backup = backupName is null ? null : PathOf(backupName);
+        try
+        {
+            AtomicFile.Write(PathOf(name), bytes, PathOf(tempName), backup, flushToDisk);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            // Made on demand rather than checked on every save: the folder is nearly always there.
+            Directory.CreateDirectory(folder);
+            AtomicFile.Write(PathOf(name), bytes, PathOf(tempName), backup, flushToDisk);
+        }
     }
 
     public string MoveAside(string name, string suffix) => AtomicFile.MoveAside(PathOf(name), suffix);

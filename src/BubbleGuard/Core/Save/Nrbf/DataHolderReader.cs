@@ -119,9 +119,10 @@ public sealed class DataHolderReader
 
     private (NrbfArray? storage, int size) ListParts(object item, string member)
     {
-        if (item is not NrbfObject list) throw new NrbfFormatException($"{member} is not a list");
-        int size = list.TryGet("_size", out var sizeValue) ? Int(sizeValue, member + "._size") : 0;
-        var storage = list.TryGet("_items", out var items) ? Resolve(items, member) : null;
+        if (item is not NrbfObject list || !list.TryGet("_size", out var sizeValue) || !list.TryGet("_items", out var items))
+            throw new NrbfFormatException($"{member} is not a list");
+        int size = Int(sizeValue, member + "._size");
+        var storage = Resolve(items, member);
         if (storage is not null and not NrbfArray) throw new NrbfFormatException($"the storage of {member} is not an array");
         var array = storage as NrbfArray;
         if (size < 0 || size > (array?.Length ?? 0)) throw new NrbfFormatException($"{member} claims {size} entries in a storage of {array?.Length ?? 0}");
@@ -134,9 +135,9 @@ public sealed class DataHolderReader
     private int Enum(NrbfObject record, string member)
     {
         if (!record.TryGet(member, out var value)) return 0;
+        if (value.Kind == ValueKind.Integer) return Int(value, member);
         return Resolve(value, member) switch
         {
-            null when value.Kind == ValueKind.Integer => Int(value, member),
             null => 0,
             NrbfObject boxed => boxed.TryGet("value__", out var inner) ? Int(inner, member) : 0,
             _ => throw new NrbfFormatException($"{member} is not an enumeration value"),
@@ -150,14 +151,15 @@ public sealed class DataHolderReader
         return (int)value.Number;
     }
 
-    /// <summary>The object a value stands for: null for null and plain numbers, the inline record, or the object its reference names.</summary>
+    /// <summary>The object a value stands for: null, the inline record, or the object its reference names.</summary>
     private object? Resolve(NrbfValue value, string member) => value.Kind switch
     {
+        ValueKind.Null => null,
         ValueKind.Item => value.Item,
         ValueKind.Reference => graph.Objects.TryGetValue((int)value.Number, out var target)
             ? target
             : throw new NrbfFormatException($"{member} refers to object {value.Number}, which the file does not hold"),
-        _ => null,
+        _ => throw new NrbfFormatException($"{member} holds a plain value where a record or list belongs"),
     };
 
     private static NrbfFormatException Mismatch(string member) => new($"{member} shares its list with a member of another type");
