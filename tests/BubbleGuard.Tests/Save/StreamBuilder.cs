@@ -5,8 +5,6 @@ namespace BubbleGuard.Tests.Save;
 /// <summary>Writes binary remoting streams record by record, for streams our own writer never makes.</summary>
 internal sealed class StreamBuilder
 {
-    public static readonly (string, BinaryType, object?) Int32Member = ("", BinaryType.Primitive, PrimitiveType.Int32);
-
     private readonly ByteBuffer bytes = new();
 
     public static (string name, BinaryType type, object? info) Member(string name, BinaryType type, object? info = null) => (name, type, info);
