@@ -1,3 +1,4 @@
+using BubbleGuard.Core.Save;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 
@@ -16,4 +17,14 @@ public partial class UpgradeModulesDataHandler : Behaviour
     public List<UpgradeDataToSave> upgradeDataToSave = new();
 
     protected override void Awake() => instance = this;
+
+    protected override void Start() => LoadData();
+
+    /// <summary>Takes over the saved module records.</summary>
+    public void LoadData()
+    {
+        if (SaveSystem.LoadUPData()?.upgradeDataToSave is { } saved) upgradeDataToSave = saved;
+    }
+
+    public void SaveData() => SaveSystem.SaveUPData(this);
 }

@@ -1,3 +1,4 @@
+using BubbleGuard.Core.Save;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 
@@ -21,5 +22,20 @@ public partial class WeaponManager : Behaviour
     /// <summary>One entry per weapon kind, in kind order.</summary>
     public List<WeaponIntroduceVariables> weaponUnlockData = new();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        LoadData();
+    }
+
+    /// <summary>Takes over the saved weapon progress (the lists themselves, not copies).</summary>
+    public void LoadData()
+    {
+        if (SaveSystem.LoadWMData() is not { } data) return;
+        if (data.gridSavedData is { } grid) gridSavedData = grid;
+        weaponLevelUnlockNumber = data.weaponLevelUnlockNumber;
+        if (data.weaponUnlockData is { } unlocks) weaponUnlockData = unlocks;
+    }
+
+    public void SaveData() => SaveSystem.SaveWMData(this);
 }
