@@ -93,17 +93,21 @@ public sealed class Animator : Behaviour
                 ended[i] = false;
             }
             if (ended[i]) continue;
-            float rate = speed * state.speed * (state.speedParameter is { } p ? GetFloat(p) : 1f);
+            float rate = speed * state.speed * SpeedFactor(state);
             times[i] = ClipTimeline.Advance(state.clip, times[i], deltaTime * rate, receivers, out ended[i]);
             // An event may have switched the controller or the state's parameters; the next frame picks up from there.
             if (controllerValue != c) return;
         }
     }
 
+    /// <summary>The state's speed parameter, counting as 1 until it is set.</summary>
+    private float SpeedFactor(AnimatorState state) =>
+        state.speedParameter is { } p && parameters.TryGetValue(p, out float v) ? v : 1f;
+
     private AnimatorState Select(AnimatorLayer layer)
     {
         var states = layer.states;
-        for (int s = 0; s < states.Count; s++)
+        for (int s = 1; s < states.Count; s++)
             if (AllHold(states[s])) return states[s];
         return states[0];
     }

@@ -1,8 +1,8 @@
 namespace BubbleGuard.Platform.Animation;
 
 /// <summary>
-/// A layer of a controller: its states, tried in order, the first whose conditions all hold
-/// being the one that plays; when none holds, the first state plays.
+/// A layer of a controller. Its first state is the default; the others are tried in order and
+/// the first whose conditions all hold plays, or the default when none does.
 /// </summary>
 public sealed class AnimatorLayer
 {

@@ -24,6 +24,6 @@ public sealed class AnimatorState
 
     public float speed { get; init; } = 1f;
 
-    /// <summary>A float parameter that multiplies the playback speed, or null.</summary>
+    /// <summary>A float parameter that multiplies the playback speed (1 until it is set), or null.</summary>
     public string? speedParameter { get; init; }
 }

@@ -12,7 +12,7 @@ public static class SynthClips
 
     private static readonly ConcurrentDictionary<SynthSound, AudioClip> Cache = new();
 
-    public static AudioClip Get(SynthSound sound) => Cache.GetOrAdd(sound, static s => new AudioClip(s.ToString(), SampleRate, Make(s)));
+    public static AudioClip Get(SynthSound sound) => Cache.GetOrAdd(sound, static s => new AudioClip(s.ToString(), SampleRate, Limit(Make(s))));
 
     /// <summary>The shot of a weapon kind by its number (pistol 0, rifle 1, shotgun 2, turret 3).</summary>
     public static AudioClip Shot(int weaponNumber) => Get(weaponNumber switch
@@ -158,6 +158,16 @@ public static class SynthClips
         var s = new float[Math.Max(a.Length, b.Length)];
         for (int i = 0; i < s.Length; i++)
             s[i] = Math.Clamp((i < a.Length ? a[i] : 0f) + (i < b.Length ? b[i] : 0f), -1f, 1f);
+        return s;
+    }
+
+    /// <summary>Scales a sound down so its loudest sample is at most 0.9, leaving quiet sounds as they are.</summary>
+    private static float[] Limit(float[] s)
+    {
+        float peak = 0f;
+        foreach (float v in s) peak = Math.Max(peak, MathF.Abs(v));
+        if (peak > 0.9f)
+            for (int i = 0; i < s.Length; i++) s[i] *= 0.9f / peak;
         return s;
     }
 

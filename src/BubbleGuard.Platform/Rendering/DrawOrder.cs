@@ -9,11 +9,14 @@ public sealed class DrawOrder : IComparer<DrawItem>
 {
     public static readonly DrawOrder Instance = new();
 
+    // List.Sort with an IComparer wraps it in a new delegate each call; a cached one does not.
+    private static readonly Comparison<DrawItem> Comparison = Instance.Compare;
+
     private DrawOrder()
     {
     }
 
-    public static void Sort(List<DrawItem> items) => items.Sort(Instance);
+    public static void Sort(List<DrawItem> items) => items.Sort(Comparison);
 
     public int Compare(DrawItem x, DrawItem y)
     {
