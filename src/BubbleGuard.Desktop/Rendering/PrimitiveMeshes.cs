@@ -34,6 +34,11 @@ public sealed class PrimitiveMeshes : IDisposable
         pieces[(int)Primitive.Plane] = [(plane, Matrix4x4.Identity)];
     }
 
+    /// <summary>The unit cube and the sphere of diameter 1, for figures built from parts.</summary>
+    public Mesh Cube => cube;
+
+    public Mesh Sphere => sphere;
+
     /// <summary>A flat disc of diameter 1 lying on the ground, for soft shadows.</summary>
     public Mesh Disc { get; }
 

@@ -6,6 +6,7 @@ namespace BubbleGuard.Platform.Audio;
 public sealed class AudioMixer
 {
     private readonly List<AudioSource> voices = new();
+    private IAudioOutput? output;
 
     private AudioMixer()
     {
@@ -13,7 +14,17 @@ public sealed class AudioMixer
 
     public static AudioMixer For(World world) => world.Services.Get(() => new AudioMixer());
 
-    public IAudioOutput? Output { get; set; }
+    /// <summary>Where sound goes; voices already playing when it is set start there at once.</summary>
+    public IAudioOutput? Output
+    {
+        get => output;
+        set
+        {
+            output = value;
+            if (value is null) return;
+            foreach (var v in voices) value.StartVoice(v);
+        }
+    }
 
     /// <summary>Sources playing their own clip now (looping ones until stopped).</summary>
     public IReadOnlyList<AudioSource> Voices => voices;
@@ -21,13 +32,13 @@ public sealed class AudioMixer
     internal void StartVoice(AudioSource source)
     {
         if (!voices.Contains(source)) voices.Add(source);
-        Output?.StartVoice(source);
+        output?.StartVoice(source);
     }
 
     internal void StopVoice(AudioSource source)
     {
-        if (voices.Remove(source)) Output?.StopVoice(source);
+        if (voices.Remove(source)) output?.StopVoice(source);
     }
 
-    internal void PlayOneShot(AudioClip clip, float volume) => Output?.PlayOneShot(clip, volume);
+    internal void PlayOneShot(AudioClip clip, float volume) => output?.PlayOneShot(clip, volume);
 }
