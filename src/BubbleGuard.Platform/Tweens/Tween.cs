@@ -1,5 +1,6 @@
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Routines;
+using BubbleGuard.Platform.Scenes;
 
 namespace BubbleGuard.Platform.Tweens;
 
@@ -49,6 +50,12 @@ public abstract class Tween : IRoutineWait
     internal TweenEngine? Engine { get; set; }
 
     internal int CreatedFrame { get; set; }
+
+    /// <summary>The scene loaded when the tween was made.</summary>
+    internal Scene? StartedIn { get; set; }
+
+    /// <summary>True when the tween acts on an object of the scene graph, whose life it then shares.</summary>
+    internal bool IsTiedToObject => Target is Component or GameObject || Link is not null;
 
     /// <summary>True when the object this tween acts on has been destroyed.</summary>
     internal bool IsOrphaned =>

@@ -6,7 +6,8 @@ namespace BubbleGuard.Platform.Tweens;
 /// The world's running tweens, advanced once per frame in the animation stage (before the
 /// animation controllers). A tween made during a frame first moves in the next frame, so it
 /// ends exactly its duration of game time after it was made. A tween whose target or linked
-/// object is destroyed dies with it, without completing.
+/// object is destroyed dies with it, without completing; one tied to no object (a material,
+/// a plain value) dies when the scene it was made in is unloaded.
 /// </summary>
 public sealed class TweenEngine : IWorldSystem
 {
@@ -45,6 +46,7 @@ public sealed class TweenEngine : IWorldSystem
         if (tween.Engine is not null) throw new InvalidOperationException("The tween is already running.");
         tween.Engine = this;
         tween.CreatedFrame = world.Time.frameCount;
+        tween.StartedIn = world.Scenes.ActiveScene;
         tweens.Add(tween);
         return tween;
     }
@@ -81,11 +83,16 @@ public sealed class TweenEngine : IWorldSystem
     public void Run(float deltaTime)
     {
         int frame = world.Time.frameCount;
+        var scene = world.Scenes.ActiveScene;
         for (int i = 0, count = tweens.Count; i < count; i++)
         {
             var t = tweens[i];
             if (!t.IsActive) continue;
-            if (t.IsOrphaned) { t.Kill(); continue; }
+            if (t.IsOrphaned || (!t.IsTiedToObject && t.StartedIn != scene))
+            {
+                t.Kill();
+                continue;
+            }
             if (t.CreatedFrame == frame) continue;
             try
             {

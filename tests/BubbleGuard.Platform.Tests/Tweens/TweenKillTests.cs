@@ -50,6 +50,28 @@ public sealed class TweenKillTests : TweenFixture
     }
 
     [Fact]
+    public void A_scene_load_ends_the_tweens_tied_to_no_object_and_keeps_those_of_kept_objects()
+    {
+        float builtValue = 0f;
+        Tween? built = null;
+        World.Scenes.Register(1, "first", _ => { });
+        World.Scenes.Register(2, "second", _ => built = Tweening.To(() => builtValue, v => builtValue = v, 1f, 10f));
+        World.Scenes.LoadScene(1);
+        float value = 0f;
+        var plain = Tweening.To(() => value, v => value = v, 1f, 10f);
+        var kept = new GameObject("kept");
+        Component.DontDestroyOnLoad(kept);
+        var keptTween = kept.transform.DOMove(Vector3.One, 10f);
+        Run(0.5f);
+        World.Scenes.LoadScene(2);
+        Run(0.5f);
+        Assert.False(plain.IsActive);
+        Assert.True(keptTween.IsActive);
+        Assert.True(built!.IsActive);
+        Assert.True(builtValue > 0f);
+    }
+
+    [Fact]
     public void A_failing_callback_is_logged_and_the_others_run_on()
     {
         var other = new GameObject("other").transform;
