@@ -78,6 +78,18 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>Makes this mesh hold the same geometry as <paramref name="source"/>, reusing its own storage.</summary>
+    public void CopyFrom(Mesh source)
+    {
+        Copy(source.vertices, vertices);
+        Copy(source.normals, normals);
+        Copy(source.uvs, uvs);
+        Copy(source.triangles, triangles);
+        BoundsMin = source.BoundsMin;
+        BoundsMax = source.BoundsMax;
+        Version++;
+    }
+
     public void Clear()
     {
         vertices.Clear();
@@ -193,6 +205,12 @@ public sealed class Mesh
         Grow(ref scratchVectors, n);
         for (int v = 0; v < n; v++) scratchVectors[remap[v]] = list[v];
         for (int v = 0; v < n; v++) list[v] = scratchVectors[v];
+    }
+
+    private static void Copy<T>(List<T> from, List<T> into)
+    {
+        into.Clear();
+        for (int i = 0; i < from.Count; i++) into.Add(from[i]);
     }
 
     private static void Grow<T>(ref T[] array, int size)

@@ -129,6 +129,28 @@ public sealed class AnimatorTests : IDisposable
         Assert.Single(world.Log.Recent, l => l.Contains("'Step'", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Many_animators_and_clip_players_allocate_nothing_per_frame_once_warm()
+    {
+        var controller = ZombieController();
+        for (int i = 0; i < 100; i++)
+        {
+            var go = new GameObject($"zombie {i}");
+            var a = go.AddComponent<Animator>();
+            a.controller = controller;
+            a.SetInteger("CharAnimation", 1);
+            a.SetInteger("AttackAnim", i % 2 == 0 ? 2 : 0);
+            go.AddComponent<AttackReceiver>().EndsAttack = null;
+            var player = go.AddComponent<ClipPlayer>();
+            player.clip = new AnimationClip("pulse", 0.5f, loop: true).Curve(ClipProperty.Scale, new Keyframe(0f, 1f), new Keyframe(0.5f, 2f));
+            player.Play();
+        }
+        world.RunSeconds(2f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.RunSeconds(2f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private sealed class AttackReceiver : Behaviour
     {
         public readonly List<float> Hits = new();

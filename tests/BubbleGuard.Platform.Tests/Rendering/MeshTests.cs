@@ -71,6 +71,18 @@ public sealed class MeshTests
     }
 
     [Fact]
+    public void A_copy_holds_the_same_geometry_and_does_not_follow_later_changes()
+    {
+        var scratch = QuadMesh();
+        var display = new Mesh();
+        display.CopyFrom(scratch);
+        scratch.Clear();
+        Assert.Equal(Quad, display.Vertices);
+        Assert.Equal(QuadTriangles, display.Triangles);
+        Assert.Equal(4, display.UVs.Count);
+    }
+
+    [Fact]
     public void Rebuilding_a_mesh_of_the_same_size_every_frame_allocates_nothing()
     {
         var m = new Mesh();

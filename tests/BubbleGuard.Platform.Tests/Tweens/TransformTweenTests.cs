@@ -129,6 +129,19 @@ public sealed class TransformTweenTests : TweenFixture
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), image.color);
     }
 
+    [Fact]
+    public void An_interface_rectangle_tweens_its_anchored_height_and_is_killed_with_its_transform()
+    {
+        var rect = (RectTransform)GameObject.WithTransform<RectTransform>("slider").transform;
+        rect.anchoredPosition = new Vector2(40f, -100f);
+        rect.DOAnchorPosY(300f, 0.5f).SetEase(Ease.InOutSine);
+        Run(0.5f);
+        Assert.Equal(new Vector2(40f, 300f), rect.anchoredPosition);
+        rect.DOAnchorPos(Vector2.Zero, 1f);
+        Run(0.25f);
+        Assert.Equal(1, rect.DOKill());
+    }
+
     private sealed class TweenOnFirstUpdate : Behaviour, Loop.IUpdatable
     {
         public Transform? Target;
