@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleGuard.Platform.Animation;
+using BubbleGuard.Platform.Audio;
 using BubbleGuard.Platform.Effects;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
@@ -26,6 +27,11 @@ public static class MotionSection
         FadingMaterial(root, new Vector3(3.2f, 1f, -1f));
         LiveMesh(root, new Vector3(6.5f, 0.3f, -1f));
         Figures(root);
+        // Heard, not seen: the countdown clip once, quietly, when the gallery opens.
+        var speaker = new GameObject("Speaker", root).AddComponent<AudioSource>();
+        speaker.clip = SynthClips.Get(SynthSound.Countdown);
+        speaker.volume = 0.3f;
+        speaker.playOnAwake = true;
         var canvas = SceneKit.Canvas("MotionCanvas", 1);
         canvas.transform.SetParent(root);
         SceneKit.Label("EaseCaption", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0, 52), new Vector2(1200, 30),
