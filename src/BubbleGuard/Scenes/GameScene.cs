@@ -8,6 +8,8 @@ using BubbleGuard.Platform.Scenes;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Tutorial;
 using BubbleGuard.UI;
+using BubbleGuard.Upgrades;
+using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Scenes;
 
@@ -27,6 +29,8 @@ public static class GameScene
         managers.AddComponent<TutorialManager>();
         managers.AddComponent<EnemyLevelBasedWaveController>();
         managers.AddComponent<SoundManager>();
+        managers.AddComponent<WeaponManager>();
+        managers.AddComponent<UpgradeModulesDataHandler>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
 
         BuildWorld();
