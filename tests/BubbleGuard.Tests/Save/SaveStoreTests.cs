@@ -62,11 +62,13 @@ public sealed class SaveStoreTests : IDisposable
     public void Each_first_load_writes_its_owners_scene_values_and_reads_them_back_unchanged()
     {
         var owners = new GameObject("owners");
+        owners.SetActive(false); // configured like a scene, before the owners wake and load
         var weapons = owners.AddComponent<WeaponManager>();
         var sample = SaveSamples.TypicalWeapons();
         (weapons.gridSavedData, weapons.weaponLevelUnlockNumber, weapons.weaponUnlockData) = (sample.gridSavedData!, 7, sample.weaponUnlockData!);
         var modules = owners.AddComponent<UpgradeModulesDataHandler>();
         modules.upgradeDataToSave = SaveSamples.TypicalModules().upgradeDataToSave!;
+        owners.SetActive(true);
 
         var weaponRecord = SaveSystem.LoadWMData()!;
         var moduleRecord = SaveSystem.LoadUPData()!;
