@@ -2,9 +2,15 @@ using BubbleGuard.Platform.Rendering;
 
 namespace BubbleGuard.Platform.UI;
 
-/// <summary>A text label. A light outline around the letters keeps it readable over the 3D view.</summary>
+/// <summary>
+/// A text label. A light outline around the letters keeps it readable over the 3D view. Labels
+/// let presses through to what lies under them unless <see cref="Graphic.raycastTarget"/> is set,
+/// so a caption never hides the button it names or takes a press from the movement stick.
+/// </summary>
 public sealed class Text : Graphic
 {
+    public Text() => raycastTarget = false;
+
     public string text { get; set; } = "";
 
     /// <summary>Letter height in canvas units.</summary>

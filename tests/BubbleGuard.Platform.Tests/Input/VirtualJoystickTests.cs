@@ -126,6 +126,18 @@ public sealed class VirtualJoystickTests : IDisposable
     }
 
     [Fact]
+    public void A_caption_over_the_stick_area_lets_the_press_through()
+    {
+        UiScene.Add<Text>("caption", button.transform.Parent!, new Vector2(0, -300), new Vector2(600, 60)).text = "hint";
+
+        ui.Press(new Vector2(640, 60));
+        ui.MoveTo(new Vector2(600, 60));
+
+        Assert.True(joystick.isHeld);
+        AssertDirection(-0.5f, 0, joystick.Direction);
+    }
+
+    [Fact]
     public void A_press_above_the_stick_area_does_nothing()
     {
         ui.Press(new Vector2(300, 600));

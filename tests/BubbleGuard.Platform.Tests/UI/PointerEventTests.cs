@@ -94,7 +94,7 @@ public sealed class PointerEventTests : IDisposable
 
     [Theory]
     [InlineData(true, false, 1)]
-    [InlineData(true, true, 1)] // the label inside passes the press up to its button
+    [InlineData(true, true, 1)] // a press on its label reaches the button
     [InlineData(false, false, 0)]
     [InlineData(false, true, 0)]
     public void Buttons_run_their_listeners_on_a_click_only_while_interactable(bool interactable, bool onLabel, int expectedClicks)

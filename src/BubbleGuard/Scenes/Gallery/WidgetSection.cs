@@ -23,7 +23,7 @@ public static class WidgetSection
     private static readonly Color Green = new(0.3f, 0.8f, 0.4f);
 
     private static readonly Sprite Disc = new() { name = "Disc", shape = SpriteShape.Ellipse };
-    private static readonly Sprite Ring = new() { name = "Ring", shape = SpriteShape.Ellipse, fillColor = Color.clear, outlineColor = Color.white, outlineWidth = 14 };
+    private static readonly Sprite Ring = new() { name = "Ring", shape = SpriteShape.Ellipse, fillColor = Color.clear, outlineColor = Color.white, outlineWidth = 12 };
     private static readonly Sprite Frame = new()
     {
         name = "Frame", shape = SpriteShape.RoundedRectangle, fillColor = new Color(0.16f, 0.2f, 0.3f),
@@ -111,7 +111,7 @@ public static class WidgetSection
 
     private static void DragCells(Transform canvas, Transform dragLayer)
     {
-        var box = SceneKit.Panel("DragCells", canvas, new Vector2(1, 0), new Vector2(-16, 16), new Vector2(300, 190), Panel);
+        var box = SceneKit.Panel("DragCells", canvas, new Vector2(1, 0), new Vector2(-16, 90), new Vector2(300, 190), Panel);
         box.sprite = Rounded;
         SceneKit.Label("DragHint", box.transform, new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(290, 30), "DRAG THE STAR", 20);
         GalleryDragCell? first = null;
@@ -167,17 +167,17 @@ public static class WidgetSection
         rect.anchorMax = new Vector2(1, 0.5f);
         rect.SetAsFirstSibling();
         area.AddComponent<Image>().color = Color.clear;
-        var ring = SceneKit.Panel("JoystickRing", area.transform, new Vector2(0.09f, 0.3f), Vector2.Zero, new Vector2(150, 150), new Color(1f, 1f, 1f, 0.45f));
+        var ring = SceneKit.Panel("JoystickRing", area.transform, new Vector2(0.08f, 0.42f), Vector2.Zero, new Vector2(120, 120), new Color(1f, 1f, 1f, 0.45f));
         ring.sprite = Ring;
         ring.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         ring.raycastTarget = false;
-        var knob = SceneKit.Panel("JoystickKnob", ring.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64), new Color(1f, 1f, 1f, 0.8f));
+        var knob = SceneKit.Panel("JoystickKnob", ring.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52, 52), new Color(1f, 1f, 1f, 0.8f));
         knob.sprite = Disc;
         knob.raycastTarget = false;
         var stick = area.AddComponent<VirtualJoystick>();
         stick.background = ring.rectTransform;
         stick.handle = knob.rectTransform;
-        stick.handleRange = 60;
+        stick.handleRange = 50;
     }
 
     /// <summary>A bar over the sphere on a world-space canvas, turned to the camera.</summary>

@@ -102,7 +102,7 @@ public sealed class WidgetSectionTests : IDisposable
     [Theory]
     [InlineData(640f, 150f, true)] // open ground in the lower half
     [InlineData(640f, 600f, false)] // upper half
-    [InlineData(1030f, 90f, false)] // on the drag cells, which lie above the stick's area
+    [InlineData(1030f, 150f, false)] // on the drag cells, which lie above the stick's area
     public void The_stick_takes_presses_in_the_lower_half_that_miss_every_widget(float x, float y, bool takes)
     {
         var stick = GameObject.Find("Joystick")!.GetComponent<VirtualJoystick>()!;
