@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using BubbleGuard.Desktop.Audio;
 using BubbleGuard.Desktop.Haptics;
+using BubbleGuard.Desktop.Input;
 using BubbleGuard.Desktop.Rendering;
 using BubbleGuard.Desktop.Ui;
 using BubbleGuard.Platform.Loop;
@@ -61,6 +62,7 @@ public static class WindowRunner
             world.Screen.width = Raylib.GetScreenWidth();
             world.Screen.height = Raylib.GetScreenHeight();
             HandleKeys(overlay);
+            DesktopInput.Feed(world);
 
             float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             long t0 = Stopwatch.GetTimestamp();
@@ -72,7 +74,7 @@ public static class WindowRunner
             Raylib.BeginDrawing();
             Raylib.ClearBackground(scene.Background);
             view.Present();
-            ui.Draw(world, world.Screen.width, world.Screen.height);
+            ui.Draw(world, hasCamera ? scene.View : null);
             overlay.Draw();
             bool last = frameLimit > 0 && frame >= frameLimit;
             if (last && options.Screenshot is { } path && !SaveScreenshot(path)) exitCode = 4;

@@ -1,79 +1,145 @@
 using System.Numerics;
 using BubbleGuard.Desktop.Rendering;
 using BubbleGuard.Platform.Loop;
-using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
 using Raylib_cs;
+using GameColor = BubbleGuard.Platform.Rendering.Color;
 using Image = BubbleGuard.Platform.UI.Image;
-using Transform = BubbleGuard.Platform.Objects.Transform;
 
 namespace BubbleGuard.Desktop.Ui;
 
 /// <summary>
-/// Draws the screen overlays: every canvas in sorting order, its panels as rectangles and its
-/// labels with a dark outline, laid out from a 1280 × 720 reference scaled to the window.
+/// Draws the interface in the order the canvases list it: world-space canvases in the 3D view
+/// (projected through the camera, and turned readable whichever side faces it), then the screen
+/// overlays back to front. Images are the triangles of their sprite shapes; texts get a light
+/// outline; widgets inside a button that is not interactable are dimmed.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    private const float ReferenceWidth = 1280f;
-    private const float ReferenceHeight = 720f;
+    private static readonly GameColor Dimmed = new(0.62f, 0.62f, 0.62f, 0.55f);
 
-    private readonly UiFont font = new();
-    private readonly List<Canvas> canvases = new();
+    private static readonly Comparison<(CanvasGraphic entry, float distance)> FarthestFirst = static (a, b) =>
+        a.distance != b.distance ? b.distance.CompareTo(a.distance) : a.entry.sequence.CompareTo(b.entry.sequence);
 
-    public void Draw(World world, int screenWidth, int screenHeight)
+    private readonly List<(CanvasGraphic entry, float distance)> byDistance = new();
+    private readonly ShapeMesh mesh = new();
+    private readonly LabelPainter labels = new();
+    private readonly PatternTextures textures = new();
+
+    /// <param name="world">The world whose canvases are drawn.</param>
+    /// <param name="view">The 3D camera, or null when the scene has none (world-space canvases are then not drawn).</param>
+    public void Draw(World world, Camera3D? view)
     {
-        canvases.Clear();
-        if (world.Scenes.ActiveScene is { } active) Collect(active.Roots);
-        Collect(world.Scenes.KeptScene.Roots);
-        canvases.Sort(static (a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
-        float scale = MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight);
-        var root = new UiRect(0, 0, screenWidth / scale, screenHeight / scale);
-        foreach (var canvas in canvases) DrawTree(canvas.transform, root, scale, screenHeight);
+        var registry = CanvasRegistry.Of(world);
+        registry.Refresh();
+        int width = world.Screen.width, height = world.Screen.height;
+        // Mirrored world canvases and either winding of a shape must both show.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        if (view is { } camera) DrawWorldCanvases(registry.WorldGraphics, camera, width, height);
+        var overlay = registry.OverlayGraphics;
+        for (int i = 0; i < overlay.Count; i++)
+            DrawGraphic(overlay[i], new UiProjection(overlay[i].graphic.transform.LocalToWorld, null, width, height));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
-    private void Collect(IReadOnlyList<GameObject> roots)
+    /// <summary>Farther canvases first, so a nearer health bar covers one behind it; each canvas in its own order.</summary>
+    private void DrawWorldCanvases(IReadOnlyList<CanvasGraphic> inWorld, Camera3D camera, int width, int height)
     {
-        for (int i = 0; i < roots.Count; i++) CollectCanvases(roots[i].transform);
-    }
-
-    private void CollectCanvases(Transform t)
-    {
-        if (!t.gameObject.activeInHierarchy) return;
-        if (t.gameObject.GetComponent<Canvas>() is { isActiveAndEnabled: true } canvas)
+        var eye = RenderSpace.Point(camera.Position);
+        byDistance.Clear();
+        for (int i = 0; i < inWorld.Count; i++)
+            byDistance.Add((inWorld[i], Vector3.DistanceSquared(eye, inWorld[i].canvas.rootCanvas.transform.Position)));
+        byDistance.Sort(FarthestFirst);
+        for (int i = 0; i < byDistance.Count; i++)
         {
-            canvases.Add(canvas);
+            var entry = byDistance[i].entry;
+            var mirror = entry.canvas.rootCanvas.ReadingMirror(eye);
+            DrawGraphic(entry, new UiProjection(entry.graphic.transform.LocalToWorld * mirror, camera, width, height));
+        }
+    }
+
+    private void DrawGraphic(in CanvasGraphic entry, UiProjection projection)
+    {
+        if (!projection.IsVisible) return;
+        var tint = entry.dimmed ? Dimmed : GameColor.white;
+        var rect = entry.graphic.rectTransform.rect;
+        switch (entry.graphic)
+        {
+            case Image image:
+                DrawImage(image, projection, rect, tint);
+                break;
+            case RawImage raw:
+                DrawRawImage(raw, ScreenArea(projection, rect), tint);
+                break;
+            case Text text:
+                labels.Draw(text.text, text.fontSize * projection.VerticalScale(rect.center), text.alignment,
+                    ScreenArea(projection, rect), text.color * tint, text.outline ? text.outlineColor : null);
+                break;
+        }
+    }
+
+    private void DrawImage(Image image, UiProjection projection, Rect rect, GameColor tint)
+    {
+        mesh.Build(image);
+        var triangles = mesh.Triangles;
+        // Plain triangles on the blank texture, with the texture coordinates set: left alone,
+        // they would keep those of the last glyph drawn and pick up its edges.
+        Rlgl.CheckRenderBatchLimit(triangles.Count * 3);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < triangles.Count; i++)
+        {
+            var t = triangles[i];
+            var c = SceneRenderer.ToRay(t.color * tint);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(0f, 0f);
+            Vertex(projection.ToScreen(t.a));
+            Vertex(projection.ToScreen(t.b));
+            Vertex(projection.ToScreen(t.c));
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        if (image.sprite is { glyph.Length: > 0 } sprite)
+        {
+            float size = sprite.glyphScale * rect.height * projection.VerticalScale(rect.center);
+            labels.Draw(sprite.glyph, size, TextAnchor.MiddleCenter, ScreenArea(projection, rect), sprite.glyphColor * image.color * tint, null);
+        }
+    }
+
+    private static void Vertex(Vector2 p) => Rlgl.Vertex2f(p.X, p.Y);
+
+    private void DrawRawImage(RawImage raw, Rectangle area, GameColor tint)
+    {
+        var color = SceneRenderer.ToRay(raw.color * tint);
+        if (raw.texture is not { } pattern)
+        {
+            Raylib.DrawRectangleRec(area, color);
             return;
         }
-        for (int i = 0; i < t.ChildCount; i++) CollectCanvases(t.GetChild(i));
+        var texture = textures.For(pattern);
+        var uv = raw.uvRect;
+        // Texture rows run downwards, texture units upwards.
+        var source = new Rectangle(uv.x * texture.Width, (1f - uv.y - uv.height) * texture.Height, uv.width * texture.Width, uv.height * texture.Height);
+        Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, color);
     }
 
-    private void DrawTree(Transform t, UiRect parent, float scale, int screenHeight)
+    /// <summary>The window-pixel box around a rectangle of the widget's space.</summary>
+    private static Rectangle ScreenArea(UiProjection projection, Rect rect)
     {
-        if (!t.gameObject.activeInHierarchy) return;
-        var rect = t is RectTransform rt ? UiRect.Place(rt, parent) : parent;
-        var go = t.gameObject;
-        var screen = new Rectangle(rect.X * scale, screenHeight - (rect.Y + rect.Height) * scale, rect.Width * scale, rect.Height * scale);
-        if (go.GetComponent<Image>() is { isActiveAndEnabled: true } image && image.color.a > 0f)
-            Raylib.DrawRectangleRounded(screen, 0.18f, 6, SceneRenderer.ToRay(image.color));
-        if (go.GetComponent<Text>() is { isActiveAndEnabled: true } label && label.text.Length > 0)
-            DrawLabel(label, screen, scale);
-        for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i), rect, scale, screenHeight);
+        var a = projection.ToScreen(rect.min);
+        var b = projection.ToScreen(rect.max);
+        var c = projection.ToScreen(new Vector2(rect.x, rect.y + rect.height));
+        var d = projection.ToScreen(new Vector2(rect.x + rect.width, rect.y));
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
-    private void DrawLabel(Text label, Rectangle area, float scale)
+    public void Dispose()
     {
-        float size = label.fontSize * scale;
-        var measure = Raylib.MeasureTextEx(font.Font, label.text, size, 1f);
-        var at = new Vector2(area.X + (area.Width - measure.X) / 2f, area.Y + (area.Height - measure.Y) / 2f);
-        var outline = new Raylib_cs.Color(0, 0, 0, 170);
-        float o = MathF.Max(1f, size / 18f);
-        Raylib.DrawTextEx(font.Font, label.text, at + new Vector2(-o, 0), size, 1f, outline);
-        Raylib.DrawTextEx(font.Font, label.text, at + new Vector2(o, 0), size, 1f, outline);
-        Raylib.DrawTextEx(font.Font, label.text, at + new Vector2(0, -o), size, 1f, outline);
-        Raylib.DrawTextEx(font.Font, label.text, at + new Vector2(0, o), size, 1f, outline);
-        Raylib.DrawTextEx(font.Font, label.text, at, size, 1f, SceneRenderer.ToRay(label.color));
+        textures.Dispose();
+        labels.Dispose();
     }
-
-    public void Dispose() => font.Dispose();
 }

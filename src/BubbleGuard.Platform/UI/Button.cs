@@ -2,8 +2,11 @@ using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Platform.UI;
 
-/// <summary>A clickable element; its listeners run on a click while it is interactable.</summary>
-public sealed class Button : Behaviour
+/// <summary>
+/// A clickable element; its listeners run on a click while it is interactable. A button that is
+/// not interactable ignores clicks and is drawn dimmed together with the widgets inside it.
+/// </summary>
+public sealed class Button : Behaviour, IPointerClickHandler
 {
     private readonly List<Action> listeners = new();
 
@@ -15,6 +18,9 @@ public sealed class Button : Behaviour
     public void Click()
     {
         if (!interactable || !isActiveAndEnabled) return;
-        foreach (var l in listeners.ToArray()) l();
+        // A listener may add another; it runs from the next click on.
+        for (int i = 0, n = listeners.Count; i < n; i++) listeners[i]();
     }
+
+    public void OnPointerClick(PointerEventData eventData) => Click();
 }

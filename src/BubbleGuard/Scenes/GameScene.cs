@@ -5,6 +5,7 @@ using BubbleGuard.FX;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.Scenes;
+using BubbleGuard.Platform.UI;
 using BubbleGuard.Tutorial;
 using BubbleGuard.UI;
 using BubbleGuard.Upgrades;
@@ -30,6 +31,7 @@ public static class GameScene
         managers.AddComponent<SoundManager>();
         managers.AddComponent<WeaponManager>();
         managers.AddComponent<UpgradeModulesDataHandler>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
 
         BuildWorld();
         HudBuilder.Build(managers.AddComponent<UIManager>(), gameManager);

@@ -31,16 +31,14 @@ public static class SceneKit
         return go.AddComponent<Camera>();
     }
 
-    /// <summary>A full-screen interface root drawn over the 3D view.</summary>
+    /// <summary>A full-screen interface root drawn over the 3D view, laid out for 1280 × 720 and scaled to the window, reachable by the pointer.</summary>
     public static Canvas Canvas(string name, int sortingOrder)
     {
         var go = GameObject.WithTransform<RectTransform>(name);
-        var rect = (RectTransform)go.transform;
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
+        go.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1280, 720);
+        go.AddComponent<GraphicRaycaster>();
         return canvas;
     }
 

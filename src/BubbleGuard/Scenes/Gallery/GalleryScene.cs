@@ -15,6 +15,7 @@ public static class GalleryScene
     {
         ShapesSection.Build,
         MotionSection.Build,
+        WidgetSection.Build,
     };
 
     public static void Build(Scene scene)

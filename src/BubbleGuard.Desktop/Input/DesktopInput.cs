@@ -1,0 +1,33 @@
+using System.Numerics;
+using BubbleGuard.Platform.Input;
+using BubbleGuard.Platform.Loop;
+using Raylib_cs;
+
+namespace BubbleGuard.Desktop.Input;
+
+/// <summary>
+/// Copies the devices into the world's input state before each step: the mouse is the touch
+/// pointer (left button is the finger), WASD and the arrows are keys, and the first gamepad's
+/// left stick is the stick. Window pixels are turned to y up from the lower-left corner.
+/// </summary>
+public static class DesktopInput
+{
+    private static readonly (KeyboardKey from, Key to)[] Keys =
+    {
+        (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Escape, Key.Escape),
+    };
+
+    public static void Feed(World world)
+    {
+        var input = InputState.Of(world);
+        var mouse = Raylib.GetMousePosition();
+        input.SetPointer(new Vector2(mouse.X, world.Screen.height - mouse.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+        foreach (var (from, to) in Keys) input.SetKey(to, Raylib.IsKeyDown(from));
+        // Gamepad axes point down for a stick pushed forward; the game's y is up.
+        input.leftStick = Raylib.IsGamepadAvailable(0)
+            ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vector2.Zero;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using BubbleGuard.Platform.Loop;
+
+namespace BubbleGuard.Platform.Input;
+
+/// <summary>
+/// The devices as they are this frame: the pointer (on the desktop, the mouse with its left
+/// button as the finger), the keys and a gamepad's left stick. The host writes it before each
+/// step; tests write it directly.
+/// </summary>
+public sealed class InputState
+{
+    private readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
+
+    public static InputState Of(World world) => world.Services.Get(() => new InputState());
+
+    /// <summary>Screen pixels from the lower-left corner.</summary>
+    public Vector2 pointerPosition { get; private set; }
+
+    public bool pointerDown { get; private set; }
+
+    /// <summary>The left stick, x to the right and y up, each in [-1, 1], before any dead zone.</summary>
+    public Vector2 leftStick { get; set; }
+
+    public void SetPointer(Vector2 position, bool down)
+    {
+        pointerPosition = position;
+        pointerDown = down;
+    }
+
+    public bool GetKey(Key key) => keys[(int)key];
+
+    public void SetKey(Key key, bool down) => keys[(int)key] = down;
+}

@@ -1,0 +1,44 @@
+using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.UI;
+
+namespace BubbleGuard.Platform.Input;
+
+/// <summary>
+/// Runs the pointer once per frame in the input stage: lays out the canvases, then lets the
+/// first enabled <see cref="EventSystem"/> deliver the pointer to the widgets.
+/// </summary>
+public sealed class PointerInputSystem : IWorldSystem
+{
+    private readonly World world;
+    private readonly List<EventSystem> eventSystems = new();
+
+    private PointerInputSystem(World world)
+    {
+        this.world = world;
+        world.AddSystem(this);
+    }
+
+    public static PointerInputSystem Of(World world) => world.Services.Find<PointerInputSystem>() ?? Create(world);
+
+    public FrameStage Stage => FrameStage.Input;
+
+    /// <summary>The event system that delivers the pointer, or none.</summary>
+    public EventSystem? current => eventSystems.Count > 0 ? eventSystems[0] : null;
+
+    public void Run(float deltaTime)
+    {
+        if (current is not { } eventSystem) return;
+        CanvasRegistry.Of(world).Refresh();
+        eventSystem.Process(InputState.Of(world));
+    }
+
+    internal void Add(EventSystem eventSystem)
+    {
+        if (!eventSystems.Contains(eventSystem)) eventSystems.Add(eventSystem);
+    }
+
+    internal void Remove(EventSystem eventSystem) => eventSystems.Remove(eventSystem);
+
+    // Apart from Of so that its closure is only allocated on first use.
+    private static PointerInputSystem Create(World world) => world.Services.Get(() => new PointerInputSystem(world));
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using BubbleGuard.Platform.UI;
+
+namespace BubbleGuard.Platform.Tests.UI;
+
+public sealed class LayoutTests : IDisposable
+{
+    private readonly UiScene ui = new();
+    private readonly Canvas hud;
+    private readonly RectTransform badge;
+    private readonly RectTransform bar;
+
+    /// <summary>A HUD made for 1280×720: a badge in the top-right corner and a bar stretched along the bottom.</summary>
+    public LayoutTests()
+    {
+        hud = ui.AddCanvas("hud");
+        hud.gameObject.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1280, 720);
+
+        badge = RectTransform.Create("badge", hud.transform);
+        badge.AnchorAt(new Vector2(1, 1));
+        badge.sizeDelta = new Vector2(200, 60);
+        badge.anchoredPosition = new Vector2(-20, -20);
+
+        bar = RectTransform.Create("bar", hud.transform);
+        bar.anchorMin = new Vector2(0, 0);
+        bar.anchorMax = new Vector2(1, 0);
+        bar.pivot = new Vector2(0.5f, 0);
+        bar.sizeDelta = new Vector2(-40, 50);
+        bar.anchoredPosition = new Vector2(0, 10);
+    }
+
+    public void Dispose() => ui.Dispose();
+
+    private static (float, float, float, float) Corners(RectTransform rt)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        rt.GetWorldCorners(c);
+        return (MathF.Round(c[0].X, 3), MathF.Round(c[0].Y, 3), MathF.Round(c[2].X, 3), MathF.Round(c[2].Y, 3));
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1060, 640, 1260, 700, 20, 10, 1260, 60)]
+    [InlineData(1920, 1080, 1590, 960, 1890, 1050, 30, 15, 1890, 90)] // everything 1.5 times larger
+    [InlineData(720, 1280, 596.25f, 1235, 708.75f, 1268.75f, 11.25f, 5.625f, 708.75f, 33.75f)] // a tall window: the reference width fits, scale 0.5625
+    public void Anchored_widgets_keep_their_place_at_any_window_size(int width, int height,
+        float badgeLeft, float badgeBottom, float badgeRight, float badgeTop,
+        float barLeft, float barBottom, float barRight, float barTop)
+    {
+        ui.Step(); // laid out first at 1280×720, so the new size is a resize
+        ui.World.Screen.width = width;
+        ui.World.Screen.height = height;
+        ui.Step();
+
+        Assert.Equal((badgeLeft, badgeBottom, badgeRight, badgeTop), Corners(badge));
+        Assert.Equal((barLeft, barBottom, barRight, barTop), Corners(bar));
+        Assert.Equal(new Vector2(-20, -20), badge.anchoredPosition);
+    }
+
+    [Fact]
+    public void Local_height_is_the_local_y_measured_from_the_parent_pivot()
+    {
+        var panel = RectTransform.Create("panel", hud.transform);
+        panel.sizeDelta = new Vector2(300, 400);
+        panel.pivot = new Vector2(0.5f, 0f);
+        var row = RectTransform.Create("row", panel);
+        row.anchorMin = row.anchorMax = new Vector2(0.5f, 1f);
+        row.anchoredPosition = new Vector2(0, -10);
+
+        Assert.Equal(390, row.LocalPosition.Y, 3);
+        row.LocalPosition += new Vector3(0, 50, 0);
+        Assert.Equal(new Vector2(0, 40), row.anchoredPosition);
+    }
+
+    [Fact]
+    public void Resizing_a_parent_moves_its_children_with_their_anchors()
+    {
+        var panel = RectTransform.Create("panel", hud.transform);
+        panel.sizeDelta = new Vector2(400, 400);
+        var corner = RectTransform.Create("corner", panel);
+        corner.AnchorAt(new Vector2(0, 1));
+        corner.sizeDelta = new Vector2(20, 20);
+        corner.anchoredPosition = new Vector2(10, -10);
+        var filler = RectTransform.Create("filler", panel);
+        filler.Stretch();
+        var inner = RectTransform.Create("inner", filler);
+        inner.AnchorAt(new Vector2(1, 0));
+        inner.sizeDelta = new Vector2(10, 10);
+
+        panel.sizeDelta = new Vector2(600, 200);
+        ui.Step();
+
+        // The panel now spans x 340..940 and y 260..460 on the 1280×720 screen.
+        Assert.Equal((350f, 430f, 370f, 450f), Corners(corner));
+        Assert.Equal((340f, 260f, 940f, 460f), Corners(filler));
+        Assert.Equal((930f, 260f, 940f, 270f), Corners(inner));
+    }
+}
