@@ -74,7 +74,10 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>Whether a world point lies inside or on the collider's shape.</summary>
-    public bool ContainsPoint(Vector3 point) => ShapeQueries.Distance(ComputeShape(), point) <= 0f;
+    public bool ContainsPoint(Vector3 point) => DistanceTo(point) <= 0f;
+
+    /// <summary>Distance from a world point to the collider's surface, as of now; 0 inside.</summary>
+    public float DistanceTo(Vector3 point) => ShapeQueries.Distance(ComputeShape(), point);
 
     protected internal override void OnEnable()
     {
