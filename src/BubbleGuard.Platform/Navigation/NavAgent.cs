@@ -16,6 +16,8 @@ namespace BubbleGuard.Platform.Navigation;
 /// </summary>
 public sealed class NavAgent : Behaviour, IFixedUpdatable
 {
+    private const float SeparationStrength = 3f;
+
     private NavigationWorld? navigation;
     private Rigidbody? body;
     private int bodyVersion = -1;
@@ -75,7 +77,8 @@ public sealed class NavAgent : Behaviour, IFixedUpdatable
         var grid = navigation!.Grid;
         var dir = grid is not null ? grid.DirectionTowards(target, pos) : SafeNormalize(toGoal);
         var desired = toGoal.Length() <= stoppingDistance ? Vector3.Zero : dir * speed;
-        desired += navigation.Separation(this, pos, separationGap) * speed;
+        // Strong enough that a crowd pressing on one target still stands about two thirds of the gap apart.
+        desired += navigation.Separation(this, pos, separationGap) * (speed * SeparationStrength);
         float len = desired.Length();
         if (len > speed) desired *= speed / len;
         velocity = desired;
@@ -111,7 +114,7 @@ public sealed class NavAgent : Behaviour, IFixedUpdatable
         velocity = default;
         if (!steering) return;
         steering = false;
-        if (Body is { isKinematic: false } rb) rb.velocity = new Vector3(0f, rb.velocity.Y, 0f);
+        if (Body is { } rb) rb.velocity = new Vector3(0f, rb.velocity.Y, 0f);
     }
 
     private void Face(Vector3 walk, float dt)

@@ -13,6 +13,8 @@ namespace BubbleGuard.Platform.Navigation;
 /// </summary>
 public sealed class NavGrid : Behaviour
 {
+    private const int StraightSightCells = 16;
+
     private readonly List<FlowField> fields = new();
     private bool[] blocked = [];
     private Vector3 origin;
@@ -32,6 +34,11 @@ public sealed class NavGrid : Behaviour
     public int Version { get; private set; }
 
     public bool IsScanned => Version > 0;
+
+    /// <summary>How many flow fields have been built, to check that agents share them.</summary>
+    internal int FieldBuilds { get; private set; }
+
+    internal int FieldCount => fields.Count;
 
     /// <summary>The world position of the corner of cell (0, 0) as of the last scan.</summary>
     public Vector3 Origin => origin;
@@ -81,7 +88,7 @@ public sealed class NavGrid : Behaviour
         {
             var field = FieldFor(target);
             int cell = z * width + x;
-            if (field.Cost(cell) != 0)
+            if (field.Cost(cell) != 0 && !InStraightSight(from, goal))
                 aim = LookAhead(field, from, cell, goal);
         }
         var d = new Vector3(aim.X - from.X, 0f, aim.Z - from.Z);
@@ -124,7 +131,11 @@ public sealed class NavGrid : Behaviour
             fields.Add(field);
         }
         int cell = ClampedCell(target.Position);
-        if (field.TargetCell != cell || field.GridVersion != Version) field.Build(cell);
+        if (field.TargetCell != cell || field.GridVersion != Version)
+        {
+            field.Build(cell);
+            FieldBuilds++;
+        }
         return field;
     }
 
@@ -145,6 +156,14 @@ public sealed class NavGrid : Behaviour
             current = next;
         }
         return aim;
+    }
+
+    /// <summary>A near goal with open ground in between is walked to straight; farther ones follow the field.</summary>
+    private bool InStraightSight(Vector3 from, Vector3 goal)
+    {
+        float reach = StraightSightCells * cellSize;
+        var d = new Vector2(goal.X - from.X, goal.Z - from.Z);
+        return d.LengthSquared() <= reach * reach && IsClearLine(from, goal);
     }
 
     private bool IsClearLine(Vector3 from, Vector3 to)
