@@ -1,6 +1,25 @@
+using BubbleGuard.Desktop.Host;
+using BubbleGuard.Platform.App;
+
 namespace BubbleGuard.Desktop;
 
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args)
+    {
+        var options = DesktopOptions.Parse(args, Console.Out, Console.Error, out int exitCode);
+        if (options is null) return exitCode;
+
+        if (!options.Headless && DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"bubbleguard: {problem}");
+            return 3;
+        }
+
+        var screen = new Screen { width = options.WindowWidth, height = options.WindowHeight };
+        using var world = GameSetup.CreateWorld(options, screen);
+        if (GameSetup.StartScene(options, world, Console.Error) is not { } start) return 2;
+        world.Scenes.LoadScene(start);
+        return options.Headless ? HeadlessRunner.Run(world, options) : WindowRunner.Run(world, options);
+    }
 }

@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using BubbleGuard.Desktop.Audio;
+using BubbleGuard.Desktop.Rendering;
+using BubbleGuard.Desktop.Ui;
+using BubbleGuard.Platform.Loop;
+using Raylib_cs;
+
+namespace BubbleGuard.Desktop.Host;
+
+/// <summary>
+/// Runs the game in a window: real frame times feed the world's loop, then the 3D view, the
+/// interface and the overlay are drawn. The 3D view is drawn at the render scale the game asked
+/// for (its quality setting) and stretched to the window; the interface is always sharp.
+/// </summary>
+public static class WindowRunner
+{
+    /// <summary>Frames run before a screenshot is taken when no frame count is given.</summary>
+    public const int ScreenshotFrames = 120;
+
+    /// <summary>Longest frame fed to the game, so a stall does not become a jump.</summary>
+    public const float MaxFrameTime = 0.25f;
+
+    public static int Run(World world, DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "BubbleGuard");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("bubbleguard: the window could not be opened (no usable OpenGL 3.3 display).");
+            return 3;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            return Loop(world, options);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(World world, DesktopOptions options)
+    {
+        using var audio = new AudioDevice(world.Log);
+        using var scene = new SceneRenderer();
+        using var ui = new UiRenderer();
+        using var view = new ScaledView(world.Screen);
+        var overlay = new FrameTimeOverlay();
+        int frameLimit = options.Frames > 0 ? options.Frames : options.Screenshot is not null ? ScreenshotFrames : 0;
+        int fps = 0;
+        int exitCode = 0;
+
+        for (int frame = 1; !Raylib.WindowShouldClose() && !world.Application.QuitRequested; frame++)
+        {
+            int want = world.Application.targetFrameRate > 0 ? world.Application.targetFrameRate : 120;
+            if (want != fps) Raylib.SetTargetFPS(fps = want);
+            world.Screen.width = Raylib.GetScreenWidth();
+            world.Screen.height = Raylib.GetScreenHeight();
+            HandleKeys(overlay);
+
+            float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            long t0 = Stopwatch.GetTimestamp();
+            world.Step(dt);
+            overlay.Record(dt, Stopwatch.GetElapsedTime(t0).TotalSeconds);
+
+            bool hasCamera = scene.Prepare(world);
+            view.Render(hasCamera ? scene : null);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(scene.Background);
+            view.Present();
+            ui.Draw(world, world.Screen.width, world.Screen.height);
+            overlay.Draw();
+            bool last = frameLimit > 0 && frame >= frameLimit;
+            if (last && options.Screenshot is { } path && !SaveScreenshot(path)) exitCode = 4;
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        return exitCode;
+    }
+
+    private static void HandleKeys(FrameTimeOverlay overlay)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir is not null) Directory.CreateDirectory(dir);
+            if (Raylib.ExportImage(image, path)) return true;
+            Console.Error.WriteLine($"bubbleguard: the screenshot could not be written to {path}.");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

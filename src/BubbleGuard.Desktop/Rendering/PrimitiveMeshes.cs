@@ -1,0 +1,49 @@
+using System.Numerics;
+using BubbleGuard.Platform.Rendering;
+using Raylib_cs;
+
+namespace BubbleGuard.Desktop.Rendering;
+
+/// <summary>
+/// GPU meshes for the built-in shapes, each as pieces with an offset that centres them the way
+/// the game expects (raylib's cylinder stands on its base; ours is centred).
+/// </summary>
+public sealed class PrimitiveMeshes : IDisposable
+{
+    private readonly Mesh cube = Raylib.GenMeshCube(1, 1, 1);
+    private readonly Mesh sphere = Raylib.GenMeshSphere(0.5f, 16, 24);
+    private readonly Mesh cylinder = Raylib.GenMeshCylinder(0.5f, 2f, 24);
+    private readonly Mesh plane = Raylib.GenMeshPlane(10, 10, 1, 1);
+    private readonly (Mesh mesh, Matrix4x4 offset)[][] pieces;
+
+    public PrimitiveMeshes()
+    {
+        Disc = Raylib.GenMeshCylinder(0.5f, 0.02f, 24);
+        pieces = new (Mesh, Matrix4x4)[5][];
+        pieces[(int)Primitive.Box] = [(cube, Matrix4x4.Identity)];
+        pieces[(int)Primitive.Sphere] = [(sphere, Matrix4x4.Identity)];
+        pieces[(int)Primitive.Cylinder] = [(cylinder, Matrix4x4.CreateTranslation(0, -1f, 0))];
+        // Two half-spheres on a cylinder: total height 2, diameter 1.
+        pieces[(int)Primitive.Capsule] =
+        [
+            (cylinder, Matrix4x4.CreateScale(1f, 0.5f, 1f) * Matrix4x4.CreateTranslation(0, -0.5f, 0)),
+            (sphere, Matrix4x4.CreateTranslation(0, 0.5f, 0)),
+            (sphere, Matrix4x4.CreateTranslation(0, -0.5f, 0)),
+        ];
+        pieces[(int)Primitive.Plane] = [(plane, Matrix4x4.Identity)];
+    }
+
+    /// <summary>A flat disc of diameter 1 lying on the ground, for soft shadows.</summary>
+    public Mesh Disc { get; }
+
+    public ReadOnlySpan<(Mesh mesh, Matrix4x4 offset)> Pieces(Primitive shape) => pieces[(int)shape];
+
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(cube);
+        Raylib.UnloadMesh(sphere);
+        Raylib.UnloadMesh(cylinder);
+        Raylib.UnloadMesh(plane);
+        Raylib.UnloadMesh(Disc);
+    }
+}

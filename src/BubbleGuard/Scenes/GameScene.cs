@@ -1,0 +1,46 @@
+using System.Numerics;
+using BubbleGuard.Core;
+using BubbleGuard.Enemies;
+using BubbleGuard.FX;
+using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Rendering;
+using BubbleGuard.Platform.Scenes;
+using BubbleGuard.Tutorial;
+using BubbleGuard.UI;
+
+namespace BubbleGuard.Scenes;
+
+/// <summary>The game scene: the managers, the ground, the base at the origin, the character, the camera rig and the HUD.</summary>
+public static class GameScene
+{
+    /// <summary>The coins a first run starts with.</summary>
+    public const int StartingCoins = 0;
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        var managers = new GameObject("Managers");
+        var gameManager = managers.AddComponent<GameManager>();
+        gameManager.currenciesCount = new List<int> { StartingCoins };
+        managers.AddComponent<CurrencyManager>();
+        managers.AddComponent<TutorialManager>();
+        managers.AddComponent<EnemyLevelBasedWaveController>();
+        managers.AddComponent<SoundManager>();
+
+        BuildWorld();
+        HudBuilder.Build(managers.AddComponent<UIManager>(), gameManager);
+    }
+
+    private static void BuildWorld()
+    {
+        SceneKit.Shape("Ground", Primitive.Plane, new Color(0.36f, 0.55f, 0.33f), Vector3.Zero, new Vector3(12, 1, 12));
+        var baseObject = SceneKit.Shape("Base", Primitive.Cylinder, new Color(0.55f, 0.58f, 0.62f), new Vector3(0, 1, 0), new Vector3(4, 1, 4));
+        SceneKit.Shape("BaseRoof", Primitive.Box, new Color(0.85f, 0.35f, 0.25f), new Vector3(0, 1.2f, 0), new Vector3(0.7f, 0.3f, 0.7f), baseObject.transform);
+        var player = SceneKit.Shape("Player", Primitive.Capsule, new Color(0.2f, 0.45f, 0.9f), new Vector3(0, 1, -6), new Vector3(1, 1, 1));
+        player.tag = "Player";
+        player.GetComponent<MeshRenderer>()!.castShadow = true;
+
+        var rig = new GameObject("CameraRig");
+        SceneKit.Camera("Main Camera", new Vector3(0, 18, -22), new Vector3(0, 0, -3), rig.transform);
+    }
+}

@@ -1,0 +1,26 @@
+using BubbleGuard.Platform.Loop;
+using BubbleGuard.Scenes.Gallery;
+
+namespace BubbleGuard.Scenes;
+
+/// <summary>Registers every scene of the game with a world, by build index.</summary>
+public static class GameScenes
+{
+    public static void Register(World world)
+    {
+        world.Scenes.Register(SceneIndex.Boot, "Boot", BootScene.Build);
+        world.Scenes.Register(SceneIndex.Intro, "Intro", IntroScene.Build);
+        world.Scenes.Register(SceneIndex.Game, "Game", GameScene.Build);
+        world.Scenes.Register(SceneIndex.Gallery, "Gallery", GalleryScene.Build);
+    }
+
+    /// <summary>The build index for a scene name given on the command line ("boot", "intro", "game", "gallery" or a number).</summary>
+    public static int? IndexOf(string name) => name.ToLowerInvariant() switch
+    {
+        "boot" => SceneIndex.Boot,
+        "intro" => SceneIndex.Intro,
+        "game" => SceneIndex.Game,
+        "gallery" => SceneIndex.Gallery,
+        _ => int.TryParse(name, out int i) ? i : null,
+    };
+}
