@@ -12,11 +12,17 @@ namespace BubbleGuard.Platform.Navigation;
 internal sealed class FlowField
 {
     public const int Unreachable = int.MaxValue;
+
+    /// <summary>An agent in this cell walks straight at the target.</summary>
+    public const int AimAtGoal = -1;
+
+    private const int AimUnknown = -2;
     private const int Straight = 10;
     private const int Diagonal = 14;
 
     private readonly NavGrid grid;
     private int[] cost = [];
+    private int[] aims = [];
     private long[] heap = [];
     private int heapCount;
 
@@ -34,6 +40,18 @@ internal sealed class FlowField
 
     public int Cost(int cell) => cost[cell];
 
+    /// <summary>
+    /// Where an agent in <paramref name="cell"/> should head: <see cref="AimAtGoal"/> or a cell a few
+    /// steps down the field. Worked out by <paramref name="choose"/> for the first agent that asks
+    /// after a build and kept for the others.
+    /// </summary>
+    public int Aim(int cell, Func<FlowField, int, int> choose)
+    {
+        int aim = aims[cell];
+        if (aim == AimUnknown) aims[cell] = aim = choose(this, cell);
+        return aim;
+    }
+
     public void Build(int targetCell)
     {
         TargetCell = targetCell;
@@ -42,9 +60,11 @@ internal sealed class FlowField
         if (cost.Length != n)
         {
             cost = new int[n];
+            aims = new int[n];
             heap = new long[n * 8 + 8];
         }
         Array.Fill(cost, Unreachable);
+        Array.Fill(aims, AimUnknown);
         heapCount = 0;
         if (grid.IsBlocked(targetCell)) SeedBlockedRegion(targetCell);
         else Push(targetCell, 0);

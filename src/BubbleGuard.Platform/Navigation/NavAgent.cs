@@ -119,10 +119,13 @@ public sealed class NavAgent : Behaviour, IFixedUpdatable
 
     private void Face(Vector3 walk, float dt)
     {
-        if (walk.LengthSquared() < 1e-4f) return;
+        float len2 = walk.LengthSquared();
+        if (len2 < 1e-4f) return;
         var t = transform;
-        var goal = Conventions.LookRotation(walk);
         var now = t.Rotation;
+        // Already facing the way it walks (within about half a degree): nothing to turn.
+        if (Vector3.Dot(Vector3.Transform(Conventions.Forward, now), walk) > 0.99996f * MathF.Sqrt(len2)) return;
+        var goal = Conventions.LookRotation(walk);
         float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(now, goal)));
         float angle = 2f * MathF.Acos(dot) * Conventions.Rad2Deg;
         if (angle < 1e-3f) return;

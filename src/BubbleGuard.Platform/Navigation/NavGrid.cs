@@ -16,8 +16,11 @@ public sealed class NavGrid : Behaviour
     private const int StraightSightCells = 16;
 
     private readonly List<FlowField> fields = new();
+    private readonly Func<FlowField, int, int> chooseAim;
     private bool[] blocked = [];
     private Vector3 origin;
+
+    public NavGrid() => chooseAim = ChooseAim;
 
     /// <summary>Cells along x.</summary>
     public int width { get; set; } = 100;
@@ -86,10 +89,8 @@ public sealed class NavGrid : Behaviour
         var aim = goal;
         if (TryGetCell(from, out int x, out int z))
         {
-            var field = FieldFor(target);
-            int cell = z * width + x;
-            if (field.Cost(cell) != 0 && !InStraightSight(from, goal))
-                aim = LookAhead(field, from, cell, goal);
+            int next = FieldFor(target).Aim(z * width + x, chooseAim);
+            if (next != FlowField.AimAtGoal) aim = CellCentre(next % width, next / width);
         }
         var d = new Vector3(aim.X - from.X, 0f, aim.Z - from.Z);
         float len = d.Length();
@@ -139,20 +140,25 @@ public sealed class NavGrid : Behaviour
         return field;
     }
 
-    /// <summary>Follows the field up to three cells ahead and aims at the farthest one in a straight, free line.</summary>
-    private Vector3 LookAhead(FlowField field, Vector3 from, int cell, Vector3 goal)
+    /// <summary>
+    /// From a cell: straight at the target when it is near and in sight, otherwise the farthest of
+    /// the next three cells down the field that can be walked to in a straight, free line.
+    /// </summary>
+    private int ChooseAim(FlowField field, int cell)
     {
-        var aim = goal;
+        var from = CellCentre(cell % width, cell / width);
+        var goal = field.Target.Position;
+        if (field.Cost(cell) == 0 || InStraightSight(from, goal)) return FlowField.AimAtGoal;
+        int aim = FlowField.AimAtGoal;
         int current = cell;
         for (int step = 0; step < 3; step++)
         {
             int next = field.Downhill(current);
-            if (next < 0) return step == 0 ? goal : aim;
-            var centre = CellCentre(next % width, next / width);
+            if (next < 0) return aim;
             if (field.Cost(next) == 0)
-                return step == 0 || IsClearLine(from, goal) ? goal : aim;
-            if (step > 0 && !IsClearLine(from, centre)) return aim;
-            aim = centre;
+                return step == 0 || IsClearLine(from, goal) ? FlowField.AimAtGoal : aim;
+            if (step > 0 && !IsClearLine(from, CellCentre(next % width, next / width))) return aim;
+            aim = next;
             current = next;
         }
         return aim;

@@ -10,7 +10,8 @@ namespace BubbleGuard.Platform.Navigation;
 /// </summary>
 public sealed class NavigationWorld
 {
-    private const float NeighbourCellSize = 2f;
+    /// <summary>About the reach of two agents of the usual size, so a query looks at few cells and few agents.</summary>
+    private const float NeighbourCellSize = 1.5f;
 
     private readonly World world;
     private readonly List<NavGrid> grids = new();
@@ -20,6 +21,8 @@ public sealed class NavigationWorld
     private float[] radii = new float[64];
     private NavAgent?[] filed = new NavAgent?[64];
     private int entryCount;
+    private float largestRadius;
+    private ulong[] cellTable = new ulong[16];
     private double filedAt = double.NaN;
 
     private NavigationWorld(World world) => this.world = world;
@@ -62,12 +65,13 @@ public sealed class NavigationWorld
         FileAgents();
         var push = Vector3.Zero;
         int cx = Cell(at.X), cz = Cell(at.Z);
-        for (int dz = -1; dz <= 1; dz++)
-            for (int dx = -1; dx <= 1; dx++)
+        int span = (int)MathF.Ceiling((self.radius + largestRadius + gap) / NeighbourCellSize);
+        for (int dz = -span; dz <= span; dz++)
+            for (int dx = -span; dx <= span; dx++)
             {
-                ulong key = (ulong)CellKey(cx + dx, cz + dz) << 32;
-                int i = LowerBound(key);
-                for (; i < entryCount && (entries[i] & 0xFFFFFFFF00000000UL) == key; i++)
+                uint cell = CellKey(cx + dx, cz + dz);
+                ulong key = (ulong)cell << 32;
+                for (int i = FirstEntry(cell); i < entryCount && (entries[i] & 0xFFFFFFFF00000000UL) == key; i++)
                 {
                     int other = (int)(uint)entries[i];
                     if (filed[other] == self) continue;
@@ -109,20 +113,43 @@ public sealed class NavigationWorld
             entries[i] = ((ulong)CellKey(Cell(p.X), Cell(p.Z)) << 32) | (uint)i;
         }
         entryCount = n;
+        largestRadius = 0f;
+        for (int i = 0; i < n; i++) largestRadius = MathF.Max(largestRadius, radii[i]);
         entries.AsSpan(0, n).Sort();
+        IndexCells();
     }
 
-    private int LowerBound(ulong key)
+    /// <summary>Index of the first entry in the cell, or the entry count when the cell is empty.</summary>
+    private int FirstEntry(uint cell)
     {
-        int lo = 0, hi = entryCount;
-        while (lo < hi)
+        int mask = cellTable.Length - 1;
+        for (int h = Hash(cell) & mask; ; h = (h + 1) & mask)
         {
-            int mid = (lo + hi) >> 1;
-            if (entries[mid] < key) lo = mid + 1;
-            else hi = mid;
+            ulong slot = cellTable[h];
+            if (slot == 0) return entryCount;
+            if ((uint)(slot >> 32) == cell) return (int)(uint)slot - 1;
         }
-        return lo;
     }
+
+    /// <summary>Files where each occupied cell's run of sorted entries starts, in an open-addressed table.</summary>
+    private void IndexCells()
+    {
+        int size = 16;
+        while (size < entryCount * 2) size <<= 1;
+        if (cellTable.Length != size) cellTable = new ulong[size];
+        else Array.Clear(cellTable);
+        int mask = size - 1;
+        for (int i = 0; i < entryCount; i++)
+        {
+            uint cell = (uint)(entries[i] >> 32);
+            if (i > 0 && (uint)(entries[i - 1] >> 32) == cell) continue;
+            int h = Hash(cell) & mask;
+            while (cellTable[h] != 0) h = (h + 1) & mask;
+            cellTable[h] = ((ulong)cell << 32) | (uint)(i + 1);
+        }
+    }
+
+    private static int Hash(uint cell) => (int)((cell * 2654435769u) >> 8);
 
     private static int Cell(float v) => (int)MathF.Floor(Math.Clamp(v / NeighbourCellSize, -30000f, 30000f));
 

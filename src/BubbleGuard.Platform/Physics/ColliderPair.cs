@@ -17,5 +17,13 @@ internal struct ColliderPair
     /// <summary>A's velocity minus B's (contacts only).</summary>
     public Vector3 RelativeVelocity;
 
+    /// <summary>The last step in which the pair was seen.</summary>
+    public int Step;
+
+    public readonly ulong Key() => Key(A, B);
+
     public static ulong Key(Collider a, Collider b) => ((ulong)(uint)a.Id << 32) | (uint)b.Id;
+
+    /// <summary>Orders pairs by their colliders' ids.</summary>
+    public static int Compare(ColliderPair x, ColliderPair y) => x.Key().CompareTo(y.Key());
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace BubbleGuard.Platform.Physics;
 
@@ -31,12 +32,13 @@ internal sealed class ContactSolver
 
     public void Solve()
     {
+        var all = CollectionsMarshal.AsSpan(contacts);
         for (int pass = 0; pass < Passes; pass++)
         {
             float share = pass == Passes - 1 ? 1f : 0.6f;
-            for (int i = 0; i < contacts.Count; i++)
+            for (int i = 0; i < all.Length; i++)
             {
-                var c = contacts[i];
+                ref readonly var c = ref all[i];
                 var movedA = (c.A?.Correction ?? default) - c.StartA;
                 var movedB = (c.B?.Correction ?? default) - c.StartB;
                 float depth = c.Depth - Vector3.Dot(movedA - movedB, c.Normal);
@@ -46,9 +48,9 @@ internal sealed class ContactSolver
                 if (c.B is not null) c.B.Correction -= c.Normal * (push * c.InverseMassB);
             }
         }
-        for (int i = 0; i < contacts.Count; i++)
+        for (int i = 0; i < all.Length; i++)
         {
-            var c = contacts[i];
+            ref readonly var c = ref all[i];
             var va = c.A?.velocity ?? default;
             var vb = c.B?.velocity ?? default;
             float approach = Vector3.Dot(va - vb, c.Normal);

@@ -27,9 +27,13 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly BroadPhase broadPhase = new();
     private readonly List<SlotPair> candidates = new();
     private readonly ContactSolver solver = new();
-    private PairSet triggers = new(), previousTriggers = new();
-    private PairSet contacts = new(), previousContacts = new();
-    private readonly PairSet passedThrough = new();
+    private readonly PairTracker triggers = new();
+    private readonly PairTracker contacts = new();
+    private readonly List<ColliderPair> entered = new();
+    private readonly List<ColliderPair> left = new();
+    private readonly List<ColliderPair> passedThrough = new();
+    private readonly List<ColliderPair> touched = new();
+    private readonly List<ColliderPair> untouched = new();
     private WorldShape[] shapes = new WorldShape[64];
     private Vector3[] boundsMin = new Vector3[64];
     private Vector3[] boundsMax = new Vector3[64];
@@ -56,6 +60,9 @@ public sealed class PhysicsWorld : IWorldSystem
 
     public GroundPlane ground { get; } = new();
 
+    /// <summary>How far apart two colliders that touched must move before their touch ends.</summary>
+    public float contactOffset { get; set; } = 0.02f;
+
     /// <summary>Side of the broad phase's cells in world units; about twice the size of a typical body.</summary>
     public float broadPhaseCellSize
     {
@@ -72,7 +79,7 @@ public sealed class PhysicsWorld : IWorldSystem
     internal int BodiesVersion { get; private set; }
 
     /// <summary>How many trigger overlaps and solid contacts the last step held.</summary>
-    public (int triggers, int contacts) LastStepPairs => (previousTriggers.Count, previousContacts.Count);
+    public (int triggers, int contacts) LastStepPairs => (triggers.Count, contacts.Count);
 
     public void Run(float deltaTime)
     {
@@ -169,8 +176,9 @@ public sealed class PhysicsWorld : IWorldSystem
             shapes[i] = shape;
             var centre = shape.Centre;
             var extent = shape.Extent;
-            var min = centre - extent;
-            var max = centre + extent;
+            // Boxes grow by half the contact offset each, so pairs that are only just apart are still found.
+            var min = centre - extent - new Vector3(contactOffset * 0.5f);
+            var max = centre + extent + new Vector3(contactOffset * 0.5f);
             var sweep = Vector3.Zero;
             if (body is { IsDynamic: true })
             {
@@ -261,7 +269,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private float FirstOverlap(int a, int b)
     {
         var sweep = sweeps[a];
-        if (ShapeQueries.Overlap(shapes[a].Translated(-sweep), shapes[b])) return 1f;
+        if (!MayMeetOnTheWay(a, b) || ShapeQueries.Overlap(shapes[a].Translated(-sweep), shapes[b])) return 1f;
         int samples = SampleCount(a);
         for (int s = 1; s < samples; s++)
         {
@@ -269,6 +277,17 @@ public sealed class PhysicsWorld : IWorldSystem
             if (ShapeQueries.Overlap(shapes[a].Translated(-sweep * (1f - f)), shapes[b])) return f;
         }
         return 1f;
+    }
+
+    /// <summary>
+    /// Whether a's sweep can reach b at all. A ball's sweep is exactly a capsule along its motion,
+    /// so most fast bullets are settled by one test; other shapes are sampled.
+    /// </summary>
+    private bool MayMeetOnTheWay(int a, int b)
+    {
+        ref var s = ref shapes[a];
+        if (s.Kind != ShapeKind.Capsule || s.P0 != s.P1) return true;
+        return ShapeQueries.Overlap(WorldShape.Capsule(s.P0 - sweeps[a], s.P0, s.Radius), shapes[b]);
     }
 
     private int SampleCount(int slot)
@@ -279,9 +298,8 @@ public sealed class PhysicsWorld : IWorldSystem
 
     private void TestPairs()
     {
-        triggers.Clear();
-        contacts.Clear();
-        passedThrough.Clear();
+        triggers.BeginStep();
+        contacts.BeginStep();
         solver.Clear();
         for (int k = 0; k < candidates.Count; k++)
         {
@@ -293,31 +311,55 @@ public sealed class PhysicsWorld : IWorldSystem
             {
                 if (!IsTriggerPair(a, b)) continue;
                 var pair = new ColliderPair { A = ca, B = cb };
-                if (ShapeQueries.Overlap(shapes[a], shapes[b])) triggers.Add(pair);
-                else if (PassedThrough(a, b)) passedThrough.Add(pair);
+                if (ShapeQueries.Overlap(shapes[a], shapes[b]))
+                {
+                    if (triggers.See(pair)) entered.Add(pair);
+                }
+                else if (IsStillTouching(a, b, triggers, pair.Key()))
+                {
+                    triggers.See(pair);
+                }
+                else if (PassedThrough(a, b) && !triggers.Contains(pair.Key()))
+                {
+                    passedThrough.Add(pair);
+                }
                 continue;
             }
             if (!IsSolidPair(a, b)) continue;
-            if (!ShapeQueries.Contact(shapes[a], shapes[b], out var normal, out float depth, out var point)) continue;
             var ba = bodyOf[a];
             var bb = bodyOf[b];
+            if (!ShapeQueries.Contact(shapes[a], shapes[b], out var normal, out float depth, out var point))
+            {
+                var key = ColliderPair.Key(ca, cb);
+                if (IsStillTouching(a, b, contacts, key)) contacts.See(new ColliderPair { A = ca, B = cb });
+                continue;
+            }
             solver.Add(ba, bb, normal, depth);
-            contacts.Add(new ColliderPair
+            var contact = new ColliderPair
             {
                 A = ca, B = cb, Point = point, Normal = normal,
                 RelativeVelocity = (ba?.velocity ?? default) - (bb?.velocity ?? default),
-            });
+            };
+            if (contacts.See(contact)) touched.Add(contact);
         }
-        triggers.Sort();
-        contacts.Sort();
-        passedThrough.Sort();
+        triggers.TakeEnded(left);
+        // Contacts that ended send nothing; they are forgotten so that a new touch is a first contact again.
+        contacts.TakeEnded(untouched);
+        untouched.Clear();
     }
+
+    /// <summary>
+    /// A pair that touched in the last step goes on touching until it is more than
+    /// <see cref="contactOffset"/> apart, so that bodies jostling at an edge do not flicker in and out.
+    /// </summary>
+    private bool IsStillTouching(int a, int b, PairTracker tracker, ulong key) =>
+        tracker.Contains(key) && ShapeQueries.Overlap(shapes[a].Inflated(contactOffset), shapes[b]);
 
     private bool PassedThrough(int a, int b)
     {
         if (sweeps[b].LengthSquared() > sweeps[a].LengthSquared()) (a, b) = (b, a);
         var sweep = sweeps[a];
-        if (sweep == Vector3.Zero) return false;
+        if (sweep == Vector3.Zero || !MayMeetOnTheWay(a, b)) return false;
         int samples = SampleCount(a);
         for (int s = 0; s < samples; s++)
         {
@@ -354,39 +396,41 @@ public sealed class PhysicsWorld : IWorldSystem
 
     private void SendEvents()
     {
-        // Colliders that left the world since the last step are simply absent from this step's sets.
-        for (int i = 0; i < previousTriggers.Count; i++)
+        // Sorted so that events come in the same order whatever order the broad phase found the pairs in.
+        left.Sort(ColliderPair.Compare);
+        entered.Sort(ColliderPair.Compare);
+        passedThrough.Sort(ColliderPair.Compare);
+        touched.Sort(ColliderPair.Compare);
+        for (int i = 0; i < left.Count; i++)
         {
-            if (triggers.Contains(previousTriggers.KeyAt(i))) continue;
-            ref var p = ref previousTriggers[i];
+            var p = left[i];
             p.A.SendTriggerExit(p.B);
             p.B.SendTriggerExit(p.A);
         }
-        for (int i = 0; i < triggers.Count; i++)
+        for (int i = 0; i < entered.Count; i++)
         {
-            if (previousTriggers.Contains(triggers.KeyAt(i))) continue;
-            ref var p = ref triggers[i];
+            var p = entered[i];
             p.A.SendTriggerEnter(p.B);
             p.B.SendTriggerEnter(p.A);
         }
         for (int i = 0; i < passedThrough.Count; i++)
         {
-            if (previousTriggers.Contains(passedThrough.KeyAt(i))) continue;
-            ref var p = ref passedThrough[i];
+            var p = passedThrough[i];
             p.A.SendTriggerEnter(p.B);
             p.B.SendTriggerEnter(p.A);
             p.A.SendTriggerExit(p.B);
             p.B.SendTriggerExit(p.A);
         }
-        for (int i = 0; i < contacts.Count; i++)
+        for (int i = 0; i < touched.Count; i++)
         {
-            if (previousContacts.Contains(contacts.KeyAt(i))) continue;
-            ref var p = ref contacts[i];
+            var p = touched[i];
             p.A.SendCollisionEnter(new Collision(p.B, p.Point, p.Normal, p.RelativeVelocity));
             p.B.SendCollisionEnter(new Collision(p.A, p.Point, -p.Normal, -p.RelativeVelocity));
         }
-        (previousTriggers, triggers) = (triggers, previousTriggers);
-        (previousContacts, contacts) = (contacts, previousContacts);
+        // Drop the references so that destroyed objects are not kept alive until the next event.
+        left.Clear();
+        entered.Clear();
         passedThrough.Clear();
+        touched.Clear();
     }
 }

@@ -131,11 +131,14 @@ internal static class ShapeQueries
                 f2 = BoxDistance2(l0 + seg * m2, half);
             }
         }
-        float t = (lo + hi) * 0.5f;
-        // Inside the box every point has distance 0; prefer the deepest end so push-out is sensible.
-        if (BoxDistance2(l0 + seg * t, half) < Epsilon)
-            t = Depth(l0, half) >= Depth(l1, half) ? 0f : 1f;
-        return l0 + seg * t;
+        var p = l0 + seg * ((lo + hi) * 0.5f);
+        // Inside the box every point has distance 0: take the deepest of that point and the ends, so push-out is sensible.
+        if (BoxDistance2(p, half) < Epsilon)
+        {
+            if (Depth(l0, half) > Depth(p, half)) p = l0;
+            if (Depth(l1, half) > Depth(p, half)) p = l1;
+        }
+        return p;
     }
 
     private static float Depth(Vector3 p, Vector3 half)

@@ -58,6 +58,15 @@ internal struct WorldShape
         return s;
     }
 
+    /// <summary>The shape grown by <paramref name="margin"/> on every side.</summary>
+    public readonly WorldShape Inflated(float margin)
+    {
+        var s = this;
+        s.Radius += margin;
+        s.Half += new Vector3(margin);
+        return s;
+    }
+
     /// <summary>The box's point in its own axes.</summary>
     public readonly Vector3 ToLocal(Vector3 world)
     {
