@@ -96,12 +96,18 @@ internal static class ShapeQueries
         }
         else
         {
-            // The segment reaches inside the box: leave through the nearest face.
-            var room = box.Half - Vector3.Abs(p);
-            int axis = room.X <= room.Y && room.X <= room.Z ? 0 : room.Y <= room.Z ? 1 : 2;
-            float sign = p[axis] < 0f ? -1f : 1f;
-            localNormal = axis switch { 0 => new Vector3(sign, 0, 0), 1 => new Vector3(0, sign, 0), _ => new Vector3(0, 0, sign) };
-            depth = room[axis] + c.Radius;
+            // The segment reaches inside the box: push the whole segment out through the face that needs the least.
+            depth = float.MaxValue;
+            localNormal = default;
+            for (int axis = 0; axis < 3; axis++)
+                for (int sign = -1; sign <= 1; sign += 2)
+                {
+                    float push = box.Half[axis] + c.Radius - MathF.Min(sign * l0[axis], sign * l1[axis]);
+                    if (push >= depth) continue;
+                    depth = push;
+                    localNormal = default;
+                    localNormal[axis] = sign;
+                }
         }
         normal = box.LocalDirectionToWorld(localNormal);
         point = box.ToWorld(q);
@@ -131,20 +137,7 @@ internal static class ShapeQueries
                 f2 = BoxDistance2(l0 + seg * m2, half);
             }
         }
-        var p = l0 + seg * ((lo + hi) * 0.5f);
-        // Inside the box every point has distance 0: take the deepest of that point and the ends, so push-out is sensible.
-        if (BoxDistance2(p, half) < Epsilon)
-        {
-            if (Depth(l0, half) > Depth(p, half)) p = l0;
-            if (Depth(l1, half) > Depth(p, half)) p = l1;
-        }
-        return p;
-    }
-
-    private static float Depth(Vector3 p, Vector3 half)
-    {
-        var room = half - Vector3.Abs(p);
-        return MathF.Min(room.X, MathF.Min(room.Y, room.Z));
+        return l0 + seg * ((lo + hi) * 0.5f);
     }
 
     private static float BoxDistance2(Vector3 p, Vector3 half) => (p - Vector3.Clamp(p, -half, half)).LengthSquared();
