@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using BubbleGuard.Desktop.Audio;
+using BubbleGuard.Desktop.Debug;
 using BubbleGuard.Desktop.Rendering;
 using BubbleGuard.Desktop.Ui;
 using BubbleGuard.Platform.Loop;
@@ -48,6 +49,7 @@ public static class WindowRunner
         using var ui = new UiRenderer();
         using var view = new ScaledView(world.Screen);
         var overlay = new FrameTimeOverlay();
+        var physicsView = new PhysicsDebugView();
         int frameLimit = options.Frames > 0 ? options.Frames : options.Screenshot is not null ? ScreenshotFrames : 0;
         int fps = 0;
         int exitCode = 0;
@@ -58,7 +60,7 @@ public static class WindowRunner
             if (want != fps) Raylib.SetTargetFPS(fps = want);
             world.Screen.width = Raylib.GetScreenWidth();
             world.Screen.height = Raylib.GetScreenHeight();
-            HandleKeys(overlay);
+            HandleKeys(overlay, physicsView);
 
             float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             long t0 = Stopwatch.GetTimestamp();
@@ -70,6 +72,7 @@ public static class WindowRunner
             Raylib.BeginDrawing();
             Raylib.ClearBackground(scene.Background);
             view.Present();
+            if (hasCamera) physicsView.Draw(world, scene.View);
             ui.Draw(world, world.Screen.width, world.Screen.height);
             overlay.Draw();
             bool last = frameLimit > 0 && frame >= frameLimit;
@@ -80,9 +83,10 @@ public static class WindowRunner
         return exitCode;
     }
 
-    private static void HandleKeys(FrameTimeOverlay overlay)
+    private static void HandleKeys(FrameTimeOverlay overlay, PhysicsDebugView physicsView)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+        if (Raylib.IsKeyPressed(KeyboardKey.F4)) physicsView.Visible = !physicsView.Visible;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
     }
 

@@ -14,6 +14,7 @@ public static class GalleryScene
     private static readonly Action<Transform>[] Sections =
     {
         ShapesSection.Build,
+        PhysicsSection.Build,
     };
 
     public static void Build(Scene scene)
