@@ -1,5 +1,7 @@
 using System.Numerics;
 using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Navigation;
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
 
 namespace BubbleGuard.Bench.Suites;
@@ -19,15 +21,33 @@ public sealed class PhysicsSuite : IBenchSuite
         WarmUpRuntime();
         var (emptyMedian, _) = MeasureWorld(0, 0, 0, out _);
         var (median, alloc) = MeasureWorld(300, 40, 100, out var pairs);
+        double fieldBuild = MeasureFieldBuild();
         Result.Print("physics-empty-step-median", emptyMedian, "us");
         Result.Print("physics-trigger-pairs", pairs.triggers, "pairs");
         Result.Print("physics-contact-pairs", pairs.contacts, "pairs");
         Result.Print("physics-events-per-step", eventsPerStep, "events");
+        Result.Print("physics-flowfield-build-median", fieldBuild, "us");
         Result.Print("physics-step-median", median, "us");
         Result.Print("physics-step-alloc", alloc, "B");
     }
 
     private double eventsPerStep;
+
+    /// <summary>One flow field over the bench's 120 × 120 grid: the cost each time a chased target moves to another cell.</summary>
+    private static double MeasureFieldBuild()
+    {
+        using var world = new World();
+        PhysicsBenchScene.Build(world, 0, 0, 0);
+        var grid = NavigationWorld.Of(world).Grid!;
+        var target = new GameObject("Target").transform;
+        var from = new Vector3(40f, 0f, 40f);
+        int flip = 0;
+        return FrameTimer.Measure(() =>
+        {
+            target.Position = new Vector3((flip++ & 1) == 0 ? 12f : 14f, 0f, 0f);
+            grid.DirectionTowards(target, from);
+        }, runs: 300, warmup: 50).medianMicros;
+    }
 
     /// <summary>Runs a throwaway crowd for a while so that the runtime has recompiled the hot code before anything is timed.</summary>
     private static void WarmUpRuntime()

@@ -4,7 +4,9 @@ namespace BubbleGuard.Platform.Navigation;
 
 /// <summary>
 /// The walking cost from every cell of a grid to one target (10 per straight step, 14 per
-/// diagonal), built by one Dijkstra search from the target outwards. Every agent chasing the
+/// diagonal), built by one Dijkstra search from the target outwards. With so few step costs the
+/// search keeps its open cells in 15 buckets by cost (Dial's method), so it runs in time linear
+/// in the number of cells. Every agent chasing the
 /// target reads it, so a target costs one search whenever it moves to another cell or the grid
 /// is re-scanned, however many agents follow it. A target inside an obstacle is reached at the
 /// obstacle's edge: the blocked cells around it count as the goal.
@@ -23,8 +25,13 @@ internal sealed class FlowField
     private readonly NavGrid grid;
     private int[] cost = [];
     private int[] aims = [];
-    private long[] heap = [];
-    private int heapCount;
+    private const int Buckets = Diagonal + 1;
+
+    private readonly int[] bucketHead = new int[Buckets];
+    private int[] nodeCell = [];
+    private int[] nodeNext = [];
+    private int nodeCount;
+    private int open;
 
     public FlowField(NavGrid grid, Transform target)
     {
@@ -61,32 +68,58 @@ internal sealed class FlowField
         {
             cost = new int[n];
             aims = new int[n];
-            heap = new long[n * 8 + 8];
+            // Each cell is opened once and then improved at most once per neighbour.
+            nodeCell = new int[n * 9 + 1];
+            nodeNext = new int[n * 9 + 1];
         }
         Array.Fill(cost, Unreachable);
         Array.Fill(aims, AimUnknown);
-        heapCount = 0;
+        Array.Fill(bucketHead, -1);
+        nodeCount = 0;
+        open = 0;
         if (grid.IsBlocked(targetCell)) SeedBlockedRegion(targetCell);
         else Push(targetCell, 0);
 
-        while (heapCount > 0)
+        var blocked = grid.Blocked;
+        int width = grid.width, depth = grid.depth;
+        for (int d = 0; open > 0; d++)
         {
-            long top = Pop();
-            int c = (int)(top & 0xFFFFFFFF);
-            int d = (int)(top >> 32);
-            if (d > cost[c]) continue;
-            int cx = c % grid.width, cz = c / grid.width;
-            for (int dz = -1; dz <= 1; dz++)
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dz == 0) continue;
-                    int nx = cx + dx, nz = cz + dz;
-                    if (!grid.CanStep(cx, cz, nx, nz)) continue;
-                    int next = nz * grid.width + nx;
-                    int nd = d + (dx != 0 && dz != 0 ? Diagonal : Straight);
-                    if (nd < cost[next]) Push(next, nd);
-                }
+            int bucket = d % Buckets;
+            while (bucketHead[bucket] >= 0)
+            {
+                int node = bucketHead[bucket];
+                bucketHead[bucket] = nodeNext[node];
+                open--;
+                int c = nodeCell[node];
+                // A bucket only ever holds cells of cost d; a cell improved since it was filed here is stale.
+                if (cost[c] != d) continue;
+                OpenNeighbours(c, d, blocked, width, depth);
+            }
         }
+    }
+
+    /// <summary>Relaxes the walkable neighbours of a cell: straight steps onto free cells, diagonal ones only past two free sides.</summary>
+    private void OpenNeighbours(int c, int d, bool[] blocked, int width, int depth)
+    {
+        int cx = c % width, cz = c / width;
+        bool w = cx > 0 && !blocked[c - 1];
+        bool e = cx < width - 1 && !blocked[c + 1];
+        bool s = cz > 0 && !blocked[c - width];
+        bool n = cz < depth - 1 && !blocked[c + width];
+        int straight = d + Straight, diagonal = d + Diagonal;
+        if (w) Relax(c - 1, straight);
+        if (e) Relax(c + 1, straight);
+        if (s) Relax(c - width, straight);
+        if (n) Relax(c + width, straight);
+        if (w && s && !blocked[c - 1 - width]) Relax(c - 1 - width, diagonal);
+        if (e && s && !blocked[c + 1 - width]) Relax(c + 1 - width, diagonal);
+        if (w && n && !blocked[c - 1 + width]) Relax(c - 1 + width, diagonal);
+        if (e && n && !blocked[c + 1 + width]) Relax(c + 1 + width, diagonal);
+    }
+
+    private void Relax(int cell, int d)
+    {
+        if (d < cost[cell]) Push(cell, d);
     }
 
     /// <summary>The neighbour of <paramref name="cell"/> that is cheapest to the target, or −1 at a dead end.</summary>
@@ -114,14 +147,14 @@ internal sealed class FlowField
 
     private void SeedBlockedRegion(int start)
     {
-        // The goal is the blocked patch holding the target: flood it at cost 0 (the heap's storage
+        // The goal is the blocked patch holding the target: flood it at cost 0 (the node storage
         // serves as the stack), then start the search from all of it.
         int top = 0;
         cost[start] = 0;
-        heap[top++] = start;
+        nodeCell[top++] = start;
         while (top > 0)
         {
-            int c = (int)heap[--top];
+            int c = nodeCell[--top];
             int cx = c % grid.width, cz = c / grid.width;
             for (int dz = -1; dz <= 1; dz++)
                 for (int dx = -1; dx <= 1; dx++)
@@ -131,7 +164,7 @@ internal sealed class FlowField
                     int next = nz * grid.width + nx;
                     if (cost[next] == 0 || !grid.IsBlocked(next)) continue;
                     cost[next] = 0;
-                    heap[top++] = next;
+                    nodeCell[top++] = next;
                 }
         }
         for (int c = 0; c < cost.Length; c++)
@@ -141,33 +174,11 @@ internal sealed class FlowField
     private void Push(int cell, int d)
     {
         cost[cell] = d;
-        int i = heapCount++;
-        long item = ((long)d << 32) | (uint)cell;
-        while (i > 0)
-        {
-            int parent = (i - 1) >> 1;
-            if (heap[parent] <= item) break;
-            heap[i] = heap[parent];
-            i = parent;
-        }
-        heap[i] = item;
-    }
-
-    private long Pop()
-    {
-        long top = heap[0];
-        long last = heap[--heapCount];
-        int i = 0;
-        while (true)
-        {
-            int child = i * 2 + 1;
-            if (child >= heapCount) break;
-            if (child + 1 < heapCount && heap[child + 1] < heap[child]) child++;
-            if (heap[child] >= last) break;
-            heap[i] = heap[child];
-            i = child;
-        }
-        if (heapCount > 0) heap[i] = last;
-        return top;
+        int node = nodeCount++;
+        int bucket = d % Buckets;
+        nodeCell[node] = cell;
+        nodeNext[node] = bucketHead[bucket];
+        bucketHead[bucket] = node;
+        open++;
     }
 }

@@ -101,6 +101,8 @@ public sealed class NavGrid : Behaviour
 
     internal bool IsBlocked(int cell) => blocked[cell];
 
+    internal bool[] Blocked => blocked;
+
     /// <summary>Whether an agent may step from one cell to a neighbour: onto free ground, and around corners, not across them.</summary>
     internal bool CanStep(int fromX, int fromZ, int toX, int toZ)
     {
