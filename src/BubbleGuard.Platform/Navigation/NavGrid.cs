@@ -22,21 +22,44 @@ public sealed class NavGrid : Behaviour
 
     public NavGrid() => chooseAim = ChooseAim;
 
+    private int cellsX = 100;
+    private int cellsZ = 100;
+    private float side = 1f;
+    private float clearance = 0.5f;
+    private bool layoutChanged;
+
     /// <summary>Cells along x.</summary>
-    public int width { get; set; } = 100;
+    public int width
+    {
+        get => cellsX;
+        set { cellsX = value; layoutChanged = true; }
+    }
 
     /// <summary>Cells along z.</summary>
-    public int depth { get; set; } = 100;
+    public int depth
+    {
+        get => cellsZ;
+        set { cellsZ = value; layoutChanged = true; }
+    }
 
-    public float cellSize { get; set; } = 1f;
+    public float cellSize
+    {
+        get => side;
+        set { side = value; layoutChanged = true; }
+    }
 
     /// <summary>How far an agent's centre keeps from obstacles.</summary>
-    public float agentRadius { get; set; } = 0.5f;
+    public float agentRadius
+    {
+        get => clearance;
+        set { clearance = value; layoutChanged = true; }
+    }
 
     /// <summary>Changes with every scan.</summary>
     public int Version { get; private set; }
 
-    public bool IsScanned => Version > 0;
+    /// <summary>Scanned at least once since the grid's size or cells last changed (a changed grid scans itself when next used).</summary>
+    public bool IsScanned => Version > 0 && !layoutChanged;
 
     /// <summary>How many flow fields have been built, to check that agents share them.</summary>
     internal int FieldBuilds { get; private set; }
@@ -56,13 +79,18 @@ public sealed class NavGrid : Behaviour
         else Array.Clear(blocked);
         var centre = transform.Position;
         origin = new Vector3(centre.X - width * cellSize * 0.5f, centre.Y, centre.Z - depth * cellSize * 0.5f);
+        layoutChanged = false;
         var colliders = PhysicsWorld.Of(World).Colliders;
         for (int i = 0; i < colliders.Count; i++)
             if (colliders[i].navigationObstacle) Mark(colliders[i]);
         Version++;
     }
 
-    public bool IsBlocked(int x, int z) => InGrid(x, z) && blocked[z * width + x];
+    public bool IsBlocked(int x, int z)
+    {
+        EnsureScanned();
+        return InGrid(x, z) && blocked[z * width + x];
+    }
 
     /// <summary>Whether the cell holding a world point is blocked (points off the grid are not).</summary>
     public bool IsBlockedAt(Vector3 position) => TryGetCell(position, out int x, out int z) && IsBlocked(x, z);

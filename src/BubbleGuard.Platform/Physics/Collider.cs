@@ -13,6 +13,9 @@ namespace BubbleGuard.Platform.Physics;
 /// destroyed by then (its components are not running). A collider switched back on that still
 /// overlaps gets a fresh enter. So every enter a running component hears is followed by one
 /// leave, and a collider switched off and on again between two steps sees no change at all.
+/// When the other collider's object was destroyed, its leave still comes but its components are
+/// gone (GetComponent finds nothing), so a list kept by the other's components should also drop
+/// destroyed entries by itself.
 /// </para>
 /// Handlers are the running components of the collider's own object that implement
 /// <see cref="ITriggerEnterHandler"/>, <see cref="ITriggerExitHandler"/> or

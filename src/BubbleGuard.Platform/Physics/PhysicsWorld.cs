@@ -12,7 +12,8 @@ namespace BubbleGuard.Platform.Physics;
 /// <item>dynamic bodies are lifted out of the ground plane (bounce, friction, rest);</item>
 /// <item>the broad phase lists the pairs whose boxes overlap; fast bodies stop at the first solid they reach;</item>
 /// <item>trigger pairs (at least one trigger, at least one body, kinematic included) are tested for overlap,
-/// solid pairs (at least one dynamic body) for penetration, and the solver pushes them apart;</item>
+/// solid pairs (at least one dynamic body) for penetration, and the solver pushes them apart; a pair that
+/// touched in the step before goes on touching until it is <see cref="contactOffset"/> apart;</item>
 /// <item>events: leaves of ended overlaps, enters of new ones, an enter and a leave for a trigger a fast
 /// body passed through within the step, then first contacts — each in the order of the colliders' ids.</item>
 /// </list>

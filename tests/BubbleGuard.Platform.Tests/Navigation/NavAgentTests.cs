@@ -198,4 +198,19 @@ public sealed class NavAgentTests : IDisposable
         float gap = baseBox.DistanceTo(agent.transform.Position + Vector3.UnitY);
         Assert.InRange(gap, 0.3f, 0.8f); // pressed against the base, its capsule radius away
     }
+
+    [Fact]
+    public void A_grid_resized_after_a_scan_scans_again_and_a_grid_without_cells_says_so()
+    {
+        MakeWall(new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f));
+        Assert.True(grid.IsBlocked(20, 20));
+        grid.width = 60;
+        Assert.False(grid.IsScanned);
+        Assert.True(grid.IsBlocked(30, 20)); // the grid is still centred on its object
+        Assert.False(grid.IsBlocked(20, 20));
+
+        grid.cellSize = 0f;
+        var error = Assert.Throws<InvalidOperationException>(() => grid.Scan());
+        Assert.Contains("'grid'", error.Message);
+    }
 }
