@@ -1,5 +1,7 @@
 using BubbleGuard.Desktop.Host;
+using BubbleGuard.Desktop.Saves;
 using BubbleGuard.Platform.App;
+using BubbleGuard.Platform.Storage;
 
 namespace BubbleGuard.Desktop;
 
@@ -9,6 +11,7 @@ public static class Program
     {
         var options = DesktopOptions.Parse(args, Console.Out, Console.Error, out int exitCode);
         if (options is null) return exitCode;
+        if (options.DumpSaves) return SaveDump.Run(DataFolder.Resolve(options.DataDir), Console.Out, Console.Error);
 
         if (!options.Headless && DisplayCheck.Problem() is { } problem)
         {

@@ -25,6 +25,9 @@ public sealed record DesktopOptions
 
     public int Seed { get; init; }
 
+    /// <summary>Print the save files of the data folder as JSON and quit.</summary>
+    public bool DumpSaves { get; init; }
+
     /// <summary>
     /// Parses the flags. Returns null with <paramref name="exitCode"/> set when the program should
     /// stop at once (help was shown, or a flag was wrong and the reason was printed).
@@ -38,9 +41,10 @@ public sealed record DesktopOptions
         var scene = new Option<string?>("--scene") { Description = "Start in a scene: boot, intro, game, gallery or a build index." };
         var window = new Option<string?>("--window") { Description = "Starting window size, WIDTHxHEIGHT (default 1280x720)." };
         var seed = new Option<int>("--seed") { Description = "Seed of the random source." };
+        var dumpSaves = new Option<bool>("--dump-saves") { Description = "Print the save files of the data folder as JSON and quit." };
         var root = new RootCommand("BubbleGuard: defend the base from inside your bubble.")
         {
-            dataDir, frames, screenshot, headless, scene, window, seed,
+            dataDir, frames, screenshot, headless, scene, window, seed, dumpSaves,
         };
 
         var result = root.Parse(args);
@@ -66,6 +70,7 @@ public sealed record DesktopOptions
             Headless = result.GetValue(headless),
             Scene = result.GetValue(scene),
             Seed = result.GetValue(seed),
+            DumpSaves = result.GetValue(dumpSaves),
         };
         if (options.Frames < 0) return Fail(error, "--frames must be 0 or more.", out exitCode);
         if (result.GetValue(window) is { } size)

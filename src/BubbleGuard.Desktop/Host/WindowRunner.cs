@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using BubbleGuard.Desktop.Audio;
 using BubbleGuard.Desktop.Debug;
+using BubbleGuard.Desktop.Haptics;
 using BubbleGuard.Desktop.Rendering;
 using BubbleGuard.Desktop.Ui;
 using BubbleGuard.Platform.Loop;
@@ -44,7 +45,8 @@ public static class WindowRunner
 
     private static int Loop(World world, DesktopOptions options)
     {
-        using var audio = new AudioDevice(world.Log);
+        using var audio = new AudioDevice(world);
+        using var rumble = new GamepadRumble(world.Haptics);
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer();
         using var view = new ScaledView(world.Screen);

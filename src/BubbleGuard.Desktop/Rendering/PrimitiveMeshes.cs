@@ -1,6 +1,7 @@
 using System.Numerics;
 using BubbleGuard.Platform.Rendering;
 using Raylib_cs;
+using Mesh = Raylib_cs.Mesh;
 
 namespace BubbleGuard.Desktop.Rendering;
 
@@ -32,6 +33,11 @@ public sealed class PrimitiveMeshes : IDisposable
         ];
         pieces[(int)Primitive.Plane] = [(plane, Matrix4x4.Identity)];
     }
+
+    /// <summary>The unit cube and the sphere of diameter 1, for figures built from parts.</summary>
+    public Mesh Cube => cube;
+
+    public Mesh Sphere => sphere;
 
     /// <summary>A flat disc of diameter 1 lying on the ground, for soft shadows.</summary>
     public Mesh Disc { get; }

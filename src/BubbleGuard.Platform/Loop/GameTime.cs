@@ -37,6 +37,13 @@ public sealed class GameTime
 
     internal double FixedTime => fixedTime;
 
+    /// <summary>
+    /// Whether game time has reached <paramref name="moment"/>. Frame times are floats, so ten
+    /// frames of 0.01 s add up to a hair under 0.1 s; a microsecond of slack makes such a wait
+    /// end on the frame a player would expect.
+    /// </summary>
+    public bool HasReached(double moment) => gameTime + 1e-6 >= moment;
+
     internal void BeginFrame(float dt, float rawDt)
     {
         frameCount++;

@@ -314,10 +314,9 @@ public sealed class World : IDisposable
     {
         if (delayedDestroys.Count > 0)
         {
-            double now = Time.TimeAsDouble;
             for (int i = 0; i < delayedDestroys.Count; i++)
             {
-                if (delayedDestroys[i].at > now) continue;
+                if (!Time.HasReached(delayedDestroys[i].at)) continue;
                 switch (delayedDestroys[i].target)
                 {
                     case GameObject go: destroyQueue.Add(go); break;

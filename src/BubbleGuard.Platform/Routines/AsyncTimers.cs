@@ -34,11 +34,10 @@ public sealed class AsyncTimers : SynchronizationContext
     {
         if (timers.Count > 0)
         {
-            double now = world.Time.TimeAsDouble;
             for (int i = 0; i < timers.Count; i++)
             {
                 var (at, owner, body) = timers[i];
-                if (at > now) continue;
+                if (!world.Time.HasReached(at)) continue;
                 timers.RemoveAt(i--);
                 if (owner is { IsDestroyed: true }) continue;
                 Run(body);

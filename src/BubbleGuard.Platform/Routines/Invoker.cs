@@ -53,12 +53,11 @@ public sealed class Invoker
     internal void Tick()
     {
         if (calls.Count == 0) return;
-        double now = world.Time.TimeAsDouble;
         int count = calls.Count;
         for (int i = 0; i < count; i++)
         {
             var c = calls[i];
-            if (c.Cancelled || c.DueAt > now) continue;
+            if (c.Cancelled || !world.Time.HasReached(c.DueAt)) continue;
             if (c.Owner.IsDestroyed) { c.Cancelled = true; continue; }
             if (c.Rate > 0f) c.DueAt += c.Rate;
             else c.Cancelled = true;

@@ -86,7 +86,7 @@ public sealed class RoutineRunner
             r.WaitingOn = null;
             return true;
         }
-        return world.Time.TimeAsDouble >= r.ResumeAt;
+        return world.Time.HasReached(r.ResumeAt);
     }
 
     private void Advance(Routine r)

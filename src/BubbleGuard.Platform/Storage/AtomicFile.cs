@@ -22,17 +22,32 @@ public static class AtomicFile
         else File.Move(temp, path, overwrite: true);
     }
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk = true)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk = true) =>
+        Write(path, bytes, path + ".tmp", backupPath: null, flushToDisk);
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> through <paramref name="tempPath"/> (same folder) and swaps it in,
+    /// keeping the previous file as <paramref name="backupPath"/> when given. Only the file handle is
+    /// allocated, so frequent small saves stay cheap. With <paramref name="flushToDisk"/> the data and
+    /// then the folder entry are flushed, so the new file also survives a power cut.
+    /// </summary>
+    public static void Write(string path, ReadOnlySpan<byte> bytes, string tempPath, string? backupPath, bool flushToDisk)
     {
-        var copy = bytes.ToArray();
-        Write(path, s => s.Write(copy), flushToDisk);
+        using (var handle = File.OpenHandle(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            RandomAccess.Write(handle, bytes, 0);
+            if (flushToDisk) RandomAccess.FlushToDisk(handle);
+        }
+        if (backupPath is not null && File.Exists(path)) File.Replace(tempPath, path, backupPath, ignoreMetadataErrors: true);
+        else File.Move(tempPath, path, overwrite: true);
+        if (flushToDisk) FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
-    /// <summary>Moves a damaged file aside as "NAME.bad" (or "NAME.bad2", …) so that nothing is overwritten.</summary>
-    public static string MoveAside(string path)
+    /// <summary>Moves a damaged file aside as "NAME.bad" (or "NAME.bad2", …, or another suffix) so that nothing is overwritten.</summary>
+    public static string MoveAside(string path, string suffix = ".bad")
     {
-        var target = path + ".bad";
-        for (int n = 2; File.Exists(target); n++) target = path + ".bad" + n;
+        var target = path + suffix;
+        for (int n = 2; File.Exists(target); n++) target = path + suffix + n;
         File.Move(path, target);
         return target;
     }

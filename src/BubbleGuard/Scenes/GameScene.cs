@@ -7,6 +7,8 @@ using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.Scenes;
 using BubbleGuard.Tutorial;
 using BubbleGuard.UI;
+using BubbleGuard.Upgrades;
+using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Scenes;
 
@@ -26,6 +28,8 @@ public static class GameScene
         managers.AddComponent<TutorialManager>();
         managers.AddComponent<EnemyLevelBasedWaveController>();
         managers.AddComponent<SoundManager>();
+        managers.AddComponent<WeaponManager>();
+        managers.AddComponent<UpgradeModulesDataHandler>();
 
         BuildWorld();
         HudBuilder.Build(managers.AddComponent<UIManager>(), gameManager);

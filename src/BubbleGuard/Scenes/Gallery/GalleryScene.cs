@@ -14,6 +14,7 @@ public static class GalleryScene
     private static readonly Action<Transform>[] Sections =
     {
         ShapesSection.Build,
+        MotionSection.Build,
         PhysicsSection.Build,
     };
 

@@ -1,0 +1,64 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using BubbleGuard.Core.Save;
+using BubbleGuard.Core.Save.Nrbf;
+
+namespace BubbleGuard.Desktop.Saves;
+
+/// <summary>
+/// The "--dump-saves" inspector: prints the three save files of a data folder as one JSON
+/// object (a file that cannot be read shows its reason there) and says on stderr what is wrong.
+/// </summary>
+public static class SaveDump
+{
+    /// <summary>0 when every file reads, 1 otherwise.</summary>
+    public static int Run(string dataFolder, TextWriter output, TextWriter error)
+    {
+        var medium = new DiskSaveMedium(dataFolder);
+        int problems = 0;
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            json.WriteStartObject();
+            foreach (var file in SaveFile.All)
+            {
+                json.WritePropertyName(file.Name);
+                if (Read(medium, file, out string reason) is { } holder)
+                {
+                    DataHolderJson.Write(json, holder);
+                    continue;
+                }
+                error.WriteLine($"bubbleguard: {medium.Describe(file.Name)}: {reason}");
+                problems++;
+                json.WriteStartObject();
+                json.WriteString("error", reason);
+                json.WriteEndObject();
+            }
+            json.WriteEndObject();
+        }
+        output.WriteLine(System.Text.Encoding.UTF8.GetString(stream.ToArray()));
+        return problems == 0 ? 0 : 1;
+    }
+
+    /// <summary>The file's record, or null with the reason it cannot be read.</summary>
+    private static DataHolder? Read(DiskSaveMedium medium, SaveFile file, out string problem)
+    {
+        problem = "";
+        try
+        {
+            if (!medium.Exists(file.Name))
+            {
+                problem = "the file does not exist (run the game once to create it)";
+                return null;
+            }
+            var holder = DataHolderReader.Read(medium.ReadAll(file.Name, SaveStore.MaxFileBytes));
+            if (holder is null) problem = "its root object is not a DataHolder";
+            return holder;
+        }
+        catch (Exception e) when (e is NrbfFormatException or IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+}

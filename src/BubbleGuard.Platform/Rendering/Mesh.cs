@@ -1,0 +1,220 @@
+using System.Numerics;
+
+namespace BubbleGuard.Platform.Rendering;
+
+/// <summary>
+/// Triangle geometry made in code: vertices, one triangle list, texture coordinates and
+/// normals. Every change bumps <see cref="Version"/>, which the desktop compares to upload the
+/// mesh again only when it changed. Rebuilding a mesh of the same size every frame allocates
+/// nothing: the lists keep their storage.
+/// </summary>
+public sealed class Mesh
+{
+    private readonly List<Vector3> vertices = new();
+    private readonly List<Vector3> normals = new();
+    private readonly List<Vector2> uvs = new();
+    private readonly List<int> triangles = new();
+    private long[] triangleKeys = [];
+    private int[] remap = [];
+    private int[] scratchIndices = [];
+    private Vector3[] scratchVectors = [];
+    private Vector2[] scratchUvs = [];
+
+    public string name { get; set; } = "";
+
+    /// <summary>Bumped by every change of the geometry.</summary>
+    public int Version { get; private set; }
+
+    public int vertexCount => vertices.Count;
+
+    public IReadOnlyList<Vector3> Vertices => vertices;
+
+    /// <summary>Vertex indices, three per triangle.</summary>
+    public IReadOnlyList<int> Triangles => triangles;
+
+    /// <summary>Texture coordinates; empty or one per vertex.</summary>
+    public IReadOnlyList<Vector2> UVs => uvs;
+
+    /// <summary>Normals; empty until <see cref="RecalculateNormals"/>, or one per vertex.</summary>
+    public IReadOnlyList<Vector3> Normals => normals;
+
+    public Vector3 BoundsMin { get; private set; }
+
+    public Vector3 BoundsMax { get; private set; }
+
+    public void SetVertices(IReadOnlyList<Vector3> values)
+    {
+        bool resized = values.Count != vertices.Count;
+        vertices.Clear();
+        for (int i = 0; i < values.Count; i++) vertices.Add(values[i]);
+        // Normals of a different vertex set mean nothing; they are computed again on request.
+        if (resized) normals.Clear();
+        RecalculateBounds();
+        Version++;
+    }
+
+    /// <summary>Sets the triangle list; every index must name a vertex, three per triangle.</summary>
+    public void SetTriangles(IReadOnlyList<int> indices, int submesh = 0)
+    {
+        if (submesh != 0) throw new ArgumentOutOfRangeException(nameof(submesh), submesh, "Meshes have a single triangle list.");
+        if (indices.Count % 3 != 0)
+            throw new ArgumentException($"The triangle list of '{name}' has {indices.Count} indices, which is not three per triangle.", nameof(indices));
+        for (int i = 0; i < indices.Count; i++)
+        {
+            if ((uint)indices[i] >= (uint)vertices.Count)
+                throw new ArgumentException($"Triangle index {indices[i]} at {i} of '{name}' is out of range for {vertices.Count} vertices.", nameof(indices));
+        }
+        triangles.Clear();
+        for (int i = 0; i < indices.Count; i++) triangles.Add(indices[i]);
+        Version++;
+    }
+
+    /// <summary>Sets the texture coordinates of channel 0, one per vertex.</summary>
+    public void SetUVs(int channel, IReadOnlyList<Vector2> values)
+    {
+        if (channel != 0) throw new ArgumentOutOfRangeException(nameof(channel), channel, "Meshes have one texture coordinate channel.");
+        uvs.Clear();
+        for (int i = 0; i < values.Count; i++) uvs.Add(values[i]);
+        Version++;
+    }
+
+    /// <summary>Makes this mesh hold the same geometry as <paramref name="source"/>, reusing its own storage.</summary>
+    public void CopyFrom(Mesh source)
+    {
+        Copy(source.vertices, vertices);
+        Copy(source.normals, normals);
+        Copy(source.uvs, uvs);
+        Copy(source.triangles, triangles);
+        BoundsMin = source.BoundsMin;
+        BoundsMax = source.BoundsMax;
+        Version++;
+    }
+
+    public void Clear()
+    {
+        vertices.Clear();
+        normals.Clear();
+        uvs.Clear();
+        triangles.Clear();
+        BoundsMin = BoundsMax = Vector3.Zero;
+        Version++;
+    }
+
+    /// <summary>Smooth normals: each vertex gets the area-weighted average of its triangles' faces.</summary>
+    public void RecalculateNormals()
+    {
+        normals.Clear();
+        for (int i = 0; i < vertices.Count; i++) normals.Add(Vector3.Zero);
+        for (int t = 0; t + 2 < triangles.Count; t += 3)
+        {
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            // Not normalised: the cross product's length is twice the area, which weights the average.
+            var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            normals[a] += face;
+            normals[b] += face;
+            normals[c] += face;
+        }
+        for (int i = 0; i < normals.Count; i++)
+        {
+            var n = normals[i];
+            float len = n.Length();
+            normals[i] = len > 1e-12f ? n / len : Vector3.UnitY;
+        }
+        Version++;
+    }
+
+    public void RecalculateBounds()
+    {
+        if (vertices.Count == 0)
+        {
+            BoundsMin = BoundsMax = Vector3.Zero;
+            return;
+        }
+        var min = vertices[0];
+        var max = min;
+        for (int i = 1; i < vertices.Count; i++)
+        {
+            min = Vector3.Min(min, vertices[i]);
+            max = Vector3.Max(max, vertices[i]);
+        }
+        BoundsMin = min;
+        BoundsMax = max;
+    }
+
+    /// <summary>Reorders triangles and then vertices for locality; the drawn shape does not change.</summary>
+    public void Optimize()
+    {
+        OptimizeIndexBuffers();
+        OptimizeReorderVertexBuffer();
+    }
+
+    /// <summary>Orders the triangles by their lowest vertex index (a stable order), so neighbours share cached vertices.</summary>
+    public void OptimizeIndexBuffers()
+    {
+        int count = triangles.Count / 3;
+        if (count < 2) return;
+        Grow(ref triangleKeys, count);
+        Grow(ref scratchIndices, triangles.Count);
+        for (int t = 0; t < count; t++)
+        {
+            int low = Math.Min(triangles[3 * t], Math.Min(triangles[3 * t + 1], triangles[3 * t + 2]));
+            triangleKeys[t] = ((long)low << 32) | (uint)t;
+        }
+        Array.Sort(triangleKeys, 0, count);
+        for (int t = 0; t < count; t++)
+        {
+            int from = (int)(triangleKeys[t] & 0xFFFFFFFF);
+            scratchIndices[3 * t] = triangles[3 * from];
+            scratchIndices[3 * t + 1] = triangles[3 * from + 1];
+            scratchIndices[3 * t + 2] = triangles[3 * from + 2];
+        }
+        for (int i = 0; i < triangles.Count; i++) triangles[i] = scratchIndices[i];
+        Version++;
+    }
+
+    /// <summary>Puts the vertices in the order the triangles first use them; unused vertices keep their order at the end.</summary>
+    public void OptimizeReorderVertexBuffer()
+    {
+        int n = vertices.Count;
+        if (n == 0) return;
+        Grow(ref remap, n);
+        Array.Fill(remap, -1, 0, n);
+        int next = 0;
+        for (int i = 0; i < triangles.Count; i++)
+        {
+            int v = triangles[i];
+            if (remap[v] < 0) remap[v] = next++;
+            triangles[i] = remap[v];
+        }
+        for (int v = 0; v < n; v++)
+            if (remap[v] < 0) remap[v] = next++;
+        Permute(vertices);
+        if (normals.Count == n) Permute(normals);
+        if (uvs.Count == n)
+        {
+            Grow(ref scratchUvs, n);
+            for (int v = 0; v < n; v++) scratchUvs[remap[v]] = uvs[v];
+            for (int v = 0; v < n; v++) uvs[v] = scratchUvs[v];
+        }
+        Version++;
+    }
+
+    private void Permute(List<Vector3> list)
+    {
+        int n = list.Count;
+        Grow(ref scratchVectors, n);
+        for (int v = 0; v < n; v++) scratchVectors[remap[v]] = list[v];
+        for (int v = 0; v < n; v++) list[v] = scratchVectors[v];
+    }
+
+    private static void Copy<T>(List<T> from, List<T> into)
+    {
+        into.Clear();
+        for (int i = 0; i < from.Count; i++) into.Add(from[i]);
+    }
+
+    private static void Grow<T>(ref T[] array, int size)
+    {
+        if (array.Length < size) array = new T[Math.Max(size, array.Length * 2)];
+    }
+}

@@ -1,0 +1,60 @@
+using BubbleGuard.Platform.Storage;
+
+namespace BubbleGuard.Core.Save;
+
+/// <summary>Save files in a folder: the folder path followed directly by "/" and the file name.</summary>
+public sealed class DiskSaveMedium : ISaveMedium
+{
+    private readonly string folder;
+    private readonly Dictionary<string, string> paths = new(StringComparer.Ordinal);
+
+    public DiskSaveMedium(string folder) => this.folder = folder;
+
+    public string Describe(string name) => PathOf(name);
+
+    public bool Exists(string name) => File.Exists(PathOf(name));
+
+    public byte[] ReadAll(string name, int maxBytes)
+    {
+        using var handle = File.OpenHandle(PathOf(name), FileMode.Open, FileAccess.Read, FileShare.Read);
+        long length = RandomAccess.GetLength(handle);
+        if (length > maxBytes) throw new IOException($"the file is {length} bytes long, more than any save");
+        var bytes = new byte[length];
+        int read = 0;
+        while (read < bytes.Length)
+        {
+            int n = RandomAccess.Read(handle, bytes.AsSpan(read), read);
+            if (n == 0) throw new IOException("the file got shorter while it was read");
+            read += n;
+        }
+        return bytes;
+    }
+
+    public void Replace(string name, string tempName, string? backupName, ReadOnlySpan<byte> bytes, bool flushToDisk)
+    {
+        string? backup = backupName is null ? null : PathOf(backupName);
+        try
+        {
+            AtomicFile.Write(PathOf(name), bytes, PathOf(tempName), backup, flushToDisk);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            // Made on demand rather than checked on every save: the folder is nearly always there.
+            Directory.CreateDirectory(folder);
+            AtomicFile.Write(PathOf(name), bytes, PathOf(tempName), backup, flushToDisk);
+        }
+    }
+
+    public string MoveAside(string name, string suffix) => AtomicFile.MoveAside(PathOf(name), suffix);
+
+    /// <summary>Paths are made once per name, so a save does not build strings.</summary>
+    private string PathOf(string name)
+    {
+        if (!paths.TryGetValue(name, out var path))
+        {
+            path = folder + "/" + name;
+            paths.Add(name, path);
+        }
+        return path;
+    }
+}

@@ -1,0 +1,169 @@
+using BubbleGuard.Core.Save.Nrbf;
+using BubbleGuard.Platform.Loop;
+
+namespace BubbleGuard.Core.Save;
+
+/// <summary>
+/// A world's save files. A save replaces its file in one step and keeps the previous one as a
+/// backup, so a crash at any moment leaves a file that loads. The first save of a file in each
+/// frame is also flushed to the disk; later saves of that file in the same frame (a burst of
+/// coins) skip the flush, which costs more than the rest of the save. A file that cannot be
+/// read is moved aside (never overwritten), its backup is used when that reads, and one log
+/// line says what happened.
+/// </summary>
+public sealed class SaveStore
+{
+    /// <summary>Far beyond any real save; a longer file is damaged and is not read into memory.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
+    private readonly World world;
+    private readonly DataHolderWriter writer = new();
+    private readonly ByteBuffer buffer = new();
+    private readonly int[] lastFlushedFrame = new int[SaveFile.All.Count];
+    private readonly bool[] saveFailing = new bool[SaveFile.All.Count];
+
+    public SaveStore(World world, ISaveMedium medium)
+    {
+        this.world = world;
+        Medium = medium;
+        Array.Fill(lastFlushedFrame, -1);
+    }
+
+    public ISaveMedium Medium { get; }
+
+    /// <summary>The world's store: on disk in its data folder, or in memory when it has none.</summary>
+    public static SaveStore Of(World world)
+    {
+        if (world.Services.Find<SaveStore>() is { } store) return store;
+        var path = world.Application.persistentDataPath;
+        store = new SaveStore(world, string.IsNullOrEmpty(path) ? new MemorySaveMedium() : new DiskSaveMedium(path));
+        world.Services.Set(store);
+        return store;
+    }
+
+    /// <summary>Encodes <paramref name="holder"/> into the reused buffer; the stream is valid until the next call.</summary>
+    public ReadOnlySpan<byte> Encode(DataHolder holder)
+    {
+        buffer.Clear();
+        writer.Write(holder, buffer);
+        return buffer.WrittenSpan;
+    }
+
+    public void Save(SaveFile file, DataHolder holder)
+    {
+        var bytes = Encode(holder);
+        int frame = world.Time.frameCount;
+        bool flush = lastFlushedFrame[file.Index] != frame;
+        try
+        {
+            Medium.Replace(file.Name, file.TempName, file.BackupName, bytes, flush);
+            if (flush) lastFlushedFrame[file.Index] = frame;
+            saveFailing[file.Index] = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The previous file is untouched; say so once until saving works again.
+            if (!saveFailing[file.Index]) world.Log.Error($"Could not save {Medium.Describe(file.Name)} ({e.Message}); the previous save is kept.");
+            saveFailing[file.Index] = true;
+        }
+    }
+
+    /// <summary>
+    /// The file's record. Without the file's marker key in the settings, a file left from before
+    /// is set aside and the owner's values start afresh; a missing file is first written from
+    /// the owner. Null when the file holds another root than a "DataHolder" and no backup reads.
+    /// </summary>
+    public DataHolder? Load(SaveFile file)
+    {
+        if (!world.Settings.HasKey(file.Name))
+        {
+            SetAsideOldFiles(file);
+            world.Settings.SetInt(file.Name, 1);
+        }
+        if (!Medium.Exists(file.Name) && file.FromOwner() is { } current) Save(file, current);
+        if (!Medium.Exists(file.Name)) return file.FromOwner();
+        var outcome = TryRead(file.Name, out var holder, out var problem);
+        if (outcome == ReadOutcome.Read) return holder;
+        return Recover(file, outcome, problem);
+    }
+
+    private DataHolder? Recover(SaveFile file, ReadOutcome outcome, string problem)
+    {
+        string line = $"Save file {Medium.Describe(file.Name)} cannot be used ({problem})";
+        try
+        {
+            line += $"; kept as {Medium.MoveAside(file.Name, ".bad")}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            line += $"; it could not be moved aside ({e.Message})";
+        }
+        bool hasBackup = Medium.Exists(file.BackupName);
+        string backupProblem = "";
+        if (hasBackup && TryRead(file.BackupName, out var backup, out backupProblem) == ReadOutcome.Read)
+        {
+            RestoreFromBackup(file);
+            world.Log.Warn(line + $"; loaded the backup {Medium.Describe(file.BackupName)}.");
+            return backup;
+        }
+        string why = hasBackup ? $"the backup cannot be used either ({backupProblem})" : "there is no backup";
+        world.Log.Warn(line + $"; {why}, so the scene's values are used.");
+        return outcome == ReadOutcome.NotADataHolder ? null : file.FromOwner();
+    }
+
+    /// <summary>Puts the backup's bytes back in place, so the next start reads them even if nothing is saved before.</summary>
+    private void RestoreFromBackup(SaveFile file)
+    {
+        try
+        {
+            var bytes = Medium.ReadAll(file.BackupName, MaxFileBytes);
+            Medium.Replace(file.Name, file.TempName, null, bytes, flushToDisk: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"Could not restore {Medium.Describe(file.Name)} from its backup ({e.Message}).");
+        }
+    }
+
+    private ReadOutcome TryRead(string name, out DataHolder? holder, out string problem)
+    {
+        holder = null;
+        problem = "";
+        try
+        {
+            holder = DataHolderReader.Read(Medium.ReadAll(name, MaxFileBytes));
+            if (holder is not null) return ReadOutcome.Read;
+            problem = "its root object is not a DataHolder";
+            return ReadOutcome.NotADataHolder;
+        }
+        catch (Exception e) when (e is NrbfFormatException or IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return ReadOutcome.Damaged;
+        }
+    }
+
+    /// <summary>Files from before the settings existed are not the player's current progress, but they are kept, not deleted.</summary>
+    private void SetAsideOldFiles(SaveFile file)
+    {
+        foreach (var name in new[] { file.Name, file.BackupName })
+        {
+            if (!Medium.Exists(name)) continue;
+            try
+            {
+                world.Log.Info($"Save file {Medium.Describe(name)} predates the settings (no \"{file.Name}\" key); kept as {Medium.MoveAside(name, ".old")}, starting afresh.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                world.Log.Error($"Could not set aside {Medium.Describe(name)} ({e.Message}).");
+            }
+        }
+    }
+
+    private enum ReadOutcome
+    {
+        Read,
+        NotADataHolder,
+        Damaged,
+    }
+}

@@ -1,0 +1,102 @@
+using BubbleGuard.Enemies;
+using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
+using BubbleGuard.Zone;
+
+namespace BubbleGuard.Player;
+
+/// <summary>
+/// The hub of the character: links its components, keeps the zombies in shooting range with the
+/// nearest as the target, holds the bubble's size (which is also the character's life) and, after
+/// every frame, scales the bubble's mask and has the merged zone redrawn.
+/// </summary>
+public sealed class PlayerController : Behaviour, IUpdatable, ILateUpdatable
+{
+    /// <summary>The range list is re-sorted nearest first once this much time has passed.</summary>
+    public const float ResortInterval = 1f;
+
+    public static PlayerController? instance
+    {
+        get => InstanceSlot<PlayerController>.Value;
+        set => InstanceSlot<PlayerController>.Value = value;
+    }
+
+    public PlayerHealthHandler? playerHealthHandler;
+    public ZoneMeshCombiner? zoneMeshCombiner;
+    public EnemyLevelBasedWaveController? enemyLevelBasedWaveController;
+    public List<EnemyController> enemiesInRange = null!;
+    public EnemyController? targetedEnemy;
+    public bool playerInsideZone;
+    public bool playerLookAtTarget;
+    public GameObject? maskObj;
+    public float targetResetTimer;
+
+    /// <summary>The bubble's diameter in world units; also the character's life.</summary>
+    public float playerRadius = 2.5f;
+
+    public Transform? playerZoneMask;
+
+    // The re-sort's scratch list and keys, kept so sorting allocates nothing.
+    private List<EnemyController> sortScratch = new();
+    private readonly List<float> sortKeys = new();
+
+    protected override void Awake()
+    {
+        instance = this;
+        enemiesInRange = new List<EnemyController>();
+    }
+
+    protected override void Start()
+    {
+        zoneMeshCombiner = ZoneMeshCombiner.instance;
+        enemyLevelBasedWaveController = EnemyLevelBasedWaveController.instance;
+    }
+
+    public void Update()
+    {
+        if (playerHealthHandler is { charHealthStat: CharHealthStat.Dead }) return;
+        targetedEnemy = enemiesInRange.Count > 0 ? enemiesInRange[0] : null;
+        targetResetTimer += World.Time.deltaTime;
+        if (targetResetTimer > ResortInterval)
+        {
+            targetResetTimer = 0f;
+            SortListByDistance();
+        }
+    }
+
+    public void LateUpdate() => UpdatePlayerZone();
+
+    /// <summary>
+    /// Replaces the range list by its entries in ascending distance over x and y (z is ignored);
+    /// entries with equal keys keep their order.
+    /// </summary>
+    public void SortListByDistance()
+    {
+        var from = transform.Position;
+        sortScratch.Clear();
+        sortKeys.Clear();
+        foreach (var enemy in enemiesInRange)
+        {
+            var p = enemy.transform.Position;
+            float dx = from.X - p.X;
+            float dy = from.Y - p.Y;
+            float key = MathF.Sqrt(dx * dx + dy * dy);
+            // Insertion into the sorted scratch list after every equal key keeps the order stable.
+            int at = sortKeys.Count;
+            while (at > 0 && sortKeys[at - 1] > key) at--;
+            sortKeys.Insert(at, key);
+            sortScratch.Insert(at, enemy);
+        }
+        (enemiesInRange, sortScratch) = (sortScratch, enemiesInRange);
+    }
+
+    /// <summary>Scales the bubble's mask to its size and redraws the merged zone.</summary>
+    public void UpdatePlayerZone()
+    {
+        if (playerZoneMask is not null) playerZoneMask.LocalScale = new System.Numerics.Vector3(playerRadius);
+    }
+
+    public void RemoveEnemyFromList(EnemyController enemy) => enemiesInRange.Remove(enemy);
+
+    public void DisablePlayerZoneMask() => playerZoneMask?.gameObject.SetActive(false);
+}

@@ -1,0 +1,10 @@
+using BubbleGuard.Platform.Objects;
+
+namespace BubbleGuard.Player;
+
+/// <summary>The character's life, which is the size of its bubble. For now it only says whether the character lives.</summary>
+public sealed class PlayerHealthHandler : Behaviour
+{
+    public CharHealthStat charHealthStat = CharHealthStat.Alive;
+    public PlayerController? playerController;
+}

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+
+namespace BubbleGuard.Desktop.Tests;
+
+/// <summary>Runs the real desktop executable, optionally on a virtual display.</summary>
+public static class DesktopProcess
+{
+    public static string Executable => Path.Combine(AppContext.BaseDirectory, "BubbleGuard.Desktop.dll");
+
+    public sealed record Outcome(int ExitCode, string Output, string Error);
+
+    /// <summary>Runs the game with <paramref name="args"/>; with <paramref name="display"/> under xvfb-run, else with no display at all.</summary>
+    public static Outcome Run(bool display, params string[] args)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (display)
+        {
+            psi.FileName = "xvfb-run";
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Executable }) psi.ArgumentList.Add(a);
+            psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        }
+        else
+        {
+            psi.FileName = "dotnet";
+            psi.ArgumentList.Add(Executable);
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        foreach (var a in args) psi.ArgumentList.Add(a);
+
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the desktop executable did not finish within two minutes");
+        }
+        return new Outcome(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    public static bool HasVirtualDisplay() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, "xvfb-run")));
+}

@@ -1,0 +1,79 @@
+using System.Text.Json;
+using BubbleGuard.Core.Save;
+using BubbleGuard.Desktop.Saves;
+using BubbleGuard.Platform.Loop;
+using BubbleGuard.Weapons;
+
+namespace BubbleGuard.Desktop.Tests.Saves;
+
+/// <summary>The save inspector shows what the files hold, and says plainly which one is wrong.</summary>
+public sealed class SaveDumpTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("bg-dump-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private void SaveAll()
+    {
+        using var world = new World();
+        var store = new SaveStore(world, new DiskSaveMedium(folder));
+        store.Save(SaveFile.GameManagerFile, new DataHolder { currenciesCount = new List<int> { 12 } });
+        store.Save(SaveFile.WeaponManagerFile, new DataHolder
+        {
+            gridSavedData = new List<MergeHandler.GridWeaponData>
+            {
+                new() { weaponType = WeaponData.WeaponType.Pistol, commonWeaponLevel = WeaponData.CommonWeaponLevel.L1 },
+            },
+            weaponLevelUnlockNumber = 1,
+        });
+        store.Save(SaveFile.UpgradeModulesFile, new DataHolder { upgradeDataToSave = new() });
+    }
+
+    private (int code, JsonDocument json, string errors) Dump()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = SaveDump.Run(folder, output, error);
+        return (code, JsonDocument.Parse(output.ToString()), error.ToString());
+    }
+
+    [Fact]
+    public void Three_readable_files_print_as_json_with_names_for_enumeration_values()
+    {
+        SaveAll();
+        var (code, json, errors) = Dump();
+        Assert.Equal(0, code);
+        Assert.Empty(errors);
+        var root = json.RootElement;
+        Assert.Equal(12, root.GetProperty("gmD").GetProperty("currenciesCount")[0].GetInt32());
+        var slot = root.GetProperty("wmD").GetProperty("gridSavedData")[0];
+        Assert.Equal("Pistol", slot.GetProperty("weaponType").GetString());
+        Assert.Equal("L1", slot.GetProperty("commonWeaponLevel").GetString());
+        Assert.Equal(0, root.GetProperty("upD").GetProperty("upgradeDataToSave").GetArrayLength());
+    }
+
+    [Fact]
+    public void A_damaged_or_missing_file_is_named_with_its_reason_and_the_others_still_print()
+    {
+        SaveAll();
+        File.WriteAllBytes(Path.Combine(folder, "gmD"), new byte[] { 0, 1, 2 });
+        File.Delete(Path.Combine(folder, "upD"));
+        var (code, json, errors) = Dump();
+        Assert.Equal(1, code);
+        Assert.Contains($"{folder}/gmD: the file ends at byte 3", errors, StringComparison.Ordinal);
+        Assert.Contains($"{folder}/upD: the file does not exist", errors, StringComparison.Ordinal);
+        Assert.True(json.RootElement.GetProperty("gmD").TryGetProperty("error", out _));
+        Assert.Equal(1, json.RootElement.GetProperty("wmD").GetProperty("weaponLevelUnlockNumber").GetInt32());
+    }
+
+    [Fact]
+    public void The_executable_dumps_the_coins_file_that_a_first_run_of_the_game_scene_wrote()
+    {
+        var run = DesktopProcess.Run(false, "--headless", "--frames", "3", "--scene", "game", "--data-dir", folder);
+        Assert.Equal(0, run.ExitCode);
+        var dump = DesktopProcess.Run(false, "--dump-saves", "--data-dir", folder);
+        using var json = JsonDocument.Parse(dump.Output);
+        Assert.Equal(JsonValueKind.Array, json.RootElement.GetProperty("gmD").GetProperty("currenciesCount").ValueKind);
+        Assert.DoesNotContain("gmD:", dump.Error, StringComparison.Ordinal);
+    }
+}

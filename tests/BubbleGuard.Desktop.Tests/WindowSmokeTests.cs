@@ -1,0 +1,72 @@
+using Raylib_cs;
+
+namespace BubbleGuard.Desktop.Tests;
+
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("bg-desktop-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Theory]
+    [InlineData("game")]
+    [InlineData("gallery")]
+    public void The_window_draws_a_scene_into_a_screenshot(string scene)
+    {
+        Assert.True(DesktopProcess.HasVirtualDisplay(), "xvfb-run is needed for the window test (apt-get install xvfb)");
+        var shot = Path.Combine(dir, scene + ".png");
+        var run = DesktopProcess.Run(display: true, "--scene", scene, "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.True(File.Exists(shot), "no screenshot written");
+        Assert.True(DistinctColours(shot) > 20, "the screenshot is (nearly) a single colour");
+    }
+
+    [Fact]
+    public void Without_a_display_it_stops_with_a_clear_message()
+    {
+        var run = DesktopProcess.Run(display: false, "--frames", "5");
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("no display", run.Error);
+    }
+
+    [Fact]
+    public void Headless_runs_the_boot_scene_into_the_intro_and_writes_the_settings()
+    {
+        var data = Path.Combine(dir, "data");
+        var run = DesktopProcess.Run(display: false, "--headless", "--frames", "10", "--data-dir", data);
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Contains("\"introComplete\": 0", File.ReadAllText(Path.Combine(data, "settings.json")));
+    }
+
+    [Theory]
+    [InlineData("--window", "huge")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--scene", "moon")]
+    [InlineData("--no-such-flag")]
+    public void A_wrong_flag_is_explained_and_nothing_starts(params string[] args)
+    {
+        var run = DesktopProcess.Run(display: false, [.. args, "--headless", "--data-dir", Path.Combine(dir, "data")]);
+        Assert.Equal(2, run.ExitCode);
+        Assert.StartsWith("bubbleguard:", run.Error);
+        Assert.False(File.Exists(Path.Combine(dir, "data", "settings.json")));
+    }
+
+    private static unsafe int DistinctColours(string png)
+    {
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            var colours = Raylib.LoadImageColors(image);
+            var seen = new HashSet<int>();
+            int count = image.Width * image.Height;
+            for (int i = 0; i < count; i += 97) seen.Add(colours[i].R << 16 | colours[i].G << 8 | colours[i].B);
+            Raylib.UnloadImageColors(colours);
+            return seen.Count;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using BubbleGuard.Core;
+using BubbleGuard.Core.Save;
+using BubbleGuard.Platform.Logging;
+using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Storage;
+using BubbleGuard.Upgrades;
+using BubbleGuard.Weapons;
+
+// Usage: BubbleGuard.SaveKiller DATA_DIR
+// Plays a stream of coin pick-ups, grid changes and module payments, each one saved as the game
+// saves it, and prints "ready" once every file exists. It runs until it is killed.
+var log = new Log { Sink = (level, line) => Console.Error.WriteLine($"[{level}] {line}") };
+var settings = new SettingsStore(Path.Combine(args[0], "settings.json"), log);
+using var world = new World(new WorldOptions { DataPath = args[0], Log = log, Settings = settings });
+var root = new GameObject("saves");
+var weapons = root.AddComponent<WeaponManager>();
+var modules = root.AddComponent<UpgradeModulesDataHandler>();
+var game = root.AddComponent<GameManager>();
+SaveSystem.SaveWMData(weapons);
+SaveSystem.SaveUPData(modules);
+Console.WriteLine("ready");
+Console.Out.Flush();
+var prices = new List<UpgradeModuleHandler.MultipleCurrencyHolder>();
+modules.upgradeDataToSave.Add(new UpgradeModulesDataHandler.UpgradeDataToSave { currencyData = prices });
+for (int step = 0; ; step++)
+{
+    game.AddCurrency(1, 0);
+    weapons.gridSavedData.Add(new MergeHandler.GridWeaponData { commonWeaponLevel = (WeaponData.CommonWeaponLevel)(step % 12 + 1) });
+    if (weapons.gridSavedData.Count > 17) weapons.gridSavedData.RemoveAt(0);
+    weapons.weaponLevelUnlockNumber = step;
+    SaveSystem.SaveWMData(weapons);
+    prices.Add(new UpgradeModuleHandler.MultipleCurrencyHolder { price = 100, paidPrice = step % 100 });
+    if (prices.Count > 40) prices.Clear();
+    SaveSystem.SaveUPData(modules);
+    if (step % 4 == 3) world.Step(1f / 120f);
+}

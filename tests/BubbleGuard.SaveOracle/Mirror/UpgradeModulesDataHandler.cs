@@ -1,0 +1,16 @@
+// Mirrors of the saved types: the save files name them without a namespace, so these sit in the
+// global namespace; they are internal so that nothing outside the oracle sees them.
+#pragma warning disable CA1050
+using System.Runtime.CompilerServices;
+
+[TypeForwardedFrom("BubbleGuard, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null")]
+internal static class UpgradeModulesDataHandler
+{
+    [Serializable]
+    [TypeForwardedFrom("BubbleGuard, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null")]
+    public struct UpgradeDataToSave
+    {
+        public List<UpgradeModuleHandler.MultipleCurrencyHolder>? currencyData;
+        public UpgradeModuleHandler.ModuleStat moduleStat;
+    }
+}

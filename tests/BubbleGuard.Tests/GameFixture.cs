@@ -1,0 +1,36 @@
+using BubbleGuard.Platform.App;
+using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Storage;
+using BubbleGuard.Scenes;
+
+namespace BubbleGuard.Tests;
+
+/// <summary>A world with the game's scenes, in-memory settings and a 1280 × 720 screen, stepped at 120 frames per second.</summary>
+public sealed class GameFixture : IDisposable
+{
+    public const float Frame = 1f / 120f;
+
+    public GameFixture(SettingsStore? settings = null, int seed = 1)
+    {
+        Screen = new Screen { width = 1280, height = 720 };
+        World = new World(new WorldOptions { Settings = settings ?? new SettingsStore(), Screen = Screen, Seed = seed });
+        GameScenes.Register(World);
+    }
+
+    public World World { get; }
+
+    public Screen Screen { get; }
+
+    public SettingsStore Settings => World.Settings;
+
+    /// <summary>Loads a scene and runs its first frame (awake, start and one update).</summary>
+    public void Load(int index)
+    {
+        World.Scenes.LoadScene(index);
+        World.Step(Frame);
+    }
+
+    public void Run(float seconds) => World.RunSeconds(seconds, Frame);
+
+    public void Dispose() => World.Dispose();
+}

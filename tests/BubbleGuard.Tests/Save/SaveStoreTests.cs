@@ -1,0 +1,238 @@
+using BubbleGuard.Core;
+using BubbleGuard.Core.Save;
+using BubbleGuard.Core.Save.Nrbf;
+using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Storage;
+using BubbleGuard.Upgrades;
+using BubbleGuard.Weapons;
+
+namespace BubbleGuard.Tests.Save;
+
+/// <summary>The save files on disk, as the game manager uses them: first runs, lost and damaged files, restarts.</summary>
+public sealed class SaveStoreTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("bg-saves-").FullName;
+    private World world;
+
+    public SaveStoreTests() => world = NewWorld();
+
+    public void Dispose()
+    {
+        world.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private string PathOf(string name) => Path.Combine(folder, name);
+
+    private World NewWorld(SettingsStore? settings = null) =>
+        new(new WorldOptions { DataPath = folder, Settings = settings ?? new SettingsStore(PathOf("settings.json"), new Platform.Logging.Log()) });
+
+    /// <summary>A scene restart: a new world over the same folder and settings file.</summary>
+    private void Restart()
+    {
+        world.Dispose();
+        world = NewWorld();
+    }
+
+    private static GameManager AddGameManager(params int[] sceneCoins)
+    {
+        var go = new GameObject("game");
+        go.SetActive(false);
+        var manager = go.AddComponent<GameManager>();
+        manager.currenciesCount = new List<int>(sceneCoins);
+        go.SetActive(true);
+        return manager;
+    }
+
+    private DataHolder ReadFile(string name) => DataHolderReader.Read(File.ReadAllBytes(PathOf(name)))!;
+
+    [Fact]
+    public void A_first_run_sets_old_files_aside_stores_the_marker_and_writes_the_scene_values()
+    {
+        File.WriteAllBytes(PathOf("gmD"), SaveSamples.Encode(new DataHolder { currenciesCount = new List<int> { 999 } }));
+        var manager = AddGameManager(25);
+        Assert.Equal(1, world.Settings.GetInt("gmD"));
+        Assert.Equal(new[] { 25 }, manager.currenciesCount);
+        Assert.Equal(new[] { 25 }, ReadFile("gmD").currenciesCount);
+        Assert.Equal(new[] { 999 }, DataHolderReader.Read(File.ReadAllBytes(PathOf("gmD.old")))!.currenciesCount);
+    }
+
+    [Fact]
+    public void Each_first_load_writes_its_owners_scene_values_and_reads_them_back_unchanged()
+    {
+        var owners = new GameObject("owners");
+        owners.SetActive(false); // configured like a scene, before the owners wake and load
+        var weapons = owners.AddComponent<WeaponManager>();
+        var sample = SaveSamples.TypicalWeapons();
+        (weapons.gridSavedData, weapons.weaponLevelUnlockNumber, weapons.weaponUnlockData) = (sample.gridSavedData!, 7, sample.weaponUnlockData!);
+        var modules = owners.AddComponent<UpgradeModulesDataHandler>();
+        modules.upgradeDataToSave = SaveSamples.TypicalModules().upgradeDataToSave!;
+        owners.SetActive(true);
+
+        var weaponRecord = SaveSystem.LoadWMData()!;
+        var moduleRecord = SaveSystem.LoadUPData()!;
+
+        SaveSamples.AssertEqual(new DataHolder(weapons), weaponRecord);
+        SaveSamples.AssertEqual(new DataHolder(modules), moduleRecord);
+        Assert.NotSame(weapons.gridSavedData, weaponRecord.gridSavedData); // read from the file, not handed back
+        Assert.All(new[] { "wmD", "upD" }, name => Assert.Equal(1, world.Settings.GetInt(name)));
+        SaveSamples.AssertEqual(weaponRecord, ReadFile("wmD"));
+    }
+
+    [Fact]
+    public void Coins_added_before_a_restart_come_back_after_it()
+    {
+        var manager = AddGameManager(10);
+        manager.AddCurrency(1, 0);
+        manager.AddCurrency(-4, 0);
+        Restart();
+        Assert.Equal(new[] { 7 }, AddGameManager(10).currenciesCount);
+    }
+
+    [Fact]
+    public void A_deleted_file_is_written_again_from_the_values_in_memory_and_the_marker_stays()
+    {
+        var manager = AddGameManager(3);
+        manager.AddCurrency(2, 0);
+        File.Delete(PathOf("gmD"));
+        File.Delete(PathOf("gmD.bak"));
+        Assert.Equal(new[] { 5 }, SaveSystem.LoadGMData()!.currenciesCount);
+        Assert.True(File.Exists(PathOf("gmD")));
+        Assert.Equal(1, world.Settings.GetInt("gmD"));
+    }
+
+    [Fact]
+    public void Every_save_keeps_the_previous_file_as_its_backup()
+    {
+        var manager = AddGameManager(1);
+        manager.AddCurrency(1, 0);
+        manager.AddCurrency(1, 0);
+        Assert.Equal(new[] { 3 }, ReadFile("gmD").currenciesCount);
+        Assert.Equal(new[] { 2 }, ReadFile("gmD.bak").currenciesCount);
+        Assert.False(File.Exists(PathOf("gmD.tmp")));
+    }
+
+    [Fact]
+    public void A_damaged_file_is_kept_aside_and_the_backup_is_loaded_and_put_back()
+    {
+        var manager = AddGameManager(40);
+        manager.AddCurrency(2, 0); // file 42, backup 40
+        byte[] damaged = File.ReadAllBytes(PathOf("gmD"))[..30];
+        File.WriteAllBytes(PathOf("gmD"), damaged);
+        Restart();
+        Assert.Equal(new[] { 40 }, AddGameManager(0).currenciesCount);
+        Assert.Equal(damaged, File.ReadAllBytes(PathOf("gmD.bad")));
+        Assert.Equal(new[] { 40 }, ReadFile("gmD").currenciesCount);
+        var line = Assert.Single(world.Log.Recent, l => l.Contains("cannot be used", StringComparison.Ordinal));
+        Assert.Contains(PathOf("gmD"), line, StringComparison.Ordinal);
+        Assert.Contains("longer than the rest of the file", line, StringComparison.Ordinal);
+        Assert.Contains("loaded the backup", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_usable_backup_the_scene_values_are_used_and_earlier_damaged_files_are_never_overwritten()
+    {
+        AddGameManager(1);
+        File.WriteAllBytes(PathOf("gmD.bad"), new byte[] { 1 });
+        File.WriteAllBytes(PathOf("gmD"), new byte[] { 2 });
+        File.WriteAllBytes(PathOf("gmD.bak"), new byte[] { 3 });
+        Restart();
+        var manager = AddGameManager(8);
+        Assert.Equal(new[] { 8 }, manager.currenciesCount);
+        Assert.Equal(new byte[] { 1 }, File.ReadAllBytes(PathOf("gmD.bad")));
+        Assert.Equal(new byte[] { 2 }, File.ReadAllBytes(PathOf("gmD.bad2")));
+        Assert.Contains(world.Log.Recent, l => l.Contains("the backup cannot be used either", StringComparison.Ordinal));
+        manager.AddCurrency(1, 0);
+        Assert.Equal(new[] { 9 }, ReadFile("gmD").currenciesCount);
+    }
+
+    [Fact]
+    public void A_file_whose_root_is_not_a_DataHolder_gives_no_record_and_the_scene_coins_stand()
+    {
+        AddGameManager(1);
+        File.Delete(PathOf("gmD.bak"));
+        var other = new StreamBuilder().Header().Library(2, "x").Class(1, "Other", 2, StreamBuilder.IntMember("a")).Int(1).End();
+        File.WriteAllBytes(PathOf("gmD"), other.ToArray());
+        Assert.Null(SaveSystem.LoadGMData());
+        Assert.True(File.Exists(PathOf("gmD.bad")));
+        Restart();
+        Assert.Equal(new[] { 6 }, AddGameManager(6).currenciesCount);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_logged_once_and_the_game_goes_on()
+    {
+        var manager = AddGameManager(1);
+        File.Delete(PathOf("gmD.bak"));
+        Directory.CreateDirectory(PathOf("gmD.tmp")); // the temporary file cannot be created
+        manager.AddCurrency(1, 0);
+        manager.AddCurrency(1, 0);
+        Assert.Single(world.Log.Recent, l => l.Contains("Could not save", StringComparison.Ordinal));
+        Assert.Equal(new[] { 1 }, ReadFile("gmD").currenciesCount);
+        Directory.Delete(PathOf("gmD.tmp"));
+        manager.AddCurrency(1, 0);
+        Assert.Equal(new[] { 4 }, ReadFile("gmD").currenciesCount);
+    }
+
+    [Fact]
+    public void Only_the_first_save_of_a_file_in_a_frame_is_flushed_to_disk()
+    {
+        var medium = new RecordingMedium();
+        world.Services.Set(new SaveStore(world, medium));
+        var manager = AddGameManager(0);
+        medium.Flushes.Clear();
+        world.Step(1f / 120f); // the manager's start adds 0 coins: one save
+        manager.AddCurrency(1, 0);
+        manager.AddCurrency(1, 0);
+        world.Step(1f / 120f);
+        manager.AddCurrency(1, 0);
+        Assert.Equal(new[] { true, false, false, true }, medium.Flushes);
+    }
+
+    [Fact]
+    public void Without_a_data_folder_the_files_live_in_memory_for_the_world()
+    {
+        using var memoryWorld = new World();
+        var manager = AddGameManager(2);
+        manager.AddCurrency(3, 0);
+        Assert.IsType<MemorySaveMedium>(SaveStore.Of(memoryWorld).Medium);
+        Assert.Equal(new[] { 5 }, SaveSystem.LoadGMData()!.currenciesCount);
+    }
+
+    [Fact]
+    public void A_warm_save_allocates_nothing_in_the_encoder_and_little_on_the_way_to_disk()
+    {
+        var manager = AddGameManager(0);
+        var store = SaveStore.Of(world);
+        var holder = new DataHolder(manager);
+        for (int i = 0; i < 10; i++) manager.AddCurrency(1, 0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        store.Encode(holder);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) manager.AddCurrency(1, 0);
+        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 10, 0, 512);
+    }
+
+    private sealed class RecordingMedium : ISaveMedium
+    {
+        private readonly MemorySaveMedium inner = new();
+
+        public List<bool> Flushes { get; } = new();
+
+        public string Describe(string name) => inner.Describe(name);
+
+        public bool Exists(string name) => inner.Exists(name);
+
+        public byte[] ReadAll(string name, int maxBytes) => inner.ReadAll(name, maxBytes);
+
+        public void Replace(string name, string tempName, string? backupName, ReadOnlySpan<byte> bytes, bool flushToDisk)
+        {
+            Flushes.Add(flushToDisk);
+            inner.Replace(name, tempName, backupName, bytes, flushToDisk);
+        }
+
+        public string MoveAside(string name, string suffix) => inner.MoveAside(name, suffix);
+    }
+}
