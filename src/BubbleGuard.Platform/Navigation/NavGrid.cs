@@ -66,9 +66,6 @@ public sealed class NavGrid : Behaviour
 
     internal int FieldCount => fields.Count;
 
-    /// <summary>The world position of the corner of cell (0, 0) as of the last scan.</summary>
-    public Vector3 Origin => origin;
-
     /// <summary>Marks the blocked cells again from the obstacles now in the world.</summary>
     public void Scan()
     {

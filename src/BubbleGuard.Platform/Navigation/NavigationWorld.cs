@@ -32,8 +32,6 @@ public sealed class NavigationWorld
     /// <summary>The grid agents walk on: the one enabled last.</summary>
     public NavGrid? Grid => grids.Count > 0 ? grids[^1] : null;
 
-    public IReadOnlyList<NavAgent> Agents => agents;
-
     internal void Add(NavGrid grid) => grids.Add(grid);
 
     internal void Remove(NavGrid grid) => grids.Remove(grid);

@@ -13,10 +13,11 @@ internal sealed class BroadPhase
 {
     private const int MaxCellsPerBox = 64;
 
+    /// <summary>Side of a cell: about twice the size of a walking body, so a crowd shares few cells per body.</summary>
+    private const float CellSize = 2f;
+
     private ulong[] entries = new ulong[256];
     private int[] large = new int[8];
-
-    public float CellSize { get; set; } = 2f;
 
     public void FindPairs(int count, Vector3[] min, Vector3[] max, bool[] moves, List<SlotPair> pairs)
     {

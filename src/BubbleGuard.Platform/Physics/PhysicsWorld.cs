@@ -64,17 +64,8 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <summary>How far apart two colliders that touched must move before their touch ends.</summary>
     public float contactOffset { get; set; } = 0.02f;
 
-    /// <summary>Side of the broad phase's cells in world units; about twice the size of a typical body.</summary>
-    public float broadPhaseCellSize
-    {
-        get => broadPhase.CellSize;
-        set => broadPhase.CellSize = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value));
-    }
-
     /// <summary>The colliders now taking part (enabled, on active objects).</summary>
     public IReadOnlyList<Collider> Colliders => colliders;
-
-    public IReadOnlyList<Rigidbody> Bodies => bodies;
 
     /// <summary>Changes whenever a body joins or leaves, so colliders find their body again.</summary>
     internal int BodiesVersion { get; private set; }
