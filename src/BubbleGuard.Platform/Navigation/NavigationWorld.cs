@@ -76,8 +76,9 @@ public sealed class NavigationWorld
                     var away = at - positions[other];
                     away.Y = 0f;
                     float reach = self.radius + radii[other] + gap;
-                    float dist = away.Length();
-                    if (dist >= reach) continue;
+                    float dist2 = away.LengthSquared();
+                    if (dist2 >= reach * reach) continue;
+                    float dist = MathF.Sqrt(dist2);
                     // Agents on the same spot part along a direction fixed by their order.
                     var dir = dist > 1e-5f ? away / dist : (self.Slot < other ? Vector3.UnitX : -Vector3.UnitX);
                     push += dir * (1f - dist / reach);

@@ -18,6 +18,7 @@ internal sealed class BroadPhase
 
     private ulong[] entries = new ulong[256];
     private int[] large = new int[8];
+    private bool[] spansCells = new bool[64];
 
     public void FindPairs(int count, Vector3[] min, Vector3[] max, bool[] moves, List<SlotPair> pairs)
     {
@@ -36,6 +37,8 @@ internal sealed class BroadPhase
                 continue;
             }
             Grow(ref entries, entryCount + (int)cells);
+            Grow(ref spansCells, count);
+            spansCells[i] = cells > 1;
             for (int x = x0; x <= x1; x++)
                 for (int z = z0; z <= z1; z++)
                     entries[entryCount++] = ((ulong)CellKey(x, z) << 32) | (uint)i;
@@ -57,6 +60,11 @@ internal sealed class BroadPhase
                     if (!moves[a] && !moves[b]) continue;
                     if (!Overlaps(min, max, a, b)) continue;
                     // Boxes that share several cells are reported only from the cell holding the corner of their overlap.
+                    if (!spansCells[a] && !spansCells[b])
+                    {
+                        pairs.Add(new SlotPair(a, b));
+                        continue;
+                    }
                     int ox = Cell(MathF.Max(min[a].X, min[b].X), inv), oz = Cell(MathF.Max(min[a].Z, min[b].Z), inv);
                     if (CellKey(ox, oz) != cell) continue;
                     pairs.Add(new SlotPair(a, b));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using BubbleGuard.Platform.Loop;
 
 namespace BubbleGuard.Platform.Physics;
@@ -293,12 +294,12 @@ public sealed class PhysicsWorld : IWorldSystem
         triggers.BeginStep();
         contacts.BeginStep();
         solver.Clear();
-        for (int k = 0; k < candidates.Count; k++)
+        var all = CollectionsMarshal.AsSpan(colliders);
+        foreach (var (first, second) in CollectionsMarshal.AsSpan(candidates))
         {
-            var (a, b) = candidates[k];
-            if (colliders[a].Id > colliders[b].Id) (a, b) = (b, a);
-            var ca = colliders[a];
-            var cb = colliders[b];
+            var (a, b) = all[first].Id < all[second].Id ? (first, second) : (second, first);
+            var ca = all[a];
+            var cb = all[b];
             if (ca.isTrigger || cb.isTrigger)
             {
                 if (!IsTriggerPair(a, b)) continue;
