@@ -1,6 +1,9 @@
 using System.Numerics;
+using BubbleGuard.Player;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Rendering;
+using BubbleGuard.Platform.Tweens;
 
 namespace BubbleGuard.Zone;
 
@@ -41,6 +44,15 @@ public sealed class ZoneMeshCombiner : Behaviour
     public Vector3 bottomNextPoint;
     public Transform? player;
 
+    /// <summary>The four display meshes, in slot order.</summary>
+    public List<MeshFilter> targetMeshFilters = new();
+
+    /// <summary>The base zone's display, sunk by <see cref="AdjustZoneHeight"/> when the base falls.</summary>
+    public Transform? baseZoneTransfom;
+
+    public PlayerController? playerController;
+    public SafeZoneHandler? safeZoneHandler;
+
     private readonly List<Vector3> newVerticies = new() { default, default, default, default };
     private readonly List<Vector3> newVerticies1 = new() { default, default, default, default };
     private readonly List<Vector3> baseRing = new();
@@ -57,6 +69,20 @@ public sealed class ZoneMeshCombiner : Behaviour
     {
         instance = this;
         trianglesList = new List<int>(baseTrianlesList);
+    }
+
+    protected override void Start()
+    {
+        playerController = PlayerController.instance;
+        player = playerController?.transform;
+        safeZoneHandler = SafeZoneHandler.instance;
+    }
+
+    /// <summary>The per-frame traversal with the base zone's slider value and the character's bubble.</summary>
+    public void MakeCombineZone()
+    {
+        if (player is null || playerController is null || safeZoneHandler?.radius is not { } radius) return;
+        MakeCombineZone(player.Position, radius.value * 50f, playerController.playerRadius * 0.5f);
     }
 
     /// <summary>
@@ -142,6 +168,43 @@ public sealed class ZoneMeshCombiner : Behaviour
                 EmitRing(baseRing, 0);
                 EmitRing(playerRing, 1);
                 break;
+        }
+        Upload();
+    }
+
+    /// <summary>Hides the player zone's meshes and mask when the character dies.</summary>
+    public void DisablePlayerZone()
+    {
+        if (targetMeshFilters.Count == 4)
+        {
+            targetMeshFilters[1].gameObject.SetActive(false);
+            targetMeshFilters[3].gameObject.SetActive(false);
+        }
+        playerController?.DisablePlayerZoneMask();
+    }
+
+    /// <summary>Moves the base zone's display to <paramref name="height"/> over 1 s, from wherever a running move has got to.</summary>
+    public void AdjustZoneHeight(float height)
+    {
+        if (baseZoneTransfom is null) return;
+        baseZoneTransfom.DOKill();
+        baseZoneTransfom.DOLocalMove(new Vector3(0f, height, 0f), 1f).SetEase(Ease.Linear);
+    }
+
+    /// <summary>Puts the four slots into the display meshes, each optimised for drawing.</summary>
+    private void Upload()
+    {
+        for (int s = 0; s < targetMeshFilters.Count && s < meshDatas.Count; s++)
+        {
+            var mesh = targetMeshFilters[s].mesh;
+            var data = meshDatas[s];
+            mesh.Clear();
+            mesh.SetVertices(data.FinalShapeVertices);
+            mesh.SetTriangles(data.FinalTriagles);
+            mesh.SetUVs(0, data.FinalUvs);
+            mesh.Optimize();
+            mesh.OptimizeIndexBuffers();
+            mesh.OptimizeReorderVertexBuffer();
         }
     }
 
