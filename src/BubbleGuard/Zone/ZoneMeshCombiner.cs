@@ -271,28 +271,28 @@ public sealed class ZoneMeshCombiner : Behaviour
         var entry = FlipZ(intersectionPoints[0]);
         var exit = FlipZ(intersectionPoints[1]);
 
+        // The base ring walked with rising angle enters the player circle at the entry point and
+        // leaves it at the exit point; the player ring meets the base circle the other way round.
+        WalkClipped(baseRing, centre, r, entry, exit, 0);
+        WalkClipped(playerRing, baseCentre, R, exit, entry, 1);
+    }
+
+    /// <summary>
+    /// Emits the segments of a ring that lie outside the other circle (centre, radius), cutting
+    /// the one that goes in at <paramref name="goingIn"/> and the one that comes out at <paramref name="comingOut"/>.
+    /// </summary>
+    private void WalkClipped(List<Vector3> ring, Vector3 centre, float radius, Vector3 goingIn, Vector3 comingOut, int zoneIndex)
+    {
         int k = 0;
-        for (int i = 0; i < baseRing.Count; i++)
+        for (int i = 0; i < ring.Count; i++)
         {
-            var a = baseRing[i];
-            var b = baseRing[(i + 1) % baseRing.Count];
+            var a = ring[i];
+            var b = ring[(i + 1) % ring.Count];
             float da = Vector3.Distance(a, centre);
             float db = Vector3.Distance(b, centre);
-            if (da >= r && db >= r) Emit(a, b, ref k, 0);
-            else if (da > r && db <= r) Emit(a, entry, ref k, 0);
-            else if (da <= r && db > r) Emit(exit, b, ref k, 0);
-        }
-
-        k = 0;
-        for (int j = 0; j < playerRing.Count; j++)
-        {
-            var a = playerRing[j];
-            var b = playerRing[(j + 1) % playerRing.Count];
-            float da = Vector3.Distance(a, baseCentre);
-            float db = Vector3.Distance(b, baseCentre);
-            if (da >= R && db >= R) Emit(a, b, ref k, 1);
-            else if (da > R && db <= R) Emit(a, exit, ref k, 1);
-            else if (da <= R && db > R) Emit(entry, b, ref k, 1);
+            if (da >= radius && db >= radius) Emit(a, b, ref k, zoneIndex);
+            else if (da > radius && db <= radius) Emit(a, goingIn, ref k, zoneIndex);
+            else if (da <= radius && db > radius) Emit(comingOut, b, ref k, zoneIndex);
         }
     }
 
