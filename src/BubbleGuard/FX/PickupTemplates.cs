@@ -23,8 +23,8 @@ public static class PickupTemplates
         go.AddComponent<PooledObj>();
         var model = new GameObject("CoinModel", go.transform);
         model.transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Shape(model, "Rim", Primitive.Cylinder, Gold, Vector3.Zero, new Vector3(0.5f, 0.04f, 0.5f));
-        Shape(model, "Face", Primitive.Cylinder, PaleGold, Vector3.Zero, new Vector3(0.36f, 0.045f, 0.36f));
+        Shape(model, "Rim", Primitive.Cylinder, Gold, Vector3.Zero, new Vector3(0.6f, 0.05f, 0.6f));
+        Shape(model, "Face", Primitive.Cylinder, PaleGold, Vector3.Zero, new Vector3(0.44f, 0.055f, 0.44f));
         var trail = go.AddComponent<TrailRenderer>();
         trail.time = 0.25f;
         trail.startWidth = 0.2f;

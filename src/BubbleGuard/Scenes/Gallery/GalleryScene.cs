@@ -16,6 +16,7 @@ public static class GalleryScene
         ShapesSection.Build,
         MotionSection.Build,
         WidgetSection.Build,
+        FxSection.Build,
     };
 
     public static void Build(Scene scene)
