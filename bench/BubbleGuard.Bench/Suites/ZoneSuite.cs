@@ -1,11 +1,12 @@
 using System.Numerics;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Zone;
 
 namespace BubbleGuard.Bench.Suites;
 
-/// <summary>The merged zone's per-frame traversal with the default segment counts, circles overlapping.</summary>
+/// <summary>The merged zone's per-frame traversal and upload with the default segment counts, the character on the edge.</summary>
 public sealed class ZoneSuite : IBenchSuite
 {
     public string Name => "zone";
@@ -14,6 +15,7 @@ public sealed class ZoneSuite : IBenchSuite
     {
         using var world = new World();
         var zone = new GameObject("Zone").AddComponent<ZoneMeshCombiner>();
+        for (int i = 0; i < 4; i++) zone.targetMeshFilters.Add(new GameObject("Display" + i).AddComponent<MeshFilter>());
         int frame = 0;
         var (median, bytes) = FrameTimer.Measure(() =>
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using BubbleGuard.Desktop.Audio;
+using BubbleGuard.Desktop.Debug;
 using BubbleGuard.Desktop.Haptics;
 using BubbleGuard.Desktop.Input;
 using BubbleGuard.Desktop.Rendering;
@@ -51,6 +52,7 @@ public static class WindowRunner
         using var ui = new UiRenderer();
         using var view = new ScaledView(world.Screen);
         var overlay = new FrameTimeOverlay();
+        var physicsView = new PhysicsDebugView();
         int frameLimit = options.Frames > 0 ? options.Frames : options.Screenshot is not null ? ScreenshotFrames : 0;
         int fps = 0;
         int exitCode = 0;
@@ -61,7 +63,7 @@ public static class WindowRunner
             if (want != fps) Raylib.SetTargetFPS(fps = want);
             world.Screen.width = Raylib.GetScreenWidth();
             world.Screen.height = Raylib.GetScreenHeight();
-            HandleKeys(overlay);
+            HandleKeys(overlay, physicsView);
             DesktopInput.Feed(world);
 
             float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
@@ -74,6 +76,7 @@ public static class WindowRunner
             Raylib.BeginDrawing();
             Raylib.ClearBackground(scene.Background);
             view.Present();
+            if (hasCamera) physicsView.Draw(world, scene.View);
             ui.Draw(world, hasCamera ? scene.View : null);
             overlay.Draw();
             bool last = frameLimit > 0 && frame >= frameLimit;
@@ -84,9 +87,10 @@ public static class WindowRunner
         return exitCode;
     }
 
-    private static void HandleKeys(FrameTimeOverlay overlay)
+    private static void HandleKeys(FrameTimeOverlay overlay, PhysicsDebugView physicsView)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+        if (Raylib.IsKeyPressed(KeyboardKey.F4)) physicsView.Visible = !physicsView.Visible;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
     }
 

@@ -12,4 +12,10 @@ public enum Key
     Left,
     Right,
     Escape,
+
+    /// <summary>Development key: grow or shrink the base zone.</summary>
+    F5,
+
+    /// <summary>Development key: the base falls or is restored.</summary>
+    F6,
 }

@@ -64,6 +64,9 @@ public sealed class GameObject
 
     internal IReadOnlyList<Component> Components => components;
 
+    /// <summary>Changes whenever a component is added or removed, so facilities can cache lookups.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     public bool CompareTag(string value) => tag == value;
 
     public void SetActive(bool value)
@@ -80,6 +83,7 @@ public sealed class GameObject
         var c = new T();
         c.Attach(this);
         components.Add(c);
+        ComponentsVersion++;
         if (IsLive) World.Lifecycle.Sync(c, stopRoutinesOnDisable: false);
         return c;
     }
@@ -144,7 +148,11 @@ public sealed class GameObject
             child.gameObject.CollectInChildren(into, includeInactive);
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        ComponentsVersion++;
+    }
 
     internal void OnParentChanged(GameObject? oldParent)
     {

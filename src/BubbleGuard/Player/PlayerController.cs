@@ -21,6 +21,8 @@ public sealed class PlayerController : Behaviour, IUpdatable, ILateUpdatable
         set => InstanceSlot<PlayerController>.Value = value;
     }
 
+    public PlayerMovement? playerMovement;
+    public PlayerRangeCollision? playerRangeCollision;
     public PlayerHealthHandler? playerHealthHandler;
     public ZoneMeshCombiner? zoneMeshCombiner;
     public EnemyLevelBasedWaveController? enemyLevelBasedWaveController;
@@ -94,6 +96,7 @@ public sealed class PlayerController : Behaviour, IUpdatable, ILateUpdatable
     public void UpdatePlayerZone()
     {
         if (playerZoneMask is not null) playerZoneMask.LocalScale = new System.Numerics.Vector3(playerRadius);
+        zoneMeshCombiner?.MakeCombineZone();
     }
 
     public void RemoveEnemyFromList(EnemyController enemy) => enemiesInRange.Remove(enemy);

@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
 using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Physics;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.Scenes;
 using BubbleGuard.Platform.UI;
@@ -33,7 +34,9 @@ public static class GameScene
         new GameObject("EventSystem").AddComponent<EventSystem>();
 
         BuildWorld();
-        HudBuilder.Build(managers.AddComponent<UIManager>(), gameManager);
+        var hud = HudBuilder.Build(managers.AddComponent<UIManager>(), gameManager);
+        ZoneBuilder.Build(hud);
+        PlayerBuilder.Build();
     }
 
     private static void BuildWorld()
@@ -41,11 +44,8 @@ public static class GameScene
         SceneKit.Shape("Ground", Primitive.Plane, new Color(0.36f, 0.55f, 0.33f), Vector3.Zero, new Vector3(12, 1, 12));
         var baseObject = SceneKit.Shape("Base", Primitive.Cylinder, new Color(0.55f, 0.58f, 0.62f), new Vector3(0, 1, 0), new Vector3(4, 1, 4));
         SceneKit.Shape("BaseRoof", Primitive.Box, new Color(0.85f, 0.35f, 0.25f), new Vector3(0, 1.2f, 0), new Vector3(0.7f, 0.3f, 0.7f), baseObject.transform);
-        var player = SceneKit.Shape("Player", Primitive.Capsule, new Color(0.2f, 0.45f, 0.9f), new Vector3(0, 1, -6), new Vector3(1, 1, 1));
-        player.tag = "Player";
-        player.GetComponent<MeshRenderer>()!.castShadow = true;
-
-        var rig = new GameObject("CameraRig");
-        SceneKit.Camera("Main Camera", new Vector3(0, 18, -22), new Vector3(0, 0, -3), rig.transform);
+        var solid = baseObject.AddComponent<BoxCollider>();
+        solid.size = new Vector3(1f, 2f, 1f);
+        solid.navigationObstacle = true;
     }
 }

@@ -17,9 +17,11 @@ public static class HudBuilder
     private static readonly Color OnColor = new(0.25f, 0.7f, 0.35f);
     private static readonly Color OffColor = new(0.55f, 0.25f, 0.25f);
 
-    public static void Build(UIManager ui, GameManager game)
+    /// <summary>Builds the HUD and returns its canvas.</summary>
+    public static Transform Build(UIManager ui, GameManager game)
     {
         var canvas = SceneKit.Canvas("HUD", 0).transform;
+        ui.joystick = SceneKit.Joystick(canvas);
 
         var coins = SceneKit.Panel("CoinCounter", canvas, TopLeft, new Vector2(20, -20), new Vector2(220, 64), PanelColor);
         SceneKit.Panel("CoinIcon", coins.transform, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(40, 40), new Color(1f, 0.8f, 0.15f));
@@ -40,6 +42,7 @@ public static class HudBuilder
         rect.anchorMax = Vector2.One;
         rect.sizeDelta = Vector2.Zero;
         ui.TransitionAnim = transition.gameObject.AddComponent<ClipPlayer>();
+        return canvas;
     }
 
     /// <summary>Two looks of one setting button: entry 0 shows a stored 0, entry 1 a stored 1.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Maths;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
@@ -78,5 +79,30 @@ public static class SceneKit
         button.AddListener(onClick);
         Label("Caption", image.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, size.Y * 0.45f);
         return button;
+    }
+
+    /// <summary>
+    /// The virtual joystick: its touch area is the lower half of the screen, placed under every
+    /// other widget there so they keep their presses; the ring and knob follow the finger.
+    /// </summary>
+    public static VirtualJoystick Joystick(Transform canvas)
+    {
+        var area = Element("Joystick", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var rect = (RectTransform)area.transform;
+        rect.anchorMax = new Vector2(1, 0.5f);
+        rect.SetAsFirstSibling();
+        area.AddComponent<Image>().color = Color.clear;
+        var ring = Panel("JoystickRing", area.transform, new Vector2(0.08f, 0.42f), Vector2.Zero, new Vector2(120, 120), new Color(1f, 1f, 1f, 0.45f));
+        ring.sprite = Sprites.Ring;
+        ring.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        ring.raycastTarget = false;
+        var knob = Panel("JoystickKnob", ring.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52, 52), new Color(1f, 1f, 1f, 0.8f));
+        knob.sprite = Sprites.Disc;
+        knob.raycastTarget = false;
+        var stick = area.AddComponent<VirtualJoystick>();
+        stick.background = ring.rectTransform;
+        stick.handle = knob.rectTransform;
+        stick.handleRange = 50;
+        return stick;
     }
 }

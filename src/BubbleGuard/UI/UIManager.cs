@@ -1,4 +1,5 @@
 using BubbleGuard.Platform.Animation;
+using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
@@ -22,6 +23,7 @@ public sealed class UIManager : Behaviour
     public List<GameObject> highQualityButtons = new();
     public GameObject? levelCompletePanel;
     public GameObject? gameOverPanel;
+    public VirtualJoystick? joystick;
 
     protected override void Awake() => instance = this;
 

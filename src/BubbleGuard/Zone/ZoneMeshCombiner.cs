@@ -1,6 +1,9 @@
 using System.Numerics;
+using BubbleGuard.Player;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Rendering;
+using BubbleGuard.Platform.Tweens;
 
 namespace BubbleGuard.Zone;
 
@@ -41,6 +44,15 @@ public sealed class ZoneMeshCombiner : Behaviour
     public Vector3 bottomNextPoint;
     public Transform? player;
 
+    /// <summary>The four display meshes, in slot order.</summary>
+    public List<MeshFilter> targetMeshFilters = new();
+
+    /// <summary>The base zone's display, sunk by <see cref="AdjustZoneHeight"/> when the base falls.</summary>
+    public Transform? baseZoneTransfom;
+
+    public PlayerController? playerController;
+    public SafeZoneHandler? safeZoneHandler;
+
     private readonly List<Vector3> newVerticies = new() { default, default, default, default };
     private readonly List<Vector3> newVerticies1 = new() { default, default, default, default };
     private readonly List<Vector3> baseRing = new();
@@ -57,6 +69,20 @@ public sealed class ZoneMeshCombiner : Behaviour
     {
         instance = this;
         trianglesList = new List<int>(baseTrianlesList);
+    }
+
+    protected override void Start()
+    {
+        playerController = PlayerController.instance;
+        player = playerController?.transform;
+        safeZoneHandler = SafeZoneHandler.instance;
+    }
+
+    /// <summary>The per-frame traversal with the base zone's slider value and the character's bubble.</summary>
+    public void MakeCombineZone()
+    {
+        if (player is null || playerController is null || safeZoneHandler?.radius is not { } radius) return;
+        MakeCombineZone(player.Position, radius.value * 50f, playerController.playerRadius * 0.5f);
     }
 
     /// <summary>
@@ -143,6 +169,43 @@ public sealed class ZoneMeshCombiner : Behaviour
                 EmitRing(playerRing, 1);
                 break;
         }
+        Upload();
+    }
+
+    /// <summary>Hides the player zone's meshes and mask when the character dies.</summary>
+    public void DisablePlayerZone()
+    {
+        if (targetMeshFilters.Count == 4)
+        {
+            targetMeshFilters[1].gameObject.SetActive(false);
+            targetMeshFilters[3].gameObject.SetActive(false);
+        }
+        playerController?.DisablePlayerZoneMask();
+    }
+
+    /// <summary>Moves the base zone's display to <paramref name="height"/> over 1 s, from wherever a running move has got to.</summary>
+    public void AdjustZoneHeight(float height)
+    {
+        if (baseZoneTransfom is null) return;
+        baseZoneTransfom.DOKill();
+        baseZoneTransfom.DOLocalMove(new Vector3(0f, height, 0f), 1f).SetEase(Ease.Linear);
+    }
+
+    /// <summary>Puts the four slots into the display meshes, each optimised for drawing.</summary>
+    private void Upload()
+    {
+        for (int s = 0; s < targetMeshFilters.Count && s < meshDatas.Count; s++)
+        {
+            var mesh = targetMeshFilters[s].mesh;
+            var data = meshDatas[s];
+            mesh.Clear();
+            mesh.SetVertices(data.FinalShapeVertices);
+            mesh.SetTriangles(data.FinalTriagles);
+            mesh.SetUVs(0, data.FinalUvs);
+            mesh.Optimize();
+            mesh.OptimizeIndexBuffers();
+            mesh.OptimizeReorderVertexBuffer();
+        }
     }
 
     /// <summary>Empties the vertex, triangle and texture-coordinate lists of every slot.</summary>
@@ -208,28 +271,28 @@ public sealed class ZoneMeshCombiner : Behaviour
         var entry = FlipZ(intersectionPoints[0]);
         var exit = FlipZ(intersectionPoints[1]);
 
+        // The base ring walked with rising angle enters the player circle at the entry point and
+        // leaves it at the exit point; the player ring meets the base circle the other way round.
+        WalkClipped(baseRing, centre, r, entry, exit, 0);
+        WalkClipped(playerRing, baseCentre, R, exit, entry, 1);
+    }
+
+    /// <summary>
+    /// Emits the segments of a ring that lie outside the other circle (centre, radius), cutting
+    /// the one that goes in at <paramref name="goingIn"/> and the one that comes out at <paramref name="comingOut"/>.
+    /// </summary>
+    private void WalkClipped(List<Vector3> ring, Vector3 centre, float radius, Vector3 goingIn, Vector3 comingOut, int zoneIndex)
+    {
         int k = 0;
-        for (int i = 0; i < baseRing.Count; i++)
+        for (int i = 0; i < ring.Count; i++)
         {
-            var a = baseRing[i];
-            var b = baseRing[(i + 1) % baseRing.Count];
+            var a = ring[i];
+            var b = ring[(i + 1) % ring.Count];
             float da = Vector3.Distance(a, centre);
             float db = Vector3.Distance(b, centre);
-            if (da >= r && db >= r) Emit(a, b, ref k, 0);
-            else if (da > r && db <= r) Emit(a, entry, ref k, 0);
-            else if (da <= r && db > r) Emit(exit, b, ref k, 0);
-        }
-
-        k = 0;
-        for (int j = 0; j < playerRing.Count; j++)
-        {
-            var a = playerRing[j];
-            var b = playerRing[(j + 1) % playerRing.Count];
-            float da = Vector3.Distance(a, baseCentre);
-            float db = Vector3.Distance(b, baseCentre);
-            if (da >= R && db >= R) Emit(a, b, ref k, 1);
-            else if (da > R && db <= R) Emit(a, exit, ref k, 1);
-            else if (da <= R && db > R) Emit(entry, b, ref k, 1);
+            if (da >= radius && db >= radius) Emit(a, b, ref k, zoneIndex);
+            else if (da > radius && db <= radius) Emit(a, goingIn, ref k, zoneIndex);
+            else if (da <= radius && db > radius) Emit(comingOut, b, ref k, zoneIndex);
         }
     }
 

@@ -16,6 +16,7 @@ public static class GalleryScene
         ShapesSection.Build,
         MotionSection.Build,
         WidgetSection.Build,
+        PhysicsSection.Build,
         FxSection.Build,
     };
 

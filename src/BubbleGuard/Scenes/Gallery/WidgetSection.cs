@@ -22,8 +22,6 @@ public static class WidgetSection
     private static readonly Color Gold = new(1f, 0.78f, 0.15f);
     private static readonly Color Green = new(0.3f, 0.8f, 0.4f);
 
-    private static readonly Sprite Disc = new() { name = "Disc", shape = SpriteShape.Ellipse };
-    private static readonly Sprite Ring = new() { name = "Ring", shape = SpriteShape.Ellipse, fillColor = Color.clear, outlineColor = Color.white, outlineWidth = 12 };
     private static readonly Sprite Frame = new()
     {
         name = "Frame", shape = SpriteShape.RoundedRectangle, fillColor = new Color(0.16f, 0.2f, 0.3f),
@@ -53,7 +51,7 @@ public static class WidgetSection
         SortingOrders(low.transform, high.transform);
         DragCells(low.transform, high.transform);
         Details(low.transform);
-        Joystick(low.transform);
+        SceneKit.Joystick(low.transform);
         WorldHealthBar(root);
     }
 
@@ -65,8 +63,8 @@ public static class WidgetSection
         {
             ("HORIZONTAL", FillMethod.Horizontal, 0, true, 0.7f, Rounded, Green),
             ("VERTICAL", FillMethod.Vertical, 0, true, 0.45f, Rounded, new Color(0.3f, 0.6f, 1f)),
-            ("RADIAL", FillMethod.Radial360, 2, true, 0.65f, Ring, Gold),
-            ("RADIAL DISC", FillMethod.Radial360, 0, false, 0.3f, Disc, new Color(0.95f, 0.4f, 0.3f)),
+            ("RADIAL", FillMethod.Radial360, 2, true, 0.65f, Sprites.Ring, Gold),
+            ("RADIAL DISC", FillMethod.Radial360, 0, false, 0.3f, Sprites.Disc, new Color(0.95f, 0.4f, 0.3f)),
         };
         for (int i = 0; i < cases.Length; i++)
         {
@@ -157,27 +155,6 @@ public static class WidgetSection
             label.alignment = anchor;
             label.color = new Color(0.85f, 0.95f, 1f);
         }
-    }
-
-    /// <summary>The touch area is the lower half of the screen; the other widgets there lie above it and keep their presses.</summary>
-    private static void Joystick(Transform canvas)
-    {
-        var area = SceneKit.Element("Joystick", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        var rect = (RectTransform)area.transform;
-        rect.anchorMax = new Vector2(1, 0.5f);
-        rect.SetAsFirstSibling();
-        area.AddComponent<Image>().color = Color.clear;
-        var ring = SceneKit.Panel("JoystickRing", area.transform, new Vector2(0.08f, 0.42f), Vector2.Zero, new Vector2(120, 120), new Color(1f, 1f, 1f, 0.45f));
-        ring.sprite = Ring;
-        ring.rectTransform.pivot = new Vector2(0.5f, 0.5f);
-        ring.raycastTarget = false;
-        var knob = SceneKit.Panel("JoystickKnob", ring.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52, 52), new Color(1f, 1f, 1f, 0.8f));
-        knob.sprite = Disc;
-        knob.raycastTarget = false;
-        var stick = area.AddComponent<VirtualJoystick>();
-        stick.background = ring.rectTransform;
-        stick.handle = knob.rectTransform;
-        stick.handleRange = 50;
     }
 
     /// <summary>A bar over the sphere on a world-space canvas, turned to the camera.</summary>

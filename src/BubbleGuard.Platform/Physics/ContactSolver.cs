@@ -1,0 +1,63 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace BubbleGuard.Platform.Physics;
+
+/// <summary>
+/// Pushes penetrating solid bodies apart over a few passes, sharing each push by inverse mass
+/// (static colliders and kinematic bodies do not move), then removes the approaching part of
+/// their velocities so that dynamic bodies rest against each other instead of sinking in.
+/// </summary>
+internal sealed class ContactSolver
+{
+    private const int Passes = 4;
+    private const float Slop = 0.001f;
+
+    private readonly List<Contact> contacts = new();
+
+    public int Count => contacts.Count;
+
+    public void Clear() => contacts.Clear();
+
+    public void Add(Rigidbody? a, Rigidbody? b, Vector3 normal, float depth)
+    {
+        float ia = a?.InverseMass ?? 0f, ib = b?.InverseMass ?? 0f;
+        if (ia + ib <= 0f) return;
+        contacts.Add(new Contact
+        {
+            A = a, B = b, Normal = normal, Depth = depth, InverseMassA = ia, InverseMassB = ib,
+            StartA = a?.Correction ?? default, StartB = b?.Correction ?? default,
+        });
+    }
+
+    public void Solve()
+    {
+        var all = CollectionsMarshal.AsSpan(contacts);
+        for (int pass = 0; pass < Passes; pass++)
+        {
+            float share = pass == Passes - 1 ? 1f : 0.6f;
+            for (int i = 0; i < all.Length; i++)
+            {
+                ref readonly var c = ref all[i];
+                var movedA = (c.A?.Correction ?? default) - c.StartA;
+                var movedB = (c.B?.Correction ?? default) - c.StartB;
+                float depth = c.Depth - Vector3.Dot(movedA - movedB, c.Normal);
+                if (depth <= Slop) continue;
+                float push = (depth - Slop) * share / (c.InverseMassA + c.InverseMassB);
+                if (c.A is not null) c.A.Correction += c.Normal * (push * c.InverseMassA);
+                if (c.B is not null) c.B.Correction -= c.Normal * (push * c.InverseMassB);
+            }
+        }
+        for (int i = 0; i < all.Length; i++)
+        {
+            ref readonly var c = ref all[i];
+            var va = c.A?.velocity ?? default;
+            var vb = c.B?.velocity ?? default;
+            float approach = Vector3.Dot(va - vb, c.Normal);
+            if (approach >= 0f) continue;
+            float j = -approach / (c.InverseMassA + c.InverseMassB);
+            if (c.A is not null && c.InverseMassA > 0f) c.A.velocity = va + c.Normal * (j * c.InverseMassA);
+            if (c.B is not null && c.InverseMassB > 0f) c.B.velocity = vb - c.Normal * (j * c.InverseMassB);
+        }
+    }
+}

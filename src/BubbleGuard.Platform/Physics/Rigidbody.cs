@@ -1,0 +1,108 @@
+using System.Numerics;
+using BubbleGuard.Platform.Objects;
+
+namespace BubbleGuard.Platform.Physics;
+
+/// <summary>
+/// Makes its object a body of the physics world. A dynamic body is moved by its velocity,
+/// gravity, forces and contacts every physics step; a kinematic body is moved only by whoever
+/// sets its transform (code, tweens) and pushes dynamic bodies without being pushed back.
+/// Bodies turn as if their inertia equalled their mass.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private float bodyMass = 1f;
+    private Vector3 force;
+    private Vector3 torque;
+
+    public Vector3 velocity { get; set; }
+
+    /// <summary>Radians per second about each world axis.</summary>
+    public Vector3 angularVelocity { get; set; }
+
+    public bool isKinematic { get; set; }
+
+    public bool useGravity { get; set; } = true;
+
+    /// <summary>Linear damping per second: each step the velocity is divided by (1 + drag × Δt).</summary>
+    public float drag { get; set; }
+
+    public float angularDrag { get; set; } = 0.05f;
+
+    public float mass
+    {
+        get => bodyMass;
+        set => bodyMass = value > 1e-6f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A body's mass must be positive.");
+    }
+
+    /// <summary>The body's position (its object's world position).</summary>
+    public Vector3 position => transform.Position;
+
+    /// <summary>True while the body rests on or touches the ground plane.</summary>
+    public bool isGrounded { get; internal set; }
+
+    internal bool IsDynamic => !isKinematic;
+
+    internal float InverseMass => isKinematic ? 0f : 1f / bodyMass;
+
+    /// <summary>Where the body was at the start of the step, to sweep fast bodies.</summary>
+    internal Vector3 StepStart;
+
+    /// <summary>This step's movement by the integrator.</summary>
+    internal Vector3 StepMotion;
+
+    /// <summary>Push-out gathered by the ground and the contact solver in this step.</summary>
+    internal Vector3 Correction;
+
+    /// <summary>Lowest point of the body's solid colliders this step, or +∞.</summary>
+    internal float Lowest;
+
+    /// <summary>The earliest fraction of this step's motion at which a fast body first touched a solid.</summary>
+    internal float FirstHit;
+
+    internal int Slot = -1;
+
+    public void AddForce(Vector3 value, ForceMode mode = ForceMode.Force)
+    {
+        if (isKinematic) return;
+        switch (mode)
+        {
+            case ForceMode.Force: force += value; break;
+            case ForceMode.Acceleration: force += value * bodyMass; break;
+            case ForceMode.Impulse: velocity += value / bodyMass; break;
+            case ForceMode.VelocityChange: velocity += value; break;
+        }
+    }
+
+    public void AddTorque(Vector3 value, ForceMode mode = ForceMode.Force)
+    {
+        if (isKinematic) return;
+        switch (mode)
+        {
+            case ForceMode.Force: torque += value; break;
+            case ForceMode.Acceleration: torque += value * bodyMass; break;
+            case ForceMode.Impulse: angularVelocity += value / bodyMass; break;
+            case ForceMode.VelocityChange: angularVelocity += value; break;
+        }
+    }
+
+    protected internal override void OnEnable() => PhysicsWorld.Of(World).Add(this);
+
+    protected internal override void OnDisable()
+    {
+        force = default;
+        torque = default;
+        PhysicsWorld.Of(World).Remove(this);
+    }
+
+    /// <summary>Applies this step's forces and drag to the velocities and clears the forces.</summary>
+    internal void Accelerate(Vector3 gravity, float dt)
+    {
+        var v = velocity + (force / bodyMass) * dt;
+        if (useGravity) v += gravity * dt;
+        velocity = v / (1f + drag * dt);
+        angularVelocity = (angularVelocity + (torque / bodyMass) * dt) / (1f + angularDrag * dt);
+        force = default;
+        torque = default;
+    }
+}

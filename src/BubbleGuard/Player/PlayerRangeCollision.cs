@@ -1,0 +1,47 @@
+using BubbleGuard.Enemies;
+using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Physics;
+
+namespace BubbleGuard.Player;
+
+/// <summary>One of the character's sensing volumes: reports zombies, the safe zone and enemy activators to the hub.</summary>
+public sealed class PlayerRangeCollision : Behaviour, ITriggerEnterHandler, ITriggerExitHandler
+{
+    public PlayerController? playerController;
+    public ColliderType colliderType;
+
+    public void OnTriggerEnter(Collider other)
+    {
+        var hub = playerController;
+        if (hub is null) return;
+        if (other.CompareTag("Enemy") && colliderType == ColliderType.ShootRange)
+        {
+            if (other.GetComponentInParent<EnemyController>() is { } enemy && !hub.enemiesInRange.Contains(enemy))
+                hub.enemiesInRange.Add(enemy);
+        }
+        else if (other.CompareTag("ZoneCollider") && colliderType == ColliderType.Zone)
+        {
+            hub.playerInsideZone = true;
+            hub.maskObj?.SetActive(false);
+        }
+        else if (other.CompareTag("EnemyActivator") && colliderType == ColliderType.EnemyActiveRange && !hub.playerInsideZone)
+        {
+            other.gameObject.SetActive(false);
+        }
+    }
+
+    public void OnTriggerExit(Collider other)
+    {
+        var hub = playerController;
+        if (hub is null) return;
+        if (other.CompareTag("Enemy") && colliderType == ColliderType.ShootRange)
+        {
+            if (other.GetComponentInParent<EnemyController>() is { } enemy) hub.enemiesInRange.Remove(enemy);
+        }
+        else if (other.CompareTag("ZoneCollider") && colliderType == ColliderType.Zone)
+        {
+            hub.playerInsideZone = false;
+            hub.maskObj?.SetActive(true);
+        }
+    }
+}
