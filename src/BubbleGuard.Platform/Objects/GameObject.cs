@@ -182,7 +182,9 @@ public sealed class GameObject
         var parent = transform.Parent;
         bool value = selfActive && (parent is null || parent.gameObject.activeInHierarchy);
         activeInHierarchy = value;
-        foreach (var child in transform.Children) child.gameObject.RecomputeActive();
+        // Indexed, not foreach: the children are behind an interface, whose enumerator would be boxed on every activation of a pooled object.
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].gameObject.RecomputeActive();
     }
 
     public override string ToString() => name;

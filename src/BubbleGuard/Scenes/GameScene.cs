@@ -1,7 +1,6 @@
 using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
-using BubbleGuard.FX;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
 using BubbleGuard.Platform.Rendering;
@@ -29,7 +28,7 @@ public static class GameScene
         managers.AddComponent<CurrencyManager>();
         managers.AddComponent<TutorialManager>();
         managers.AddComponent<EnemyLevelBasedWaveController>();
-        managers.AddComponent<SoundManager>();
+        FxBuilder.Build(managers.World);
         managers.AddComponent<WeaponManager>();
         managers.AddComponent<UpgradeModulesDataHandler>();
         new GameObject("EventSystem").AddComponent<EventSystem>();

@@ -17,6 +17,7 @@ public static class GalleryScene
         MotionSection.Build,
         WidgetSection.Build,
         PhysicsSection.Build,
+        FxSection.Build,
     };
 
     public static void Build(Scene scene)

@@ -1,0 +1,35 @@
+using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Rendering;
+using static BubbleGuard.FX.EffectParts;
+
+namespace BubbleGuard.FX;
+
+/// <summary>The effects that do not depend on a zombie kind: a golden sparkle and the two parts of a hit on the character.</summary>
+public static class GenericEffectTemplates
+{
+    public static GameObject Sparkle(World world, string name) => world.CreateTemplate(name, go =>
+    {
+        var stars = Burst(go, "Stars", 20, 2.5f, 0.5f, 0.22f, PickupTemplates.Gold);
+        stars.coneAngle = 180f;
+        stars.endSize = 0f;
+        RemoveAfter(go, 1f);
+    });
+
+    /// <summary>Red drops where the character is struck.</summary>
+    public static GameObject PlayerBlood(World world) => world.CreateTemplate("PlayerDamageParticle", go =>
+    {
+        var drops = Burst(go, "Drops", 18, 3f, 0.5f, 0.18f, new Color(0.85f, 0.05f, 0.05f));
+        drops.coneAngle = 60f;
+        drops.gravity = 8f;
+        RemoveAfter(go, 1f);
+    });
+
+    /// <summary>A ring of air bursting from the character's bubble.</summary>
+    public static GameObject BubblePop(World world) => world.CreateTemplate("PlayerDamageParticle1", go =>
+    {
+        var pop = Burst(go, "Pop", 24, 2.5f, 0.35f, 0.15f, new Color(0.6f, 0.9f, 1f, 0.8f));
+        pop.coneAngle = 90f;
+        RemoveAfter(go, 1f);
+    });
+}

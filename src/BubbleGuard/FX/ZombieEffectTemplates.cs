@@ -1,0 +1,98 @@
+using System.Numerics;
+using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Rendering;
+using static BubbleGuard.Enemies.EnemyController;
+using static BubbleGuard.FX.EffectParts;
+
+namespace BubbleGuard.FX;
+
+/// <summary>
+/// The effect templates of one zombie kind, tinted with its blood colour. Each removes itself
+/// shortly after its particles have died out.
+/// </summary>
+public static class ZombieEffectTemplates
+{
+    private static readonly Color Soil = new(0.42f, 0.33f, 0.22f);
+    private static readonly Color Dust = new(0.55f, 0.47f, 0.36f, 0.8f);
+    private static readonly Color Bone = new(0.93f, 0.9f, 0.8f);
+    private static readonly Color Socket = new(0.12f, 0.1f, 0.1f);
+
+    /// <summary>Dust kicked up where a zombie climbs out of the ground, a glow of its colour and a mound of earth that sinks away.</summary>
+    public static GameObject SpawnPuff(World world, EnemyLevels kind) => world.CreateTemplate($"ZombieSpawnParticle{(int)kind + 1}", go =>
+    {
+        var dust = Burst(go, "Dust", 26, 1.8f, 1.1f, 0.5f, Dust, new Vector3(0f, 0.1f, 0f));
+        dust.coneAngle = 80f;
+        dust.gravity = -0.6f;
+        dust.endSize = 1.2f;
+        var glow = Burst(go, "Glow", 16, 3.5f, 0.7f, 0.24f, ZombieKindColors.BloodOf(kind), new Vector3(0f, 0.1f, 0f));
+        glow.coneAngle = 20f;
+        glow.gravity = 2f;
+        var mound = Shape(go, "Mound", Primitive.Sphere, Soil, new Vector3(0f, 0.02f, 0f), new Vector3(1.5f, 0.25f, 1.5f));
+        var sink = mound.AddComponent<RiseAndShrink>();
+        sink.shrinkDelay = 0.8f;
+        sink.shrinkTime = 0.5f;
+        RemoveAfter(go, 1.6f);
+    });
+
+    /// <summary>A spray of the kind's blood with a short white flash where the bullet struck.</summary>
+    public static GameObject HitSplash(World world, EnemyLevels kind) => world.CreateTemplate($"ZombieBulletHitParticle{(int)kind + 1}", go =>
+    {
+        var spray = Burst(go, "Spray", 14, 3.2f, 0.4f, 0.17f, ZombieKindColors.BloodOf(kind));
+        spray.coneAngle = 55f;
+        spray.gravity = 9f;
+        var flash = Burst(go, "Flash", 1, 0f, 0.09f, 0.6f, new Color(1f, 1f, 0.85f, 0.9f));
+        flash.endSize = 0.2f;
+        RemoveAfter(go, 0.8f);
+    });
+
+    /// <summary>Chunks of the kind's colour thrown up and falling back, inside a slowly spreading mist.</summary>
+    public static GameObject DeathBurst(World world, EnemyLevels kind) => world.CreateTemplate($"ZombieDeadParticle{(int)kind + 1}", go =>
+    {
+        var blood = ZombieKindColors.BloodOf(kind);
+        var chunks = Burst(go, "Chunks", 40, 4.5f, 0.9f, 0.3f, blood);
+        chunks.coneAngle = 75f;
+        chunks.gravity = 10f;
+        var mist = Burst(go, "Mist", 14, 1.2f, 1.2f, 0.55f, blood.WithAlpha(0.6f));
+        mist.coneAngle = 180f;
+        mist.gravity = -0.3f;
+        mist.endSize = 1.4f;
+        RemoveAfter(go, 1.8f);
+    });
+
+    /// <summary>A flat pool of dark blood with droplets around it, lying on the ground and drying away.</summary>
+    public static GameObject GroundSplat(World world, EnemyLevels kind) => world.CreateTemplate($"ZombieSplatBlastParticle{(int)kind + 1}", go =>
+    {
+        var dried = ZombieKindColors.DriedOf(kind);
+        var pool = new GameObject("Pool", go.transform);
+        Shape(pool, "Blob", Primitive.Cylinder, dried, new Vector3(0f, 0.012f, 0f), new Vector3(1.4f, 0.01f, 1.1f));
+        Shape(pool, "Drop1", Primitive.Cylinder, dried, new Vector3(0.95f, 0.012f, 0.4f), new Vector3(0.35f, 0.01f, 0.3f));
+        Shape(pool, "Drop2", Primitive.Cylinder, dried, new Vector3(-0.8f, 0.012f, -0.55f), new Vector3(0.3f, 0.01f, 0.3f));
+        Shape(pool, "Drop3", Primitive.Cylinder, dried, new Vector3(-0.35f, 0.012f, 0.8f), new Vector3(0.22f, 0.01f, 0.22f));
+        Shape(pool, "Drop4", Primitive.Cylinder, dried, new Vector3(0.5f, 0.012f, -0.85f), new Vector3(0.18f, 0.01f, 0.18f));
+        var dry = pool.AddComponent<RiseAndShrink>();
+        dry.shrinkDelay = 2.5f;
+        dry.shrinkTime = 1f;
+        RemoveAfter(go, 3.6f);
+    });
+
+    /// <summary>A skull facing the camera that floats up out of the body, trailing wisps of the kind's colour, and shrinks away.</summary>
+    public static GameObject Skull(World world, EnemyLevels kind) => world.CreateTemplate($"ZombieDeadSkullParticle{(int)kind + 1}", go =>
+    {
+        var skull = new GameObject("Skull", go.transform);
+        Shape(skull, "Cranium", Primitive.Sphere, Bone, Vector3.Zero, new Vector3(0.55f, 0.52f, 0.55f));
+        Shape(skull, "Jaw", Primitive.Box, Bone, new Vector3(0f, -0.26f, -0.08f), new Vector3(0.32f, 0.16f, 0.3f));
+        Shape(skull, "LeftEye", Primitive.Sphere, Socket, new Vector3(-0.12f, 0.02f, -0.22f), new Vector3(0.16f));
+        Shape(skull, "RightEye", Primitive.Sphere, Socket, new Vector3(0.12f, 0.02f, -0.22f), new Vector3(0.16f));
+        Shape(skull, "Nose", Primitive.Box, Socket, new Vector3(0f, -0.1f, -0.25f), new Vector3(0.06f, 0.08f, 0.04f));
+        var wisps = Stream(skull, "Wisps", 30f, 0.6f, 0.6f, 0.3f, ZombieKindColors.BloodOf(kind).WithAlpha(0.7f), new Vector3(0f, -0.2f, 0f));
+        wisps.coneAngle = 35f;
+        wisps.gravity = -1f;
+        var rise = skull.AddComponent<RiseAndShrink>();
+        rise.riseHeight = 1.5f;
+        rise.riseTime = 1.6f;
+        rise.shrinkDelay = 1.2f;
+        rise.shrinkTime = 0.4f;
+        RemoveAfter(go, 1.8f);
+    });
+}

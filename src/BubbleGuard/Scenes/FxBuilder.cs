@@ -1,0 +1,67 @@
+using BubbleGuard.FX;
+using BubbleGuard.Platform.Audio;
+using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
+using static BubbleGuard.Enemies.EnemyController;
+
+namespace BubbleGuard.Scenes;
+
+/// <summary>Adds the sound manager with its two sources, the particle manager with every effect template, and the coin pool.</summary>
+public static class FxBuilder
+{
+    public static void Build(World world)
+    {
+        BuildSound();
+        var coin = PickupTemplates.Coin(world);
+        BuildParticles(world, coin);
+        var pools = new GameObject("VFXPools").AddComponent<VFXPoolManagers>();
+        var coinPool = new GameObject("CoinPool", pools.transform).AddComponent<PoolManager>();
+        coinPool.objectToPool = coin;
+        pools.poolManagers.Add(coinPool);
+    }
+
+    private static void BuildSound()
+    {
+        var go = new GameObject("SoundManager");
+        var manager = go.AddComponent<SoundManager>();
+        manager.sound = new GameObject("Sound", go.transform).AddComponent<AudioSource>();
+        manager.gunSound = new GameObject("GunSound", go.transform).AddComponent<AudioSource>();
+        manager.levelCompleteSound = SynthClips.Get(SynthSound.LevelComplete);
+        manager.gameoverSound = SynthClips.Get(SynthSound.GameOver);
+        manager.starsSound = SynthClips.Get(SynthSound.Stars);
+        manager.unlockSound = SynthClips.Get(SynthSound.Unlock);
+        manager.cheerSound = SynthClips.Get(SynthSound.Cheer);
+        manager.buttonClickSound = SynthClips.Get(SynthSound.Click);
+        manager.selectSound = SynthClips.Get(SynthSound.Select);
+        manager.coinCollectSound = SynthClips.Get(SynthSound.Coin);
+        manager.dotSound = SynthClips.Get(SynthSound.Dot);
+        manager.relaxedBreathSound = SynthClips.Get(SynthSound.RelaxedBreath);
+        manager.outOfBreathSound = SynthClips.Get(SynthSound.OutOfBreath);
+        for (int weapon = 0; weapon < 4; weapon++) manager.weaponSounds.Add(SynthClips.Shot(weapon));
+    }
+
+    private static void BuildParticles(World world, GameObject coin)
+    {
+        var manager = new GameObject("ParticleManager").AddComponent<ParticleManager>();
+        foreach (var kind in Enum.GetValues<EnemyLevels>())
+        {
+            manager.zombieSpawnParticles.Add(ZombieEffectTemplates.SpawnPuff(world, kind));
+            manager.zombieBulletHitParticles.Add(ZombieEffectTemplates.HitSplash(world, kind));
+            manager.zombieDeadParticles.Add(ZombieEffectTemplates.DeathBurst(world, kind));
+            manager.zombieSplatBlastParticles.Add(ZombieEffectTemplates.GroundSplat(world, kind));
+            manager.zombieDeadSkullParticles.Add(ZombieEffectTemplates.Skull(world, kind));
+        }
+        // The single templates stand for the first kind's; no game rule spawns them.
+        manager.zombieSpawnParticle = manager.zombieSpawnParticles[0];
+        manager.zombieBulletHitParticle = manager.zombieBulletHitParticles[0];
+        manager.zombieDeadParticle = manager.zombieDeadParticles[0];
+        manager.zombieSplatBlastParticle = manager.zombieSplatBlastParticles[0];
+        manager.zombieDeadSkullParticle = manager.zombieDeadSkullParticles[0];
+        manager.coin = coin;
+        manager.particle = GenericEffectTemplates.Sparkle(world, "Particle");
+        manager.mergeUIParticles = GenericEffectTemplates.Sparkle(world, "MergeUIParticles");
+        manager.playerDamageParticle = GenericEffectTemplates.PlayerBlood(world);
+        manager.playerDamageParticle1 = GenericEffectTemplates.BubblePop(world);
+        manager.weaponParticle = PickupTemplates.WeaponPickup(world);
+    }
+}

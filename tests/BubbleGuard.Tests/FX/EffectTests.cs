@@ -1,0 +1,83 @@
+using System.Numerics;
+using BubbleGuard.Components;
+using BubbleGuard.FX;
+using BubbleGuard.Platform.Effects;
+using BubbleGuard.Platform.Objects;
+using static BubbleGuard.Enemies.EnemyController;
+
+namespace BubbleGuard.Tests.FX;
+
+public sealed class EffectTests : IDisposable
+{
+    private readonly FxScene fx = new();
+
+    public void Dispose() => fx.Dispose();
+
+    public static TheoryData<EnemyLevels> Kinds => new(Enum.GetValues<EnemyLevels>());
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_effect_of_a_kind_plays_where_asked_and_removes_itself(EnemyLevels kind)
+    {
+        int quiet = fx.CountObjects();
+        int k = (int)kind;
+        var at = new Vector3(3, 1.2f, -4);
+        fx.Particles.GenerateZombieSpawnParticle(at, k);
+        fx.Particles.GenerateZombieBulletHitParticle(at, k);
+        fx.Particles.GenerateZombieDeadParticle(at, k);
+        fx.Particles.GenerateZombieDeadSkullParticle(at, k);
+
+        var spawned = new[]
+        {
+            fx.Particles.zombieSpawnParticles[k], fx.Particles.zombieBulletHitParticles[k], fx.Particles.zombieDeadParticles[k],
+            fx.Particles.zombieSplatBlastParticles[k], fx.Particles.zombieDeadSkullParticles[k],
+        }.Select(t => Assert.Single(fx.Roots(t.name))).ToList();
+        Assert.All(spawned, e => Assert.Equal(Quaternion.Identity, e.transform.Rotation));
+        Assert.Equal(new Vector3(3, ParticleManager.SplatHeight, -4), spawned[3].transform.Position);
+        Assert.All(spawned.Where((_, i) => i != 3), e => Assert.Equal(at, e.transform.Position));
+        Assert.All(spawned, e => Assert.NotNull(e.GetComponent<AutoDestroy>()));
+        Assert.All(spawned.Where((_, i) => i != 3), e => Assert.Contains(e.GetComponentsInChildren<ParticleSystem>(), p => p.isPlaying));
+
+        fx.Run(4f);
+        Assert.Equal(quiet, fx.CountObjects());
+    }
+
+    [Fact]
+    public void Two_deaths_in_one_frame_leave_two_bursts_and_two_splats()
+    {
+        fx.Particles.GenerateZombieDeadParticle(new Vector3(1, 1, 1), 0);
+        fx.Particles.GenerateZombieDeadParticle(new Vector3(-1, 1, 1), 4);
+        Assert.Single(fx.Roots(fx.Particles.zombieDeadParticles[0].name));
+        Assert.Single(fx.Roots(fx.Particles.zombieDeadParticles[4].name));
+        Assert.Single(fx.Roots(fx.Particles.zombieSplatBlastParticles[0].name));
+        Assert.Single(fx.Roots(fx.Particles.zombieSplatBlastParticles[4].name));
+    }
+
+    [Fact]
+    public void The_effects_nothing_calls_still_play_and_go()
+    {
+        int quiet = fx.CountObjects();
+        var at = new Vector3(0, 1, 0);
+        fx.Particles.GenerateParticle(at);
+        fx.Particles.InstantiateCoinParticle(at);
+        fx.Particles.GenerateMergeUIParticles(at);
+        fx.Particles.GeneratePlayerDamageParticle(at);
+        Assert.Equal(2, fx.Roots(fx.Particles.particle!.name).Count);
+        Assert.Single(fx.Roots(fx.Particles.playerDamageParticle!.name));
+        Assert.Single(fx.Roots(fx.Particles.playerDamageParticle1!.name));
+        fx.Run(2f);
+        Assert.Equal(quiet, fx.CountObjects());
+    }
+
+    [Fact]
+    public void The_skull_floats_up_and_shrinks_away()
+    {
+        fx.Particles.GenerateZombieDeadSkullParticle(new Vector3(0, 1, 0), 2);
+        var skull = Assert.Single(fx.Roots(fx.Particles.zombieDeadSkullParticles[2].name)).transform.GetChild(0);
+        fx.Run(1.1f);
+        Assert.True(skull.Position.Y > 2f, $"the skull is at {skull.Position.Y}");
+        Assert.Equal(1f, skull.LocalScale.X, 3);
+        fx.Run(0.55f);
+        Assert.True(skull.LocalScale.X < 0.05f);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace BubbleGuard.Tests.FX;
+
+public sealed class WeaponDropTests
+{
+    private const string Pickup = "WeaponParticle";
+
+    /// <summary>The deaths, out of <paramref name="deaths"/>, after which a weapon lay on the ground.</summary>
+    private static List<int> DeathsWithWeapon(int coins, int deaths, int seed)
+    {
+        using var fx = new FxScene(seed);
+        var found = new List<int>();
+        for (int i = 0; i < deaths; i++)
+        {
+            int before = fx.Roots(Pickup).Count;
+            fx.Particles.InstantateCoin(new Vector3(i % 7, 0, 3), coins);
+            if (fx.Roots(Pickup).Count > before) found.Add(i);
+            // Collected coins go back to the pool, so it stays at its size.
+            foreach (var c in fx.CoinPool.pooledObjects) c.SetActive(false);
+        }
+        return found;
+    }
+
+    [Fact]
+    public void A_weapon_drops_on_average_once_in_ten_deaths_whatever_the_coin_count()
+    {
+        var withNone = DeathsWithWeapon(coins: 0, deaths: 3000, seed: 7);
+        var withFive = DeathsWithWeapon(coins: 5, deaths: 3000, seed: 7);
+        var withTwelve = DeathsWithWeapon(coins: 12, deaths: 3000, seed: 7);
+        Assert.InRange(withNone.Count, 250, 350);
+        // One draw per death, none per coin: the same seed drops at the same deaths.
+        Assert.Equal(withNone, withFive);
+        Assert.Equal(withNone, withTwelve);
+    }
+
+    [Fact]
+    public void The_weapon_appears_a_unit_above_the_coins_with_its_template_rotation_and_active()
+    {
+        using var fx = new FxScene(seed: 3);
+        var template = fx.Particles.weaponParticle!;
+        for (int i = 0; i < 200 && fx.Roots(Pickup).Count == 0; i++) fx.Particles.InstantateCoin(new Vector3(4, 0, -2), 0);
+        var weapon = Assert.Single(fx.Roots(Pickup));
+        Assert.True(weapon.activeInHierarchy);
+        Assert.Equal(new Vector3(4, 1.5f, -2), weapon.transform.Position);
+        Assert.True(Quaternion.Dot(template.transform.Rotation, weapon.transform.Rotation) > 0.9999f);
+        Assert.NotEqual(Quaternion.Identity, weapon.transform.Rotation);
+    }
+}
