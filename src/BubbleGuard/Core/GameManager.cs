@@ -14,7 +14,7 @@ namespace BubbleGuard.Core;
 /// The spine of a playable scene: applies the stored settings, holds the currencies, keeps the
 /// state of the game, reloads the scene after the transition and releases memory on a timer.
 /// </summary>
-public sealed class GameManager : Behaviour
+public sealed class GameManager : SingletonBehaviour<GameManager>
 {
     public enum GameState
     {
@@ -26,12 +26,6 @@ public sealed class GameManager : Behaviour
 
     /// <summary>Memory is released at most this often, and never during a wave.</summary>
     public const float MemoryClearInterval = 180f;
-
-    public static GameManager? instance
-    {
-        get => InstanceSlot<GameManager>.Value;
-        set => InstanceSlot<GameManager>.Value = value;
-    }
 
     public UIManager? uiManager;
     public int currentScene;
@@ -46,7 +40,7 @@ public sealed class GameManager : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         screenWidth = World.Screen.width;
         screenHeight = World.Screen.height;
         LoadData();

@@ -8,16 +8,10 @@ namespace BubbleGuard.FX;
 /// Spawns the one-shot effects at world positions (each removes itself after playing) and
 /// drops a dead zombie's coins from pool 0, with a weapon one time in ten.
 /// </summary>
-public sealed class ParticleManager : Behaviour
+public sealed class ParticleManager : SingletonBehaviour<ParticleManager>
 {
     /// <summary>Height of the ground splat, just above the ground so it is not hidden by it.</summary>
     public const float SplatHeight = 0.001f;
-
-    public static ParticleManager? instance
-    {
-        get => InstanceSlot<ParticleManager>.Value;
-        set => InstanceSlot<ParticleManager>.Value = value;
-    }
 
     public GameObject? particle;
     public GameObject? coin;
@@ -39,8 +33,6 @@ public sealed class ParticleManager : Behaviour
     public List<GameObject> zombieSpawnParticles = new();
 
     public VFXPoolManagers? vfxPoolManager;
-
-    protected override void Awake() => instance = this;
 
     protected override void Start() => vfxPoolManager = VFXPoolManagers.instance;
 

@@ -9,14 +9,8 @@ namespace BubbleGuard.FX;
 /// scale, so effects overlap; shots use a second source. The sound setting is all or nothing
 /// and reaches the sources that were in the scene when the manager was created.
 /// </summary>
-public sealed class SoundManager : Behaviour
+public sealed class SoundManager : SingletonBehaviour<SoundManager>
 {
-    public static SoundManager? instance
-    {
-        get => InstanceSlot<SoundManager>.Value;
-        set => InstanceSlot<SoundManager>.Value = value;
-    }
-
     public AudioSource? sound;
     public AudioSource? gunSound;
     public AudioClip? levelCompleteSound;
@@ -41,7 +35,7 @@ public sealed class SoundManager : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         allAudioSource = new List<AudioSource>(World.FindObjectsOfType<AudioSource>());
     }
 

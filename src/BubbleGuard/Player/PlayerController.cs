@@ -10,16 +10,10 @@ namespace BubbleGuard.Player;
 /// nearest as the target, holds the bubble's size (which is also the character's life) and, after
 /// every frame, scales the bubble's mask and has the merged zone redrawn.
 /// </summary>
-public sealed class PlayerController : Behaviour, IUpdatable, ILateUpdatable
+public sealed class PlayerController : SingletonBehaviour<PlayerController>, IUpdatable, ILateUpdatable
 {
     /// <summary>The range list is re-sorted nearest first once this much time has passed.</summary>
     public const float ResortInterval = 1f;
-
-    public static PlayerController? instance
-    {
-        get => InstanceSlot<PlayerController>.Value;
-        set => InstanceSlot<PlayerController>.Value = value;
-    }
 
     public PlayerMovement? playerMovement;
     public PlayerRangeCollision? playerRangeCollision;
@@ -44,7 +38,7 @@ public sealed class PlayerController : Behaviour, IUpdatable, ILateUpdatable
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         enemiesInRange = new List<EnemyController>();
     }
 

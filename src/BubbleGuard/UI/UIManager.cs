@@ -7,14 +7,8 @@ using BubbleGuard.Platform.UI;
 namespace BubbleGuard.UI;
 
 /// <summary>The heads-up display of the game scene: coin counter, settings buttons, end panels and the transition.</summary>
-public sealed class UIManager : Behaviour
+public sealed class UIManager : SingletonBehaviour<UIManager>
 {
-    public static UIManager? instance
-    {
-        get => InstanceSlot<UIManager>.Value;
-        set => InstanceSlot<UIManager>.Value = value;
-    }
-
     public List<Text> totalCurrencyTexts = new();
     public List<ClipPlayer> totalCurrencyAnimations = new();
     public ClipPlayer? TransitionAnim;
@@ -24,8 +18,6 @@ public sealed class UIManager : Behaviour
     public GameObject? levelCompletePanel;
     public GameObject? gameOverPanel;
     public VirtualJoystick? joystick;
-
-    protected override void Awake() => instance = this;
 
     public void UpdateCurrencyText(int index, int count)
     {

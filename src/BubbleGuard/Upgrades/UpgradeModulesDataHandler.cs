@@ -1,22 +1,13 @@
 using BubbleGuard.Core.Save;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Upgrades;
 
 /// <summary>Owner of the upgrade modules' saved state, the content of the module save file.</summary>
-public partial class UpgradeModulesDataHandler : Behaviour
+public partial class UpgradeModulesDataHandler : SingletonBehaviour<UpgradeModulesDataHandler>
 {
-    public static UpgradeModulesDataHandler? instance
-    {
-        get => InstanceSlot<UpgradeModulesDataHandler>.Value;
-        set => InstanceSlot<UpgradeModulesDataHandler>.Value = value;
-    }
-
     /// <summary>Entry i belongs to saved module i.</summary>
     public List<UpgradeDataToSave> upgradeDataToSave = new();
-
-    protected override void Awake() => instance = this;
 
     protected override void Start() => LoadData();
 

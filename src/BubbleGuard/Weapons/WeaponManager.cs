@@ -1,18 +1,11 @@
 using BubbleGuard.Core.Save;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Weapons;
 
 /// <summary>Owner of the weapon progress that goes to the weapon save file.</summary>
-public partial class WeaponManager : Behaviour
+public partial class WeaponManager : SingletonBehaviour<WeaponManager>
 {
-    public static WeaponManager? instance
-    {
-        get => InstanceSlot<WeaponManager>.Value;
-        set => InstanceSlot<WeaponManager>.Value = value;
-    }
-
     /// <summary>The grid's sixteen cells in cell order, then the equip slot.</summary>
     public List<MergeHandler.GridWeaponData> gridSavedData = new();
 
@@ -24,7 +17,7 @@ public partial class WeaponManager : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         LoadData();
     }
 

@@ -13,19 +13,13 @@ namespace BubbleGuard.Zone;
 /// keeps the zone's trigger volume in step, shrinks the zone when the base falls and restores it
 /// for the next level, and re-scans the zombies' navigation grid on request.
 /// </summary>
-public sealed class SafeZoneHandler : Behaviour
+public sealed class SafeZoneHandler : SingletonBehaviour<SafeZoneHandler>
 {
     /// <summary>World units per slider unit of radius.</summary>
     public const float RadiusFactor = 50f;
 
     /// <summary>The animation ends, snapped to its target, once it is this close.</summary>
     public const float SnapDistance = 0.001f;
-
-    public static SafeZoneHandler? instance
-    {
-        get => InstanceSlot<SafeZoneHandler>.Value;
-        set => InstanceSlot<SafeZoneHandler>.Value = value;
-    }
 
     public Slider? radius;
     public Transform? zoneCollider;
@@ -35,8 +29,6 @@ public sealed class SafeZoneHandler : Behaviour
     public Routine? radiusRoutine;
     public float originalRadius;
     public float minimunRadius = 0.05f;
-
-    protected override void Awake() => instance = this;
 
     protected override void Start() => zoneMeshCombiner = ZoneMeshCombiner.instance;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BubbleGuard.Player;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.Tweens;
@@ -13,18 +12,12 @@ namespace BubbleGuard.Zone;
 /// built in the ground plane mirrored along z (a world point (x, y, z) is written as
 /// (x, y, −z)); the display objects mirror them back.
 /// </summary>
-public sealed class ZoneMeshCombiner : Behaviour
+public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
 {
     /// <summary>Height of the walls, in mesh units.</summary>
     public const float WallHeight = 2f;
 
     private const float Pi = 3.1415927f;
-
-    public static ZoneMeshCombiner? instance
-    {
-        get => InstanceSlot<ZoneMeshCombiner>.Value;
-        set => InstanceSlot<ZoneMeshCombiner>.Value = value;
-    }
 
     public float baseZoneRadius;
     public float playerZoneRadius;
@@ -67,7 +60,7 @@ public sealed class ZoneMeshCombiner : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         trianglesList = new List<int>(baseTrianlesList);
     }
 
