@@ -19,11 +19,11 @@ public sealed class AnimationEngine : IWorldSystem
     public FrameStage Stage => FrameStage.Animation;
 
     /// <summary>The animation engine of <paramref name="world"/>, added to its loop after the tween engine on first use.</summary>
-    public static AnimationEngine For(World world) => world.Services.Get(() =>
+    public static AnimationEngine For(World world) => world.Services.Get(static w =>
     {
-        TweenEngine.For(world);
+        TweenEngine.For(w);
         var engine = new AnimationEngine();
-        world.AddSystem(engine);
+        w.AddSystem(engine);
         return engine;
     });
 

@@ -12,7 +12,7 @@ public sealed class AudioMixer
     {
     }
 
-    public static AudioMixer For(World world) => world.Services.Get(() => new AudioMixer());
+    public static AudioMixer For(World world) => world.Services.Get(static _ => new AudioMixer());
 
     /// <summary>Where sound goes; voices already playing when it is set start there at once.</summary>
     public IAudioOutput? Output

@@ -14,15 +14,11 @@ public sealed class EffectsEngine : IWorldSystem
 
     public FrameStage Stage => FrameStage.Animation;
 
-    // Looked up before the factory is made: a lambda capturing the world would be allocated on
-    // every call, and effects ask each time they are enabled or disabled (pooled coins, trails).
-    public static EffectsEngine For(World world) => world.Services.Find<EffectsEngine>() ?? Create(world);
-
-    private static EffectsEngine Create(World world) => world.Services.Get(() =>
+    public static EffectsEngine For(World world) => world.Services.Get(static w =>
     {
-        AnimationEngine.For(world);
-        var engine = new EffectsEngine(world);
-        world.AddSystem(engine);
+        AnimationEngine.For(w);
+        var engine = new EffectsEngine(w);
+        w.AddSystem(engine);
         return engine;
     });
 

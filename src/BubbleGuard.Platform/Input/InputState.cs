@@ -12,7 +12,7 @@ public sealed class InputState
 {
     private readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
 
-    public static InputState Of(World world) => world.Services.Get(() => new InputState());
+    public static InputState Of(World world) => world.Services.Get(static _ => new InputState());
 
     /// <summary>Screen pixels from the lower-left corner.</summary>
     public Vector2 pointerPosition { get; private set; }

@@ -18,7 +18,7 @@ public sealed class PointerInputSystem : IWorldSystem
         world.AddSystem(this);
     }
 
-    public static PointerInputSystem Of(World world) => world.Services.Find<PointerInputSystem>() ?? Create(world);
+    public static PointerInputSystem Of(World world) => world.Services.Get(static w => new PointerInputSystem(w));
 
     public FrameStage Stage => FrameStage.Input;
 
@@ -39,6 +39,4 @@ public sealed class PointerInputSystem : IWorldSystem
 
     internal void Remove(EventSystem eventSystem) => eventSystems.Remove(eventSystem);
 
-    // Apart from Of so that its closure is only allocated on first use.
-    private static PointerInputSystem Create(World world) => world.Services.Get(() => new PointerInputSystem(world));
 }

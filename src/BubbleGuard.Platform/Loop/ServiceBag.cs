@@ -2,16 +2,20 @@ namespace BubbleGuard.Platform.Loop;
 
 /// <summary>
 /// The world's engine facilities by type (the physics world, the tween engine, the audio
-/// mixer, …). Each facility adds itself the first time it is asked for.
+/// mixer, …). Each facility adds itself the first time it is asked for. The factory is given
+/// the world, so callers pass a static lambda and asking allocates nothing.
 /// </summary>
 public sealed class ServiceBag
 {
     private readonly Dictionary<Type, object> services = new();
+    private readonly World world;
 
-    public T Get<T>(Func<T> create) where T : class
+    internal ServiceBag(World world) => this.world = world;
+
+    public T Get<T>(Func<World, T> create) where T : class
     {
         if (services.TryGetValue(typeof(T), out var s)) return (T)s;
-        var made = create();
+        var made = create(world);
         services[typeof(T)] = made;
         return made;
     }

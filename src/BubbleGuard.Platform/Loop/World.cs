@@ -55,7 +55,7 @@ public sealed class World : IDisposable
         Invoker = new Invoker(this);
         AsyncTimers = new AsyncTimers(this);
         Scenes = new SceneManager(this);
-        Services = new ServiceBag();
+        Services = new ServiceBag(this);
         Haptics = new Haptics.Haptics();
     }
 

@@ -27,7 +27,7 @@ public sealed class NavigationWorld
 
     private NavigationWorld(World world) => this.world = world;
 
-    public static NavigationWorld Of(World world) => world.Services.Get(() => new NavigationWorld(world));
+    public static NavigationWorld Of(World world) => world.Services.Get(static w => new NavigationWorld(w));
 
     /// <summary>The grid agents walk on: the one enabled last.</summary>
     public NavGrid? Grid => grids.Count > 0 ? grids[^1] : null;

@@ -49,10 +49,10 @@ public sealed class PhysicsWorld : IWorldSystem
     }
 
     /// <summary>The physics of <paramref name="world"/>, made and plugged into its loop on first use.</summary>
-    public static PhysicsWorld Of(World world) => world.Services.Get(() =>
+    public static PhysicsWorld Of(World world) => world.Services.Get(static w =>
     {
         var physics = new PhysicsWorld();
-        world.AddSystem(physics);
+        w.AddSystem(physics);
         return physics;
     });
 

@@ -33,10 +33,10 @@ public sealed class TweenEngine : IWorldSystem
     }
 
     /// <summary>The tween engine of <paramref name="world"/>, made and added to its loop on first use.</summary>
-    public static TweenEngine For(World world) => world.Services.Get(() =>
+    public static TweenEngine For(World world) => world.Services.Get(static w =>
     {
-        var engine = new TweenEngine(world);
-        world.AddSystem(engine);
+        var engine = new TweenEngine(w);
+        w.AddSystem(engine);
         return engine;
     });
 

@@ -35,7 +35,7 @@ public sealed class CanvasRegistry
 
     private CanvasRegistry(World world) => this.world = world;
 
-    public static CanvasRegistry Of(World world) => world.Services.Find<CanvasRegistry>() ?? Create(world);
+    public static CanvasRegistry Of(World world) => world.Services.Get(static w => new CanvasRegistry(w));
 
     /// <summary>Widgets of screen overlays, back to front, as of the last <see cref="Refresh"/>.</summary>
     public IReadOnlyList<CanvasGraphic> OverlayGraphics => overlay;
@@ -179,6 +179,4 @@ public sealed class CanvasRegistry
         return (t.Position, Vector3.Normalize(forward + right * (x * tan * aspect) + up * (y * tan)));
     }
 
-    // Apart from Of so that its closure is only allocated on first use.
-    private static CanvasRegistry Create(World world) => world.Services.Get(() => new CanvasRegistry(world));
 }
