@@ -100,7 +100,7 @@ public sealed class GameManagerTests : IDisposable
         game.Load(SceneIndex.Game);
         EnemyLevelBasedWaveController.instance!.playerIsFighting = fighting;
         int before = game.World.Application.UnloadRequests;
-        game.Run(180.05f);
+        game.World.RunSeconds(180.05f, 0.25f); // the timer adds frame time, so long frames get there sooner
         Assert.Equal(releases, game.World.Application.UnloadRequests - before);
         Assert.True(Manager.timerForMemoryClear < 1f, "the timer starts again from 0 either way");
     }
