@@ -23,8 +23,10 @@ public static class DesktopInput
     {
         var input = InputState.Of(world);
         var mouse = Raylib.GetMousePosition();
-        input.SetPointer(new Vector2(mouse.X, world.Screen.height - mouse.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
-        foreach (var (from, to) in Keys) input.SetKey(to, Raylib.IsKeyDown(from));
+        // A press and release inside one frame (a quick tap) still counts as down for that frame.
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        input.SetPointer(new Vector2(mouse.X, world.Screen.height - mouse.Y), down);
+        foreach (var (from, to) in Keys) input.SetKey(to, Raylib.IsKeyDown(from) || Raylib.IsKeyPressed(from));
         // Gamepad axes point down for a stick pushed forward; the game's y is up.
         input.leftStick = Raylib.IsGamepadAvailable(0)
             ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))

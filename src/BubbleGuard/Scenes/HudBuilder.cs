@@ -24,7 +24,7 @@ public static class HudBuilder
         ui.joystick = SceneKit.Joystick(canvas);
 
         var coins = SceneKit.Panel("CoinCounter", canvas, TopLeft, new Vector2(20, -20), new Vector2(220, 64), PanelColor);
-        SceneKit.Panel("CoinIcon", coins.transform, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(40, 40), new Color(1f, 0.8f, 0.15f));
+        SceneKit.Panel("CoinIcon", coins.transform, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(44, 44), Color.white).sprite = Sprites.Coin;
         var coinText = SceneKit.Label("CoinText", coins.transform, new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(150, 56), "0", 40);
         ui.totalCurrencyTexts.Add(coinText);
         ui.totalCurrencyAnimations.Add(coinText.gameObject.AddComponent<ClipPlayer>());
@@ -37,6 +37,8 @@ public static class HudBuilder
         ui.gameOverPanel = EndPanel(canvas, "GameOverPanel", "GAME OVER", "RESTART", game.Restart);
 
         var transition = SceneKit.Panel("Transition", canvas, Centre, Vector2.Zero, new Vector2(1280, 720), Color.black.WithAlpha(0f));
+        transition.sprite = null;
+        transition.raycastTarget = false; // the see-through curtain must not swallow presses
         var rect = (Platform.UI.RectTransform)transition.transform;
         rect.anchorMin = Vector2.Zero;
         rect.anchorMax = Vector2.One;

@@ -60,6 +60,7 @@ public static class SceneKit
     {
         var image = Element(name, parent, anchor, offset, size).AddComponent<Image>();
         image.color = color;
+        image.sprite = Sprites.Rounded;
         return image;
     }
 

@@ -27,9 +27,7 @@ public static class WidgetSection
         name = "Frame", shape = SpriteShape.RoundedRectangle, fillColor = new Color(0.16f, 0.2f, 0.3f),
         outlineColor = new Color(0.75f, 0.85f, 1f), outlineWidth = 4, cornerRadius = 0.18f,
     };
-    private static readonly Sprite Rounded = new() { name = "Rounded", shape = SpriteShape.RoundedRectangle, cornerRadius = 0.25f };
     private static readonly Sprite StarIcon = new() { name = "Star", shape = SpriteShape.Star, fillColor = Gold, outlineColor = new Color(0.45f, 0.25f, 0f), outlineWidth = 3 };
-    private static readonly Sprite Coin = new() { name = "Coin", shape = SpriteShape.Ellipse, fillColor = Gold, outlineColor = new Color(0.6f, 0.4f, 0f), outlineWidth = 4, glyph = "$", glyphColor = new Color(0.5f, 0.3f, 0f) };
 
     private static readonly Sprite[] Flags =
     {
@@ -58,11 +56,11 @@ public static class WidgetSection
     private static void Fills(Transform canvas)
     {
         var box = SceneKit.Panel("Fills", canvas, new Vector2(0, 1), new Vector2(16, -90), new Vector2(430, 160), Panel);
-        box.sprite = Rounded;
+        box.sprite = Sprites.Rounded;
         var cases = new (string label, FillMethod method, int origin, bool clockwise, float amount, Sprite sprite, Color color)[]
         {
-            ("HORIZONTAL", FillMethod.Horizontal, 0, true, 0.7f, Rounded, Green),
-            ("VERTICAL", FillMethod.Vertical, 0, true, 0.45f, Rounded, new Color(0.3f, 0.6f, 1f)),
+            ("HORIZONTAL", FillMethod.Horizontal, 0, true, 0.7f, Sprites.Rounded, Green),
+            ("VERTICAL", FillMethod.Vertical, 0, true, 0.45f, Sprites.Rounded, new Color(0.3f, 0.6f, 1f)),
             ("RADIAL", FillMethod.Radial360, 2, true, 0.65f, Sprites.Ring, Gold),
             ("RADIAL DISC", FillMethod.Radial360, 0, false, 0.3f, Sprites.Disc, new Color(0.95f, 0.4f, 0.3f)),
         };
@@ -88,10 +86,10 @@ public static class WidgetSection
         Text? caption = null;
         var enabled = SceneKit.Button("EnabledButton", canvas, new Vector2(0, 1), new Vector2(16, -264), new Vector2(205, 64), Green, "ENABLED",
             () => caption!.text = "CLICKED " + (++clicks).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        enabled.GetComponent<Image>()!.sprite = Rounded;
+        enabled.GetComponent<Image>()!.sprite = Sprites.Rounded;
         caption = enabled.GetComponentInChildren<Text>();
         var disabled = SceneKit.Button("DisabledButton", canvas, new Vector2(0, 1), new Vector2(241, -264), new Vector2(205, 64), Green, "DISABLED", () => { });
-        disabled.GetComponent<Image>()!.sprite = Rounded;
+        disabled.GetComponent<Image>()!.sprite = Sprites.Rounded;
         disabled.interactable = false;
     }
 
@@ -99,10 +97,10 @@ public static class WidgetSection
     private static void SortingOrders(Transform low, Transform high)
     {
         var top = SceneKit.Panel("Order2Panel", high, new Vector2(1, 1), new Vector2(-96, -150), new Vector2(220, 120), new Color(0.95f, 0.5f, 0.15f, 0.92f));
-        top.sprite = Rounded;
+        top.sprite = Sprites.Rounded;
         SceneKit.Label("Order2Label", top.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 40), "SORTING 2", 26);
         var under = SceneKit.Panel("Order1Panel", low, new Vector2(1, 1), new Vector2(-16, -90), new Vector2(220, 120), new Color(0.2f, 0.45f, 0.95f, 0.92f));
-        under.sprite = Rounded;
+        under.sprite = Sprites.Rounded;
         var label = SceneKit.Label("Order1Label", under.transform, new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(200, 40), "SORTING 1", 26);
         label.alignment = TextAnchor.UpperCenter;
     }
@@ -110,7 +108,7 @@ public static class WidgetSection
     private static void DragCells(Transform canvas, Transform dragLayer)
     {
         var box = SceneKit.Panel("DragCells", canvas, new Vector2(1, 0), new Vector2(-16, 90), new Vector2(300, 190), Panel);
-        box.sprite = Rounded;
+        box.sprite = Sprites.Rounded;
         SceneKit.Label("DragHint", box.transform, new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(290, 30), "DRAG THE STAR", 20);
         GalleryDragCell? first = null;
         foreach (var (name, x) in new[] { (LeftCellName, -70f), (RightCellName, 70f) })
@@ -132,12 +130,12 @@ public static class WidgetSection
     {
         for (int i = 0; i < Flags.Length; i++)
             SceneKit.Panel(Flags[i].name, canvas, new Vector2(0, 1), new Vector2(16 + i * 76, -346), new Vector2(64, 42), Color.white).sprite = Flags[i];
-        SceneKit.Panel("Coin", canvas, new Vector2(0, 1), new Vector2(246, -340), new Vector2(54, 54), Color.white).sprite = Coin;
+        SceneKit.Panel("Coin", canvas, new Vector2(0, 1), new Vector2(246, -340), new Vector2(54, 54), Color.white).sprite = Sprites.Coin;
 
         var slider = SceneKit.Panel("Slider", canvas, new Vector2(0, 1), new Vector2(16, -410), new Vector2(284, 22), new Color(0.1f, 0.1f, 0.1f, 0.7f));
-        slider.sprite = Rounded;
+        slider.sprite = Sprites.Rounded;
         var fill = SceneKit.Panel("SliderFill", slider.transform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 22), Gold);
-        fill.sprite = Rounded;
+        fill.sprite = Sprites.Rounded;
         var s = slider.gameObject.AddComponent<Slider>();
         s.maxValue = 10;
         s.fillRect = fill.rectTransform;
@@ -148,7 +146,7 @@ public static class WidgetSection
         raw.uvRect = new Rect(0.125f, 0.125f, 1.5f, 1f);
 
         var align = SceneKit.Panel("Alignments", canvas, new Vector2(0, 1), new Vector2(16, -446), new Vector2(430, 64), Panel);
-        align.sprite = Rounded;
+        align.sprite = Sprites.Rounded;
         foreach (var (anchor, text) in new[] { (TextAnchor.UpperLeft, "UPPER LEFT"), (TextAnchor.MiddleCenter, "CENTRE"), (TextAnchor.LowerRight, "LOWER RIGHT") })
         {
             var label = SceneKit.Label(text, align.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(414, 56), text, 17);
@@ -168,9 +166,9 @@ public static class WidgetSection
         go.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
         if (Camera.main is { } camera) rect.LookAt(camera.transform);
         var back = SceneKit.Panel("HealthBack", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 34), new Color(0.1f, 0.1f, 0.1f, 0.8f));
-        back.sprite = Rounded;
+        back.sprite = Sprites.Rounded;
         var fill = SceneKit.Panel("HealthFill", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(192, 26), new Color(0.9f, 0.25f, 0.2f));
-        fill.sprite = Rounded;
+        fill.sprite = Sprites.Rounded;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0.6f;
         SceneKit.Label("HealthText", rect, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(200, 40), "WORLD 60%", 30);

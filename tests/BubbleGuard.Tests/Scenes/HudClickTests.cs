@@ -1,0 +1,36 @@
+using System.Numerics;
+using BubbleGuard.Platform.Input;
+using BubbleGuard.Scenes;
+
+namespace BubbleGuard.Tests.Scenes;
+
+public sealed class HudClickTests : IDisposable
+{
+    private readonly GameFixture game = new();
+
+    public HudClickTests() => game.Load(SceneIndex.Game);
+
+    public void Dispose() => game.Dispose();
+
+    /// <summary>Presses and releases the pointer at a window pixel (y down from the top, as on screen).</summary>
+    private void Tap(float x, float yFromTop)
+    {
+        var input = InputState.Of(game.World);
+        var at = new Vector2(x, game.Screen.height - yFromTop);
+        input.SetPointer(at, true);
+        game.World.Step(GameFixture.Frame);
+        input.SetPointer(at, false);
+        game.World.Step(GameFixture.Frame);
+    }
+
+    [Fact]
+    public void Tapping_the_settings_buttons_flips_the_settings()
+    {
+        Tap(1145, 50);
+        Assert.Equal(0, game.Settings.GetInt("volume"));
+        Tap(1145, 50);
+        Assert.Equal(1, game.Settings.GetInt("volume"));
+        Tap(1145, 194);
+        Assert.Equal(1, game.Settings.GetInt("quality"));
+    }
+}
