@@ -160,6 +160,7 @@ public sealed class Mesh
             int low = Math.Min(triangles[3 * t], Math.Min(triangles[3 * t + 1], triangles[3 * t + 2]));
             triangleKeys[t] = ((long)low << 32) | (uint)t;
         }
+        if (IsAscending(triangleKeys, count)) return; // already in order: nothing moves
         Array.Sort(triangleKeys, 0, count);
         for (int t = 0; t < count; t++)
         {
@@ -186,8 +187,13 @@ public sealed class Mesh
             if (remap[v] < 0) remap[v] = next++;
             triangles[i] = remap[v];
         }
+        bool identity = true;
         for (int v = 0; v < n; v++)
+        {
             if (remap[v] < 0) remap[v] = next++;
+            identity &= remap[v] == v;
+        }
+        if (identity) return; // the triangles already use the vertices in order
         Permute(vertices);
         if (normals.Count == n) Permute(normals);
         if (uvs.Count == n)
@@ -211,6 +217,13 @@ public sealed class Mesh
     {
         into.Clear();
         for (int i = 0; i < from.Count; i++) into.Add(from[i]);
+    }
+
+    private static bool IsAscending(long[] keys, int count)
+    {
+        for (int i = 1; i < count; i++)
+            if (keys[i] < keys[i - 1]) return false;
+        return true;
     }
 
     private static void Grow<T>(ref T[] array, int size)
