@@ -8,11 +8,14 @@ public sealed class WindowSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("game")]
     [InlineData("gallery")]
     public void The_window_draws_a_scene_into_a_screenshot(string scene)
     {
+        // CI installs the virtual display and sets the variable, so there the test can never be skipped.
+        bool required = Environment.GetEnvironmentVariable("BUBBLEGUARD_REQUIRE_WINDOW_TEST") == "1";
+        Skip.If(!DesktopProcess.HasVirtualDisplay() && !required, "xvfb-run is not installed (apt-get install xvfb); the window is not tested");
         Assert.True(DesktopProcess.HasVirtualDisplay(), "xvfb-run is needed for the window test (apt-get install xvfb)");
         var shot = Path.Combine(dir, scene + ".png");
         var run = DesktopProcess.Run(display: true, "--scene", scene, "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(dir, "data"));
