@@ -20,6 +20,9 @@ internal sealed class BroadPhase
     /// <summary>Side of a cell: about twice the size of a walking body, so a crowd shares few cells per body.</summary>
     private const float CellSize = 2f;
 
+    /// <summary>Up to this many entries a plain sort beats the radix passes.</summary>
+    private const int SmallSort = 64;
+
     private const byte OneCell = 0;
     private const byte SeveralCells = 1;
     private const byte Large = 2;
@@ -113,10 +116,18 @@ internal sealed class BroadPhase
         }
     }
 
-    /// <summary>Least significant digit first radix sort of the entries by their cell keys, stable; skips digits all entries share.</summary>
+    /// <summary>
+    /// Least significant digit first radix sort of the entries by their cell keys, stable; skips digits
+    /// all entries share. A few entries are sorted whole instead, which gives the same order since no
+    /// two entries are equal, without the radix passes' fixed cost.
+    /// </summary>
     private void SortByCell(int n)
     {
-        if (n == 0) return;
+        if (n <= SmallSort)
+        {
+            entries.AsSpan(0, n).Sort();
+            return;
+        }
         var from = entries;
         var to = sorting;
         var counts = digitCounts;
