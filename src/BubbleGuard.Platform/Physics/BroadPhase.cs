@@ -21,7 +21,7 @@ internal sealed class BroadPhase
     private const float CellSize = 2f;
 
     /// <summary>Up to this many entries a plain sort beats the radix passes.</summary>
-    private const int SmallSort = 64;
+    private const int SmallSort = 256;
 
     private const byte OneCell = 0;
     private const byte SeveralCells = 1;
