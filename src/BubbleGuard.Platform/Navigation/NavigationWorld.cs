@@ -5,8 +5,10 @@ namespace BubbleGuard.Platform.Navigation;
 
 /// <summary>
 /// The navigation of one world: its grid and its agents. Once per physics step, when the first
-/// agent asks, it files every agent's position in a hash of cells so that each agent finds its
-/// neighbours without looking at all the others.
+/// agent asks, it files every agent's position in cells so that each agent finds its neighbours
+/// without looking at all the others. The cells are folded onto a small square table of buckets
+/// (a cell and the cells a table's width away share a bucket), filled by a counting sort, so
+/// filing costs a pass over the agents and a query reads the buckets of the cells around it.
 /// </summary>
 public sealed class NavigationWorld
 {
@@ -16,13 +18,15 @@ public sealed class NavigationWorld
     private readonly World world;
     private readonly List<NavGrid> grids = new();
     private readonly List<NavAgent> agents = new();
-    private ulong[] entries = new ulong[64];
-    private Vector3[] positions = new Vector3[64];
-    private float[] radii = new float[64];
-    private NavAgent?[] filed = new NavAgent?[64];
-    private int entryCount;
+
+    /// <summary>The filed agents by bucket, each bucket's in the order of the agents' list.</summary>
+    private FiledAgent[] filed = new FiledAgent[64];
+    private int[] bucketOf = new int[64];
+
+    /// <summary>Where each bucket's run of filed agents starts; one more entry than there are buckets.</summary>
+    private int[] bucketStart = [];
+    private int tableShift;
     private float largestRadius;
-    private ulong[] cellTable = new ulong[16];
     private double filedAt = double.NaN;
 
     private NavigationWorld(World world) => this.world = world;
@@ -64,23 +68,25 @@ public sealed class NavigationWorld
         var push = Vector3.Zero;
         int cx = Cell(at.X), cz = Cell(at.Z);
         int span = (int)MathF.Ceiling((self.radius + largestRadius + gap) / NeighbourCellSize);
+        var all = filed;
+        var starts = bucketStart;
         for (int dz = -span; dz <= span; dz++)
             for (int dx = -span; dx <= span; dx++)
             {
-                uint cell = CellKey(cx + dx, cz + dz);
-                ulong key = (ulong)cell << 32;
-                for (int i = FirstEntry(cell); i < entryCount && (entries[i] & 0xFFFFFFFF00000000UL) == key; i++)
+                int x = cx + dx, z = cz + dz;
+                int bucket = Bucket(x, z);
+                for (int i = starts[bucket], end = starts[bucket + 1]; i < end; i++)
                 {
-                    int other = (int)(uint)entries[i];
-                    if (filed[other] == self) continue;
-                    var away = at - positions[other];
+                    ref readonly var other = ref all[i];
+                    if (other.CellX != x || other.CellZ != z || other.Agent == self) continue;
+                    var away = at - other.Position;
                     away.Y = 0f;
-                    float reach = self.radius + radii[other] + gap;
+                    float reach = self.radius + other.Radius + gap;
                     float dist2 = away.LengthSquared();
                     if (dist2 >= reach * reach) continue;
                     float dist = MathF.Sqrt(dist2);
                     // Agents on the same spot part along a direction fixed by their order.
-                    var dir = dist > 1e-5f ? away / dist : (self.Slot < other ? Vector3.UnitX : -Vector3.UnitX);
+                    var dir = dist > 1e-5f ? away / dist : (self.Slot < other.Index ? Vector3.UnitX : -Vector3.UnitX);
                     push += dir * (1f - dist / reach);
                 }
             }
@@ -94,63 +100,60 @@ public sealed class NavigationWorld
         if (stamp == filedAt) return;
         filedAt = stamp;
         int n = agents.Count;
-        if (n > entries.Length)
+        if (n > filed.Length)
         {
-            int size = Math.Max(n, entries.Length * 2);
-            Array.Resize(ref entries, size);
-            Array.Resize(ref positions, size);
-            Array.Resize(ref radii, size);
+            int size = Math.Max(n, filed.Length * 2);
             Array.Resize(ref filed, size);
+            Array.Resize(ref bucketOf, size);
         }
         Array.Clear(filed, n, filed.Length - n);
+        SizeTable(n);
+        var starts = bucketStart;
+        Array.Clear(starts);
+
+        // Count each bucket's agents one slot ahead, turn the counts into starts, then place
+        // the agents in list order, which leaves each bucket's run in that order too.
+        largestRadius = 0f;
         for (int i = 0; i < n; i++)
         {
             var p = agents[i].transform.Position;
-            positions[i] = p;
-            radii[i] = agents[i].radius;
-            filed[i] = agents[i];
-            entries[i] = ((ulong)CellKey(Cell(p.X), Cell(p.Z)) << 32) | (uint)i;
+            int bucket = Bucket(Cell(p.X), Cell(p.Z));
+            bucketOf[i] = bucket;
+            starts[bucket + 1]++;
+            largestRadius = MathF.Max(largestRadius, agents[i].radius);
         }
-        entryCount = n;
-        largestRadius = 0f;
-        for (int i = 0; i < n; i++) largestRadius = MathF.Max(largestRadius, radii[i]);
-        entries.AsSpan(0, n).Sort();
-        IndexCells();
-    }
-
-    /// <summary>Index of the first entry in the cell, or the entry count when the cell is empty.</summary>
-    private int FirstEntry(uint cell)
-    {
-        int mask = cellTable.Length - 1;
-        for (int h = Hash(cell) & mask; ; h = (h + 1) & mask)
+        for (int b = 1, sum = 0; b < starts.Length; b++)
         {
-            ulong slot = cellTable[h];
-            if (slot == 0) return entryCount;
-            if ((uint)(slot >> 32) == cell) return (int)(uint)slot - 1;
+            int count = starts[b];
+            starts[b] = sum;
+            sum += count;
         }
-    }
-
-    /// <summary>Files where each occupied cell's run of sorted entries starts, in an open-addressed table.</summary>
-    private void IndexCells()
-    {
-        int size = 16;
-        while (size < entryCount * 2) size <<= 1;
-        if (cellTable.Length != size) cellTable = new ulong[size];
-        else Array.Clear(cellTable);
-        int mask = size - 1;
-        for (int i = 0; i < entryCount; i++)
+        for (int i = 0; i < n; i++)
         {
-            uint cell = (uint)(entries[i] >> 32);
-            if (i > 0 && (uint)(entries[i - 1] >> 32) == cell) continue;
-            int h = Hash(cell) & mask;
-            while (cellTable[h] != 0) h = (h + 1) & mask;
-            cellTable[h] = ((ulong)cell << 32) | (uint)(i + 1);
+            var agent = agents[i];
+            var p = agent.transform.Position;
+            filed[starts[bucketOf[i] + 1]++] = new FiledAgent
+            {
+                Agent = agent, Position = p, Radius = agent.radius, Index = i, CellX = Cell(p.X), CellZ = Cell(p.Z),
+            };
         }
     }
 
-    private static int Hash(uint cell) => (int)((cell * 2654435769u) >> 8);
+    /// <summary>Grows the table to about four buckets per agent (it never shrinks, so steady crowds allocate nothing).</summary>
+    private void SizeTable(int agentCount)
+    {
+        int shift = Math.Max(tableShift, 4);
+        while ((1 << (2 * shift)) < 4 * agentCount) shift++;
+        if (shift == tableShift) return;
+        tableShift = shift;
+        bucketStart = new int[(1 << (2 * shift)) + 1];
+    }
+
+    private int Bucket(int x, int z)
+    {
+        int mask = (1 << tableShift) - 1;
+        return ((z & mask) << tableShift) | (x & mask);
+    }
 
     private static int Cell(float v) => (int)MathF.Floor(Math.Clamp(v / NeighbourCellSize, -30000f, 30000f));
-
-    private static uint CellKey(int x, int z) => ((uint)(ushort)x << 16) | (ushort)z;
 }

@@ -6,7 +6,9 @@ namespace BubbleGuard.Platform.Objects;
 /// <summary>
 /// Position, rotation and scale of a game object relative to its parent. World values are
 /// derived on demand from a cached local-to-world matrix that is rebuilt only after a change
-/// to this transform or one of its ancestors.
+/// to this transform or one of its ancestors. The scale-and-rotation part of the local matrix is
+/// kept apart, so a transform that only moves (a walking body, every physics step) rebuilds with
+/// one product instead of three.
 /// </summary>
 public class Transform : Component
 {
@@ -16,6 +18,8 @@ public class Transform : Component
     private Transform? parent;
     private readonly List<Transform> children = new();
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 scaleRotation = Matrix4x4.Identity;
+    private bool scaleRotationStale = true;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
 
@@ -36,13 +40,13 @@ public class Transform : Component
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { localRotation = Quaternion.Normalize(value); MarkScaleRotationDirty(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set { localScale = value; MarkScaleRotationDirty(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -146,7 +150,7 @@ public class Transform : Component
             var ps = newParent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
         }
-        MarkDirty();
+        MarkScaleRotationDirty();
         gameObject.OnParentChanged(oldParent?.gameObject);
     }
 
@@ -202,13 +206,19 @@ public class Transform : Component
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
-        MarkDirty();
+        MarkScaleRotationDirty();
     }
 
     internal void DetachFromParentForDestroy()
     {
         parent?.children.Remove(this);
         parent = null;
+    }
+
+    private void MarkScaleRotationDirty()
+    {
+        scaleRotationStale = true;
+        MarkDirty();
     }
 
     private void MarkDirty()
@@ -221,9 +231,12 @@ public class Transform : Component
     private void Refresh()
     {
         if (!dirty) return;
-        var local = Matrix4x4.CreateScale(localScale)
-                    * Matrix4x4.CreateFromQuaternion(localRotation)
-                    * Matrix4x4.CreateTranslation(localPosition);
+        if (scaleRotationStale)
+        {
+            scaleRotation = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation);
+            scaleRotationStale = false;
+        }
+        var local = scaleRotation * Matrix4x4.CreateTranslation(localPosition);
         if (parent is null)
         {
             localToWorld = local;

@@ -7,6 +7,10 @@ internal struct Contact
 {
     public Rigidbody? A;
     public Rigidbody? B;
+
+    /// <summary>The bodies' places in the solver's corrections; −1 for none.</summary>
+    public int SlotA;
+    public int SlotB;
     public Vector3 Normal;
     public float Depth;
     public float InverseMassA;

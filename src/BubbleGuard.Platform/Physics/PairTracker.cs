@@ -5,39 +5,57 @@ namespace BubbleGuard.Platform.Physics;
 /// <summary>
 /// The pairs that overlap (or touch) from one step to the next, so that each one is reported
 /// when it starts and when it ends. A pair whose collider has left the world is simply not
-/// seen again and ends at the next step. No allocation once its table has grown.
+/// seen again and ends at the next step. The pairs lie packed in an array, found by key through
+/// a small index, so the end-of-step search for pairs that were not seen reads them in a row.
+/// No allocation once its table has grown.
 /// </summary>
 internal sealed class PairTracker
 {
-    private readonly Dictionary<ulong, ColliderPair> live = new();
-    private readonly List<ulong> ended = new();
+    private readonly Dictionary<ulong, int> index = new();
+    private ColliderPair[] pairs = new ColliderPair[64];
+    private int count;
     private int step;
 
-    public int Count => live.Count;
+    public int Count => count;
 
     public void BeginStep() => step++;
 
     /// <summary>Records the pair as seen in this step; true when it was not seen in the step before.</summary>
     public bool See(ColliderPair pair)
     {
-        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(live, pair.Key(), out bool existed);
+        ref int at = ref CollectionsMarshal.GetValueRefOrAddDefault(index, pair.Key(), out bool existed);
+        if (!existed)
+        {
+            if (count == pairs.Length) Array.Resize(ref pairs, count * 2);
+            at = count++;
+        }
         pair.Step = step;
-        slot = pair;
+        pairs[at] = pair;
         return !existed;
     }
 
-    public bool Contains(ulong key) => live.ContainsKey(key);
+    public bool Contains(ulong key) => index.ContainsKey(key);
 
-    /// <summary>Moves the pairs not seen in this step into <paramref name="into"/> and forgets them.</summary>
+    /// <summary>Moves the pairs not seen in this step into <paramref name="into"/> (in no particular order) and forgets them.</summary>
     public void TakeEnded(List<ColliderPair> into)
     {
-        foreach (var (key, pair) in live)
+        for (int i = 0; i < count;)
         {
-            if (pair.Step == step) continue;
-            into.Add(pair);
-            ended.Add(key);
+            if (pairs[i].Step == step)
+            {
+                i++;
+                continue;
+            }
+            into.Add(pairs[i]);
+            index.Remove(pairs[i].Key());
+            int last = --count;
+            if (i != last)
+            {
+                pairs[i] = pairs[last];
+                index[pairs[i].Key()] = i;
+            }
+            // Drop the references so that destroyed objects are not kept alive.
+            pairs[last] = default;
         }
-        for (int i = 0; i < ended.Count; i++) live.Remove(ended[i]);
-        ended.Clear();
     }
 }

@@ -62,6 +62,9 @@ public sealed class Rigidbody : Component
 
     internal int Slot = -1;
 
+    /// <summary>Where the contact solver keeps this body's correction while it works; −1 outside its step.</summary>
+    internal int SolverSlot = -1;
+
     public void AddForce(Vector3 value, ForceMode mode = ForceMode.Force)
     {
         if (isKinematic) return;

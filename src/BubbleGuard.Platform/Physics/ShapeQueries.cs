@@ -78,6 +78,11 @@ internal static class ShapeQueries
     {
         var l0 = box.ToLocal(c.P0);
         var l1 = box.ToLocal(c.P1);
+        if (ClearlyApart(l0, l1, box.Half, c.Radius))
+        {
+            normal = default; depth = 0f; point = default;
+            return false;
+        }
         var p = ClosestSegmentPointToBox(l0, l1, box.Half);
         var q = Vector3.Clamp(p, -box.Half, box.Half);
         var d = p - q;
@@ -112,6 +117,24 @@ internal static class ShapeQueries
         normal = box.LocalDirectionToWorld(localNormal);
         point = box.ToWorld(q);
         return true;
+    }
+
+    /// <summary>
+    /// Whether the gaps between the box and the box around segment l0–l1, axis by axis, already keep
+    /// the segment more than <paramref name="radius"/> from the box. It is a bound from below on
+    /// their distance, with room for rounding, so it only ever answers yes where the search for the
+    /// nearest point would find no overlap either; it spares that search for pairs whose boxes
+    /// only just overlap.
+    /// </summary>
+    private static bool ClearlyApart(Vector3 l0, Vector3 l1, Vector3 half, float radius)
+    {
+        var low = Vector3.Min(l0, l1);
+        var high = Vector3.Max(l0, l1);
+        var gap = Vector3.Max(Vector3.Max(low - half, -half - high), Vector3.Zero);
+        var far = Vector3.Max(Vector3.Abs(low), Vector3.Abs(high));
+        float size = MathF.Max(far.X, MathF.Max(far.Y, far.Z));
+        float bound = radius + 1e-4f * (1f + radius + size);
+        return gap.LengthSquared() > bound * bound;
     }
 
     /// <summary>The point of segment l0–l1 nearest the box (its distance to a convex set is unimodal along the segment).</summary>

@@ -62,4 +62,39 @@ public sealed class TransformTests : IDisposable
         go.transform.LookAt(new Vector3(1, 0, 5));
         Near(Vector3.UnitZ, go.transform.Forward);
     }
+
+    public static TheoryData<string> Changes => new() { "move", "turn", "scale", "reparent", "parent turns" };
+
+    /// <summary>Each kind of change, made after the world matrix was built, shows in the world values as if the transform were new.</summary>
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_after_the_matrix_was_built_gives_the_values_of_a_fresh_transform(string change)
+    {
+        var parent = new GameObject("p").transform;
+        parent.Position = new Vector3(3, 1, -2);
+        var t = new GameObject("t", parent).transform;
+        t.LocalPosition = new Vector3(1, 2, 3);
+        t.LocalRotation = Conventions.Euler(10, 20, 30);
+        t.LocalScale = new Vector3(1, 2, 3);
+        _ = t.LocalToWorld;
+        t.LocalPosition += new Vector3(0.5f, 0, 0);
+        _ = t.Position;
+
+        switch (change)
+        {
+            case "move": t.LocalPosition = new Vector3(-4, 0, 7); break;
+            case "turn": t.LocalRotation = Conventions.Euler(0, 90, 0); break;
+            case "scale": t.LocalScale = new Vector3(0.5f, 4, 1); break;
+            case "reparent": t.SetParent(null, worldPositionStays: false); break;
+            case "parent turns": parent.Rotation = Conventions.Euler(0, 45, 0); break;
+        }
+
+        var fresh = new GameObject("fresh", t.Parent is null ? null : parent).transform;
+        fresh.LocalPosition = t.LocalPosition;
+        fresh.LocalRotation = t.LocalRotation;
+        fresh.LocalScale = t.LocalScale;
+        Assert.Equal(fresh.LocalToWorld, t.LocalToWorld);
+        Assert.Equal(fresh.Rotation, t.Rotation);
+        Assert.Equal(fresh.TransformPoint(Vector3.One), t.TransformPoint(Vector3.One));
+    }
 }

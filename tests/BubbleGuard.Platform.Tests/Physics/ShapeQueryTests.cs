@@ -72,4 +72,29 @@ public sealed class ShapeQueryTests
         Assert.True(ShapeQueries.Contact(a, b, out var normal, out float depth, out _));
         Assert.False(ShapeQueries.Overlap(a.Translated(normal * (depth + 1e-3f)), b));
     }
+
+    /// <summary>Capsules whose nearest point to a box (half size 1 at the origin) lies at <c>reach</c> from it, along an axis.</summary>
+    private static WorldShape CapsuleAt(string where, float reach, float r) => where switch
+    {
+        "beside a face" => WorldShape.Capsule(new Vector3(1f + reach, -0.5f, 0.3f), new Vector3(1f + reach, 0.5f, 0.3f), r),
+        "lying over the top" => WorldShape.Capsule(new Vector3(-3f, 1f + reach, 0.2f), new Vector3(3f, 1f + reach, 0.2f), r),
+        "end towards a face" => WorldShape.Capsule(new Vector3(0.4f, 0.2f, 1f + reach), new Vector3(0.4f, 0.2f, 4f), r),
+        "off a turned corner" => WorldShape.Capsule(new Vector3(MathF.Sqrt(2f) + reach, -0.5f, 0f), new Vector3(MathF.Sqrt(2f) + reach, 0.5f, 0f), r),
+        _ => throw new ArgumentException(where),
+    };
+
+    [Theory]
+    [InlineData("beside a face")]
+    [InlineData("lying over the top")]
+    [InlineData("end towards a face")]
+    [InlineData("off a turned corner")]
+    public void A_capsule_a_hair_inside_its_radius_of_a_box_touches_it_and_one_a_hair_outside_does_not(string where)
+    {
+        const float r = 0.5f;
+        var box = Box(0, 0, 0, where == "off a turned corner" ? 45f : 0f);
+        Assert.True(ShapeQueries.Overlap(CapsuleAt(where, r * 0.999f, r), box), $"{where}: just inside");
+        Assert.True(ShapeQueries.Overlap(box, CapsuleAt(where, r * 0.999f, r)), $"{where}: just inside, reversed");
+        Assert.False(ShapeQueries.Overlap(CapsuleAt(where, r * 1.001f, r), box), $"{where}: just outside");
+        Assert.False(ShapeQueries.Overlap(CapsuleAt(where, r * 3f, r), box), $"{where}: well outside");
+    }
 }
