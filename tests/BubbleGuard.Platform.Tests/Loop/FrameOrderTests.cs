@@ -70,6 +70,21 @@ public sealed class FrameOrderTests : IDisposable
     }
 
     [Fact]
+    public void The_architecture_guide_lists_every_slot_in_its_order()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(dir.FullName, "BubbleGuard.slnx"))) dir = dir.Parent!;
+        var lines = File.ReadAllLines(Path.Combine(dir.FullName, "docs", "ARCHITECTURE.md"));
+        var listed = lines
+            .SkipWhile(l => !l.StartsWith("| Slot | Stage |", StringComparison.Ordinal))
+            .Skip(2)
+            .TakeWhile(l => l.StartsWith('|'))
+            .Select(l => l.Split('|')[1].Trim().Trim('`'));
+
+        Assert.Equal(Enum.GetNames<SystemSlot>(), listed);
+    }
+
+    [Fact]
     public void A_second_system_for_a_taken_slot_is_refused_by_name()
     {
         TweenEngine.For(world);
