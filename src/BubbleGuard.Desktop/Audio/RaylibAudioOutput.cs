@@ -24,7 +24,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IWorldSystem, IDisp
     private readonly Dictionary<AudioClip, ClipSounds> clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Sound> voices = new(ReferenceEqualityComparer.Instance);
 
-    public FrameStage Stage => FrameStage.Animation;
+    public SystemSlot Slot => SystemSlot.SoundOutput;
 
     public void PlayOneShot(AudioClip clip, float volume)
     {

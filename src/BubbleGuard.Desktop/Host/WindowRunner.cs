@@ -20,9 +20,6 @@ public static class WindowRunner
     /// <summary>Frames run before a screenshot is taken when no frame count is given.</summary>
     public const int ScreenshotFrames = 120;
 
-    /// <summary>Longest frame fed to the game, so a stall does not become a jump.</summary>
-    public const float MaxFrameTime = 0.25f;
-
     public static int Run(World world, DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -66,7 +63,8 @@ public static class WindowRunner
             HandleKeys(overlay, physicsView);
             DesktopInput.Feed(world);
 
-            float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            // The world's clock cuts a long frame itself; the overlay shows the real one.
+            float dt = Raylib.GetFrameTime();
             long t0 = Stopwatch.GetTimestamp();
             world.Step(dt);
             overlay.Record(dt, Stopwatch.GetElapsedTime(t0).TotalSeconds);

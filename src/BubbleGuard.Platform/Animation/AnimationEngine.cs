@@ -1,11 +1,10 @@
 using BubbleGuard.Platform.Loop;
-using BubbleGuard.Platform.Tweens;
 
 namespace BubbleGuard.Platform.Animation;
 
 /// <summary>
 /// Advances every enabled animator and clip player once per frame in the animation stage,
-/// right after the tweens.
+/// over what the tweens placed.
 /// </summary>
 public sealed class AnimationEngine : IWorldSystem
 {
@@ -16,12 +15,11 @@ public sealed class AnimationEngine : IWorldSystem
     {
     }
 
-    public FrameStage Stage => FrameStage.Animation;
+    public SystemSlot Slot => SystemSlot.Animation;
 
-    /// <summary>The animation engine of <paramref name="world"/>, added to its loop after the tween engine on first use.</summary>
+    /// <summary>The animation engine of <paramref name="world"/>, made and added to its loop on first use.</summary>
     public static AnimationEngine For(World world) => world.Services.Get(static w =>
     {
-        TweenEngine.For(w);
         var engine = new AnimationEngine();
         w.AddSystem(engine);
         return engine;

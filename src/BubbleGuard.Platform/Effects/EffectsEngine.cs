@@ -1,4 +1,3 @@
-using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Loop;
 
 namespace BubbleGuard.Platform.Effects;
@@ -12,11 +11,10 @@ public sealed class EffectsEngine : IWorldSystem
 
     private EffectsEngine(World world) => this.world = world;
 
-    public FrameStage Stage => FrameStage.Animation;
+    public SystemSlot Slot => SystemSlot.Effects;
 
     public static EffectsEngine For(World world) => world.Services.Get(static w =>
     {
-        AnimationEngine.For(w);
         var engine = new EffectsEngine(w);
         w.AddSystem(engine);
         return engine;

@@ -1,14 +1,14 @@
 namespace BubbleGuard.Platform.Loop;
 
-/// <summary>Where in the frame a <see cref="IWorldSystem"/> runs; see <see cref="World"/> for the whole order.</summary>
+/// <summary>Where in the frame the loop runs a group of <see cref="SystemSlot"/>s; see <see cref="World"/> for the whole order.</summary>
 public enum FrameStage
 {
+    /// <summary>Before the physics steps, so every input source moves the character in the same frame (pointer and joystick).</summary>
+    Input,
+
     /// <summary>After the components' physics-step updates, once per physics step (simulation, trigger and contact events).</summary>
     PhysicsStep,
 
-    /// <summary>After the physics steps, before the frame updates (pointer and joystick input).</summary>
-    Input,
-
-    /// <summary>After the after-frame updates (tweens, then animation).</summary>
+    /// <summary>After the after-frame updates (tweens, animation, effects, sound output).</summary>
     Animation,
 }

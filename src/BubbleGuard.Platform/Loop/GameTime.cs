@@ -22,8 +22,11 @@ public sealed class GameTime
     /// <summary>Seconds between physics steps.</summary>
     public float fixedDeltaTime { get; set; } = 0.02f;
 
-    /// <summary>The longest frame the clock accepts; longer frames are cut to this.</summary>
-    public float maximumDeltaTime { get; set; } = 1f / 3f;
+    /// <summary>
+    /// The longest frame the clock accepts; longer frames are cut to this, so a stall of the host
+    /// (a dragged window, a breakpoint) does not become a jump in the game.
+    /// </summary>
+    public float maximumDeltaTime { get; set; } = 0.25f;
 
     /// <summary>Frames stepped so far; 1 during the first frame.</summary>
     public int frameCount { get; private set; }

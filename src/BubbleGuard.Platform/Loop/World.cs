@@ -14,17 +14,18 @@ namespace BubbleGuard.Platform.Loop;
 /// <para>One <see cref="Step"/> runs, in this order:</para>
 /// <list type="number">
 /// <item>Start of every component enabled since the last frame that has not started yet;</item>
+/// <item>the <see cref="FrameStage.Input"/> systems (pointer events, joystick);</item>
 /// <item>zero or more physics steps of <see cref="GameTime.fixedDeltaTime"/> (accumulated frame time,
 /// at most <see cref="MaxPhysicsStepsPerFrame"/>): each runs every <see cref="IFixedUpdatable"/>, then
 /// the <see cref="FrameStage.PhysicsStep"/> systems (simulation, trigger and contact events);</item>
-/// <item>the <see cref="FrameStage.Input"/> systems (pointer events, joystick);</item>
 /// <item>every <see cref="IUpdatable"/>;</item>
 /// <item>timed routines whose wait is over, then delayed calls by name, then async continuations;</item>
 /// <item>every <see cref="ILateUpdatable"/>;</item>
-/// <item>the <see cref="FrameStage.Animation"/> systems (tweens, animation);</item>
+/// <item>the <see cref="FrameStage.Animation"/> systems (tweens, animation, effects, sound output);</item>
 /// <item>routines waiting for the end of the frame;</item>
 /// <item>end of frame: due delayed destroys, then queued destroys (OnDisable, then OnDestroy), then a pending scene load.</item>
 /// </list>
+/// Within a stage the systems run in the order of their <see cref="SystemSlot"/>.
 /// A component's own calls come in the order Awake → OnEnable → Start → per-step / per-frame /
 /// after-frame → OnDisable → OnDestroy; Awake runs when its object is first active in a loaded
 /// scene, so a copy of an inactive template can be configured before it wakes.
@@ -33,7 +34,7 @@ public sealed class World : IDisposable
 {
     [ThreadStatic] private static World? current;
 
-    private readonly List<IWorldSystem> systems = new();
+    private readonly IWorldSystem?[] systems = new IWorldSystem?[Enum.GetValues<SystemSlot>().Length];
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> destroyComponentQueue = new();
     private readonly List<(double at, object target)> delayedDestroys = new();
@@ -95,7 +96,24 @@ public sealed class World : IDisposable
 
     internal bool InFrame { get; private set; }
 
-    public void AddSystem(IWorldSystem system) => systems.Add(system);
+    /// <summary>Plugs a system into the loop at its slot; each slot takes one system.</summary>
+    public void AddSystem(IWorldSystem system)
+    {
+        ref var slot = ref systems[(int)system.Slot];
+        if (slot is not null)
+            throw new InvalidOperationException($"The {system.Slot} slot already runs {slot.GetType().Name}; {system.GetType().Name} cannot take it too.");
+        slot = system;
+    }
+
+    /// <summary>The systems plugged in, in the order the loop runs them.</summary>
+    public IEnumerable<IWorldSystem> Systems
+    {
+        get
+        {
+            foreach (var system in systems)
+                if (system is not null) yield return system;
+        }
+    }
 
     /// <summary>Advances the world by one frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Step(float deltaTime)
@@ -111,8 +129,10 @@ public sealed class World : IDisposable
             float dt = Math.Min(raw, Time.maximumDeltaTime);
             Time.BeginFrame(dt, raw);
             Lifecycle.RunPendingStarts();
-            RunPhysicsSteps(dt);
+            // Input comes before the physics steps, which read the joystick: a drag then moves
+            // the character in the frame it happens, as keys and the gamepad do.
             RunSystems(FrameStage.Input, dt);
+            RunPhysicsSteps(dt);
             var updates = Lifecycle.Updates;
             for (int i = 0, n = updates.Count; i < n; i++) updates[i]?.Update();
             Routines.Tick();
@@ -306,9 +326,17 @@ public sealed class World : IDisposable
 
     private void RunSystems(FrameStage stage, float dt)
     {
-        for (int i = 0; i < systems.Count; i++)
-            if (systems[i].Stage == stage) systems[i].Run(dt);
+        for (int i = 0; i < systems.Length; i++)
+            if (systems[i] is { } system && StageOf((SystemSlot)i) == stage) system.Run(dt);
     }
+
+    private static FrameStage StageOf(SystemSlot slot) => slot switch
+    {
+        SystemSlot.Pointer => FrameStage.Input,
+        SystemSlot.Physics => FrameStage.PhysicsStep,
+        SystemSlot.Tweens or SystemSlot.Animation or SystemSlot.Effects or SystemSlot.SoundOutput => FrameStage.Animation,
+        _ => throw new ArgumentOutOfRangeException(nameof(slot), slot, "The slot belongs to no stage."),
+    };
 
     private void EndOfFrame()
     {

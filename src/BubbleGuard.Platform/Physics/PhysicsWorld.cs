@@ -56,7 +56,7 @@ public sealed class PhysicsWorld : IWorldSystem
         return physics;
     });
 
-    public FrameStage Stage => FrameStage.PhysicsStep;
+    public SystemSlot Slot => SystemSlot.Physics;
 
     public Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
 

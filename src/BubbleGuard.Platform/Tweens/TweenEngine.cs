@@ -18,7 +18,7 @@ public sealed class TweenEngine : IWorldSystem
 
     private TweenEngine(World world) => this.world = world;
 
-    public FrameStage Stage => FrameStage.Animation;
+    public SystemSlot Slot => SystemSlot.Tweens;
 
     /// <summary>Tweens still running (including ones waiting out their delay).</summary>
     public int Count

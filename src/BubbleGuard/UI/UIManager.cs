@@ -1,5 +1,4 @@
 using BubbleGuard.Platform.Animation;
-using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;

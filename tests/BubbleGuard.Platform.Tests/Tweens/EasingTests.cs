@@ -24,6 +24,10 @@ public sealed class EasingTests
     [InlineData(Ease.InOutExpo, 0.25f, 0.015625f)]
     [InlineData(Ease.InBack, 0.5f, -0.0876975f)]
     [InlineData(Ease.OutBack, 0.5f, 1.0876975f)]
+    [InlineData(Ease.InBack, 0.4199f, -0.1000041f)] // the back curves overshoot by a tenth at their extreme
+    [InlineData(Ease.OutBack, 0.5801f, 1.1000041f)]
+    [InlineData(Ease.InOutBack, 0.25f, -0.0438488f)]
+    [InlineData(Ease.InOutBack, 0.75f, 1.0438488f)]
     [InlineData(Ease.InElastic, 0.5f, -0.015625f)]
     [InlineData(Ease.OutElastic, 0.5f, 1.015625f)]
     [InlineData(Ease.InBounce, 0.5f, 0.234375f)]
@@ -48,8 +52,4 @@ public sealed class EasingTests
         Assert.Equal(1f, Easing.Evaluate(ease, 7f), 5);
         if (ease.ToString().StartsWith("InOut", StringComparison.Ordinal)) Assert.Equal(0.5f, Easing.Evaluate(ease, 0.5f), 4);
     }
-
-    [Fact]
-    public void Back_curves_overshoot_by_the_standard_amount() =>
-        Assert.Equal(1.70158f, Easing.BackOvershoot);
 }

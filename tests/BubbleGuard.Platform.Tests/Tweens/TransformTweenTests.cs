@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Maths;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
@@ -142,7 +143,7 @@ public sealed class TransformTweenTests : TweenFixture
         Assert.Equal(1, rect.DOKill());
     }
 
-    private sealed class TweenOnFirstUpdate : Behaviour, Loop.IUpdatable
+    private sealed class TweenOnFirstUpdate : Behaviour, IUpdatable
     {
         public Transform? Target;
         private bool done;

@@ -6,6 +6,7 @@ using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Maths;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
+using BubbleGuard.Platform.UI;
 using BubbleGuard.Player;
 
 namespace BubbleGuard.Tests.Player;

@@ -1,10 +1,9 @@
 using System.Numerics;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Rendering;
-using BubbleGuard.Platform.Tests.UI;
 using BubbleGuard.Platform.UI;
 
-namespace BubbleGuard.Platform.Tests.Input;
+namespace BubbleGuard.Platform.Tests.UI;
 
 public sealed class VirtualJoystickTests : IDisposable
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
+using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.UI;
 
-namespace BubbleGuard.Platform.Input;
+namespace BubbleGuard.Platform.UI;
 
 /// <summary>
 /// The movement stick: horizontal and vertical in [-1, 1], never longer than 1 together.

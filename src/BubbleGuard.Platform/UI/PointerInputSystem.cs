@@ -1,10 +1,10 @@
+using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Loop;
-using BubbleGuard.Platform.UI;
 
-namespace BubbleGuard.Platform.Input;
+namespace BubbleGuard.Platform.UI;
 
 /// <summary>
-/// Runs the pointer once per frame in the input stage: lays out the canvases, then lets the
+/// Runs the pointer once per frame in the input stage, before the physics steps: lays out the canvases, then lets the
 /// first enabled <see cref="EventSystem"/> deliver the pointer to the widgets.
 /// </summary>
 public sealed class PointerInputSystem : IWorldSystem
@@ -20,7 +20,7 @@ public sealed class PointerInputSystem : IWorldSystem
 
     public static PointerInputSystem Of(World world) => world.Services.Get(static w => new PointerInputSystem(w));
 
-    public FrameStage Stage => FrameStage.Input;
+    public SystemSlot Slot => SystemSlot.Pointer;
 
     /// <summary>The event system that delivers the pointer, or none.</summary>
     public EventSystem? current => eventSystems.Count > 0 ? eventSystems[0] : null;
@@ -38,5 +38,4 @@ public sealed class PointerInputSystem : IWorldSystem
     }
 
     internal void Remove(EventSystem eventSystem) => eventSystems.Remove(eventSystem);
-
 }
