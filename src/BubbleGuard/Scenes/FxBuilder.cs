@@ -1,4 +1,5 @@
 using BubbleGuard.FX;
+using BubbleGuard.Scenes.Templates;
 using BubbleGuard.Platform.Audio;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleGuard.FX;
+using BubbleGuard.Scenes.Templates;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.Tweens;
