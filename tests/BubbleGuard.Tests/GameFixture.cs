@@ -14,7 +14,7 @@ public sealed class GameFixture : IDisposable
     {
         Screen = new Screen { width = 1280, height = 720 };
         World = new World(new WorldOptions { Settings = settings ?? new SettingsStore(), Screen = Screen, Seed = seed });
-        GameScenes.Register(World);
+        GameScenes.Register(World, ShippedContent.Value);
     }
 
     public World World { get; }

@@ -1,0 +1,15 @@
+using System.Text.Json.Serialization;
+using BubbleGuard.Content.Tuning;
+
+namespace BubbleGuard.Content;
+
+/// <summary>
+/// The generated readers of the content records. Files spell fields in camel case; a field the
+/// records do not have is an error (a typo), never silently dropped.
+/// </summary>
+[JsonSourceGenerationOptions(
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip)]
+[JsonSerializable(typeof(TuningDefinition))]
+internal sealed partial class ContentJsonContext : JsonSerializerContext;
