@@ -5,8 +5,9 @@ namespace BubbleGuard.Content;
 
 /// <summary>
 /// The rules of one entry of a content file. Each broken rule adds a problem naming the file, the
-/// entry and the field. A field is named after the expression passed in, as the file spells it:
-/// <c>Range(p.MoveSpeed, …)</c> reports "moveSpeed", <c>Range(p.Start.X, …)</c> "start.x".
+/// entry and the field. A field is named after the expression passed in, which starts with the
+/// entry's own record, as the file spells it: <c>Range(p.MoveSpeed, …)</c> reports "moveSpeed",
+/// <c>Range(p.StartPosition.Y, …)</c> "startPosition.y".
 /// </summary>
 public readonly struct EntryCheck(string file, string entry, List<ContentProblem> problems)
 {

@@ -46,6 +46,8 @@ public static class TuningRules
         camera.Range(c.FollowRate, 0.1f, 60f);
         camera.Require(c.Offset != c.LookAt, "must differ from offset: the camera needs a direction to look in", "lookAt");
 
-        file.Entry("economy").Range(t.Economy.StartingCoins, 0, 1_000_000_000);
+        var economy = file.Entry("economy");
+        var e = t.Economy;
+        economy.Range(e.StartingCoins, 0, 1_000_000_000);
     }
 }
