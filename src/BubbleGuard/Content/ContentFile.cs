@@ -13,13 +13,17 @@ public sealed class ContentFile<T>(string name, JsonTypeInfo<T> type, Action<T, 
 {
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip };
 
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     public string Name => name;
 
     /// <summary>The file's definitions, or null with what is wrong added to <paramref name="problems"/>.</summary>
     public T? Read(string folder, List<ContentProblem> problems)
     {
         string path = Path.Combine(folder, name);
-        if (ReadBytes(path, problems) is not { } json) return null;
+        if (ReadBytes(path, problems) is not { } bytes) return null;
+        // Some editors start a UTF-8 file with a byte order mark; it is not part of the JSON.
+        ReadOnlyMemory<byte> json = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsMemory(Utf8Bom.Length) : bytes;
         int before = problems.Count;
         JsonDocument document;
         try
@@ -28,7 +32,7 @@ public sealed class ContentFile<T>(string name, JsonTypeInfo<T> type, Action<T, 
         }
         catch (JsonException e)
         {
-            problems.Add(JsonSyntax.Problem(path, json, e));
+            problems.Add(JsonSyntax.Problem(path, json.Span, e));
             return null;
         }
         using (document)

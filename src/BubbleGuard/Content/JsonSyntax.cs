@@ -5,7 +5,7 @@ namespace BubbleGuard.Content;
 /// <summary>Where a file stops being JSON: the line and column, and the entry and field being read there.</summary>
 internal static class JsonSyntax
 {
-    public static ContentProblem Problem(string file, byte[] json, JsonException error)
+    public static ContentProblem Problem(string file, ReadOnlySpan<byte> json, JsonException error)
     {
         string reason = error.Message;
         // The reader's message ends with its own position, given here in the file's terms.
@@ -17,7 +17,7 @@ internal static class JsonSyntax
     }
 
     /// <summary>Reads the file again token by token, keeping the path to the current value, until the reader fails.</summary>
-    private static string PathAtError(byte[] json)
+    private static string PathAtError(ReadOnlySpan<byte> json)
     {
         // One frame per open object or list: the field being read in an object, the item in a list.
         var frames = new List<(bool isList, int index, string? property)>();

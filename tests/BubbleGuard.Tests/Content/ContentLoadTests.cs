@@ -22,6 +22,13 @@ public sealed class ContentLoadTests : IDisposable
         Assert.Equal(0.2f, tuning.Zone.StartRadius);
     }
 
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_loads()
+    {
+        File.WriteAllText(Path.Combine(folder, "tuning.json"), Shipped, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Empty(GameContent.Load(folder).Problems);
+    }
+
     /// <summary>Each broken copy of the shipped file: what is changed, then the entry, field and problem the message must name.</summary>
     public static TheoryData<string, string, string, string?, string> BrokenFiles() => new()
     {
