@@ -1,9 +1,9 @@
 using System.Numerics;
 using BubbleGuard.FX;
-using BubbleGuard.Scenes.Templates;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.Tweens;
+using BubbleGuard.Scenes.Templates;
 using static BubbleGuard.Enemies.EnemyController;
 
 namespace BubbleGuard.Scenes.Gallery;
