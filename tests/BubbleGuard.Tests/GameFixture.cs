@@ -1,3 +1,4 @@
+using BubbleGuard.Content;
 using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Storage;
@@ -10,11 +11,12 @@ public sealed class GameFixture : IDisposable
 {
     public const float Frame = 1f / 120f;
 
-    public GameFixture(SettingsStore? settings = null, int seed = 1)
+    /// <summary>The game's scenes built from <paramref name="content"/>, else from the shipped files.</summary>
+    public GameFixture(SettingsStore? settings = null, int seed = 1, GameContent? content = null)
     {
         Screen = new Screen { width = 1280, height = 720 };
         World = new World(new WorldOptions { Settings = settings ?? new SettingsStore(), Screen = Screen, Seed = seed });
-        GameScenes.Register(World);
+        GameScenes.Register(World, content ?? ShippedContent.Value);
     }
 
     public World World { get; }

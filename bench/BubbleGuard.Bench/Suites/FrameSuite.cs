@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Content;
 using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Loop;
@@ -14,7 +15,7 @@ public sealed class FrameSuite : IBenchSuite
     public void Run()
     {
         using var world = new World(new WorldOptions { Screen = new Screen(), Seed = 1 });
-        GameScenes.Register(world);
+        GameScenes.Register(world, GameContent.Load(GameContent.ShippedFolder).Content ?? throw new InvalidOperationException("the shipped content does not load; run the game with --check-content"));
         world.Scenes.LoadScene(SceneIndex.Game);
         // The character walks laps across the zone's edge, so the merged outline changes every frame.
         var input = InputState.Of(world);

@@ -28,6 +28,9 @@ public sealed record DesktopOptions
     /// <summary>Print the save files of the data folder as JSON and quit.</summary>
     public bool DumpSaves { get; init; }
 
+    /// <summary>Check the content files and quit: 0 when they are fine, 1 otherwise.</summary>
+    public bool CheckContent { get; init; }
+
     /// <summary>
     /// Parses the flags. Returns null with <paramref name="exitCode"/> set when the program should
     /// stop at once (help was shown, or a flag was wrong and the reason was printed).
@@ -42,9 +45,10 @@ public sealed record DesktopOptions
         var window = new Option<string?>("--window") { Description = "Starting window size, WIDTHxHEIGHT (default 1280x720)." };
         var seed = new Option<int>("--seed") { Description = "Seed of the random source." };
         var dumpSaves = new Option<bool>("--dump-saves") { Description = "Print the save files of the data folder as JSON and quit." };
+        var checkContent = new Option<bool>("--check-content") { Description = "Check the content files the game ships with and quit (exit 1 if one is wrong)." };
         var root = new RootCommand("BubbleGuard: defend the base from inside your bubble.")
         {
-            dataDir, frames, screenshot, headless, scene, window, seed, dumpSaves,
+            dataDir, frames, screenshot, headless, scene, window, seed, dumpSaves, checkContent,
         };
 
         var result = root.Parse(args);
@@ -71,6 +75,7 @@ public sealed record DesktopOptions
             Scene = result.GetValue(scene),
             Seed = result.GetValue(seed),
             DumpSaves = result.GetValue(dumpSaves),
+            CheckContent = result.GetValue(checkContent),
         };
         if (options.Frames < 0) return Fail(error, "--frames must be 0 or more.", out exitCode);
         if (result.GetValue(window) is { } size)

@@ -1,3 +1,4 @@
+using BubbleGuard.Content;
 using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Logging;
 using BubbleGuard.Platform.Loop;
@@ -9,7 +10,7 @@ namespace BubbleGuard.Desktop.Host;
 /// <summary>Makes the world the desktop runs: data folder, settings, log to stderr, the game's scenes.</summary>
 public static class GameSetup
 {
-    public static World CreateWorld(DesktopOptions options, Screen screen)
+    public static World CreateWorld(DesktopOptions options, Screen screen, GameContent content)
     {
         var log = new Log { Sink = (level, message) => Console.Error.WriteLine($"bubbleguard: {Prefix(level)}{message}") };
         var dataPath = DataFolder.Resolve(options.DataDir);
@@ -23,7 +24,7 @@ public static class GameSetup
             DataPath = dataPath,
             Seed = options.Seed != 0 ? options.Seed : Environment.TickCount,
         });
-        GameScenes.Register(world);
+        GameScenes.Register(world, content);
         return world;
     }
 

@@ -2,6 +2,7 @@ using BubbleGuard.FX;
 using BubbleGuard.Platform.Audio;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
+using BubbleGuard.Scenes.Templates;
 using static BubbleGuard.Enemies.EnemyController;
 
 namespace BubbleGuard.Scenes;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Content;
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
 using BubbleGuard.Platform.Objects;
@@ -16,15 +17,13 @@ namespace BubbleGuard.Scenes;
 /// <summary>The game scene: the managers, the ground, the base at the origin, the character, the camera rig and the HUD.</summary>
 public static class GameScene
 {
-    /// <summary>The coins a first run starts with.</summary>
-    public const int StartingCoins = 0;
-
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameContent content)
     {
         _ = scene;
+        var tuning = content.Tuning;
         var managers = new GameObject("Managers");
         var gameManager = managers.AddComponent<GameManager>();
-        gameManager.currenciesCount = new List<int> { StartingCoins };
+        gameManager.currenciesCount = new List<int> { tuning.Economy.StartingCoins };
         managers.AddComponent<CurrencyManager>();
         managers.AddComponent<TutorialManager>();
         managers.AddComponent<EnemyLevelBasedWaveController>();
@@ -35,8 +34,8 @@ public static class GameScene
 
         BuildWorld();
         var hud = HudBuilder.Build(managers.AddComponent<UIManager>(), gameManager);
-        ZoneBuilder.Build(hud);
-        PlayerBuilder.Build();
+        ZoneBuilder.Build(hud, tuning.Zone);
+        PlayerBuilder.Build(tuning);
     }
 
     private static void BuildWorld()

@@ -1,3 +1,4 @@
+using BubbleGuard.Content;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Scenes.Gallery;
 
@@ -6,11 +7,12 @@ namespace BubbleGuard.Scenes;
 /// <summary>Registers every scene of the game with a world, by build index.</summary>
 public static class GameScenes
 {
-    public static void Register(World world)
+    /// <summary>The game scene is built from <paramref name="content"/>, read once for the whole run.</summary>
+    public static void Register(World world, GameContent content)
     {
         world.Scenes.Register(SceneIndex.Boot, "Boot", BootScene.Build);
         world.Scenes.Register(SceneIndex.Intro, "Intro", IntroScene.Build);
-        world.Scenes.Register(SceneIndex.Game, "Game", GameScene.Build);
+        world.Scenes.Register(SceneIndex.Game, "Game", scene => GameScene.Build(scene, content));
         world.Scenes.Register(SceneIndex.Gallery, "Gallery", GalleryScene.Build);
     }
 

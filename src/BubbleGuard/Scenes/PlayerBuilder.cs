@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Content.Tuning;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
@@ -10,22 +11,10 @@ namespace BubbleGuard.Scenes;
 /// <summary>The character of the game scene: body, model, sensing volumes, bubble and the camera rig that follows it.</summary>
 public static class PlayerBuilder
 {
-    /// <summary>Where the character starts: inside the base zone, in front of the base.</summary>
-    public static readonly Vector3 Start = new(0f, 1f, -6f);
-
-    /// <summary>Radii of the sensing volumes: shooting range, zone sensor, enemy activation, module sensor.</summary>
-    private static readonly (string name, ColliderType type, float radius)[] Sensors =
-    {
-        ("ShootRange", ColliderType.ShootRange, 9f),
-        ("ZoneSensor", ColliderType.Zone, 0.25f),
-        ("EnemyActiveRange", ColliderType.EnemyActiveRange, 14f),
-        ("UpgradeSensor", ColliderType.Upgrades, 0.6f),
-    };
-
-    public static PlayerController Build()
+    public static PlayerController Build(TuningDefinition tuning)
     {
         var root = new GameObject("Player") { tag = "Player" };
-        root.transform.Position = Start;
+        root.transform.Position = tuning.Player.StartPosition.ToVector3();
         var body = root.AddComponent<Rigidbody>();
         body.useGravity = false;
         root.AddComponent<CapsuleCollider>();
@@ -33,13 +22,23 @@ public static class PlayerBuilder
         var hub = root.AddComponent<PlayerController>();
         var movement = root.AddComponent<PlayerMovement>();
         var health = root.AddComponent<PlayerHealthHandler>();
+        hub.playerRadius = tuning.Player.BubbleSize;
+        movement.moveSpeed = tuning.Player.MoveSpeed;
         hub.playerMovement = movement;
         hub.playerHealthHandler = health;
         movement.playerController = hub;
         health.playerController = hub;
         movement.animator = Model(root.transform);
 
-        foreach (var (name, type, radius) in Sensors)
+        var s = tuning.Sensors;
+        (string name, ColliderType type, float radius)[] sensors =
+        [
+            ("ShootRange", ColliderType.ShootRange, s.ShootRange),
+            ("ZoneSensor", ColliderType.Zone, s.ZoneSensor),
+            ("EnemyActiveRange", ColliderType.EnemyActiveRange, s.EnemyActivation),
+            ("UpgradeSensor", ColliderType.Upgrades, s.UpgradeSensor),
+        ];
+        foreach (var (name, type, radius) in sensors)
         {
             var sensor = new GameObject(name, root.transform);
             var sphere = sensor.AddComponent<SphereCollider>();
@@ -52,7 +51,7 @@ public static class PlayerBuilder
         }
 
         Bubble(root.transform, hub);
-        CameraRig(root.transform);
+        CameraRig(root.transform, tuning.Camera);
         return hub;
     }
 
@@ -82,13 +81,15 @@ public static class PlayerBuilder
         return animator;
     }
 
-    private static void CameraRig(Transform player)
+    private static void CameraRig(Transform player, CameraTuning tuning)
     {
         var rig = new GameObject("CameraRig");
         rig.transform.Position = player.Position with { Y = 0f };
-        rig.AddComponent<CameraFollow>().target = player;
-        var offset = new Vector3(0f, 15f, -12f);
-        SceneKit.Camera("Main Camera", rig.transform.Position + offset, rig.transform.Position + new Vector3(0f, 0f, 1.5f), rig.transform);
+        var follow = rig.AddComponent<CameraFollow>();
+        follow.target = player;
+        follow.followRate = tuning.FollowRate;
+        var at = rig.transform.Position;
+        SceneKit.Camera("Main Camera", at + tuning.Offset.ToVector3(), at + tuning.LookAt.ToVector3(), rig.transform);
     }
 
     private static AnimatorController Controller { get; } = new(

@@ -9,12 +9,13 @@ namespace BubbleGuard.Scenes;
 /// <summary>Small builders the scene descriptions share: shapes, cameras and interface pieces.</summary>
 public static class SceneKit
 {
-    /// <summary>A lit shape at a local position with a local scale.</summary>
-    public static GameObject Shape(string name, Primitive shape, Color color, Vector3 position, Vector3 scale, Transform? parent = null)
+    /// <summary>A lit shape at a local position, scale and rotation (Euler degrees); scene builders and template recipes alike make their shapes here.</summary>
+    public static GameObject Shape(string name, Primitive shape, Color color, Vector3 position, Vector3 scale, Transform? parent = null, Vector3 eulerAngles = default)
     {
         var go = new GameObject(name, parent);
         go.transform.LocalPosition = position;
         go.transform.LocalScale = scale;
+        go.transform.LocalEulerAngles = eulerAngles;
         var r = go.AddComponent<MeshRenderer>();
         r.shape = shape;
         r.material = new Material(color);

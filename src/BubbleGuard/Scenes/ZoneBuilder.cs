@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Content.Tuning;
 using BubbleGuard.Platform.Navigation;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
@@ -11,19 +12,17 @@ namespace BubbleGuard.Scenes;
 /// <summary>The safe zone of the game scene: its size holder, trigger volume, navigation grid and merged outline.</summary>
 public static class ZoneBuilder
 {
-    /// <summary>The base zone's starting size in slider units (world radius 10).</summary>
-    public const float StartRadius = 0.2f;
-
     private static readonly Color WallColor = new(0.35f, 0.85f, 1f, 0.3f);
     private static readonly Color BorderColor = new(0.55f, 0.95f, 1f, 0.9f);
 
-    public static SafeZoneHandler Build(Transform hud)
+    public static SafeZoneHandler Build(Transform hud, ZoneTuning tuning)
     {
         var root = new GameObject("SafeZone");
         var handler = root.AddComponent<SafeZoneHandler>();
         handler.zoneHealthHandler = root.AddComponent<ZoneHealthHandler>();
-        handler.originalRadius = StartRadius;
-        handler.radius = RadiusSlider(hud);
+        handler.originalRadius = tuning.StartRadius;
+        handler.minimunRadius = tuning.MinimumRadius;
+        handler.radius = RadiusSlider(hud, tuning);
         root.AddComponent<ZoneDebugKeys>();
 
         var volume = new GameObject("ZoneCollider", root.transform) { tag = "ZoneCollider" };
@@ -36,9 +35,9 @@ public static class ZoneBuilder
         handler.UpdateZoneRadius();
 
         var grid = new GameObject("NavGrid", root.transform).AddComponent<NavGrid>();
-        grid.width = 120;
-        grid.depth = 120;
-        grid.cellSize = 1f;
+        grid.width = tuning.NavGridCells;
+        grid.depth = tuning.NavGridCells;
+        grid.cellSize = tuning.NavCellSize;
         handler.navGrid = grid;
 
         BuildDisplay(root.transform);
@@ -46,13 +45,13 @@ public static class ZoneBuilder
     }
 
     /// <summary>The holder of the zone's size; a slider nobody sees.</summary>
-    private static Slider RadiusSlider(Transform hud)
+    private static Slider RadiusSlider(Transform hud, ZoneTuning tuning)
     {
         var go = SceneKit.Element("ZoneRadius", hud, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         var slider = go.AddComponent<Slider>();
         slider.minValue = 0f;
-        slider.maxValue = 10f;
-        slider.value = StartRadius;
+        slider.maxValue = tuning.MaxRadius;
+        slider.value = tuning.StartRadius;
         go.SetActive(false);
         return slider;
     }

@@ -3,6 +3,7 @@ using BubbleGuard.FX;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.Tweens;
+using BubbleGuard.Scenes.Templates;
 using static BubbleGuard.Enemies.EnemyController;
 
 namespace BubbleGuard.Scenes.Gallery;

@@ -16,7 +16,7 @@ public sealed class WidgetSectionTests : IDisposable
 
     public WidgetSectionTests()
     {
-        GameScenes.Register(world);
+        GameScenes.Register(world, ShippedContent.Value);
         world.Scenes.LoadScene(SceneIndex.Gallery);
         world.Step(Frame);
         input = InputState.Of(world);

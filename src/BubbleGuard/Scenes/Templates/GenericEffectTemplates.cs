@@ -1,9 +1,9 @@
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
-using static BubbleGuard.FX.EffectParts;
+using static BubbleGuard.Scenes.Templates.EffectParts;
 
-namespace BubbleGuard.FX;
+namespace BubbleGuard.Scenes.Templates;
 
 /// <summary>The effects that do not depend on a zombie kind: a golden sparkle and the two parts of a hit on the character.</summary>
 public static class GenericEffectTemplates

@@ -4,24 +4,11 @@ using BubbleGuard.Platform.Effects;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 
-namespace BubbleGuard.FX;
+namespace BubbleGuard.Scenes.Templates;
 
-/// <summary>The pieces the effect and pickup recipes are made of: shapes, particle bursts and the self-removal.</summary>
+/// <summary>The particle pieces the effect and pickup recipes are made of, and their self-removal; shapes come from <see cref="SceneKit.Shape"/>.</summary>
 public static class EffectParts
 {
-    /// <summary>A lit shape as a child of <paramref name="parent"/>, at a local position, scale and rotation.</summary>
-    public static GameObject Shape(GameObject parent, string name, Primitive shape, Color color, Vector3 position, Vector3 scale, Vector3 eulerAngles = default)
-    {
-        var go = new GameObject(name, parent.transform);
-        go.transform.LocalPosition = position;
-        go.transform.LocalScale = scale;
-        go.transform.LocalEulerAngles = eulerAngles;
-        var r = go.AddComponent<MeshRenderer>();
-        r.shape = shape;
-        r.material = new Material(color);
-        return go;
-    }
-
     /// <summary>Particles thrown out at once when the effect is enabled, then no more; tune the rest on the result.</summary>
     public static ParticleSystem Burst(GameObject parent, string name, int count, float speed, float lifetime, float size, Color color, Vector3 position = default)
     {

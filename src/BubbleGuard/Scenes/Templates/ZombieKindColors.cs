@@ -1,7 +1,7 @@
 using BubbleGuard.Platform.Rendering;
 using static BubbleGuard.Enemies.EnemyController;
 
-namespace BubbleGuard.FX;
+namespace BubbleGuard.Scenes.Templates;
 
 /// <summary>The colour of each zombie kind's blood, so its hits, bursts, splats and skull wisps tell the kinds apart.</summary>
 public static class ZombieKindColors

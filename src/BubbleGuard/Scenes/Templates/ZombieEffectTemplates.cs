@@ -1,11 +1,12 @@
 using System.Numerics;
+using BubbleGuard.FX;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using static BubbleGuard.Enemies.EnemyController;
-using static BubbleGuard.FX.EffectParts;
+using static BubbleGuard.Scenes.Templates.EffectParts;
 
-namespace BubbleGuard.FX;
+namespace BubbleGuard.Scenes.Templates;
 
 /// <summary>
 /// The effect templates of one zombie kind, tinted with its blood colour. Each removes itself
@@ -28,7 +29,7 @@ public static class ZombieEffectTemplates
         var glow = Burst(go, "Glow", 16, 3.5f, 0.7f, 0.24f, ZombieKindColors.BloodOf(kind), new Vector3(0f, 0.1f, 0f));
         glow.coneAngle = 20f;
         glow.gravity = 2f;
-        var mound = Shape(go, "Mound", Primitive.Sphere, Soil, new Vector3(0f, 0.02f, 0f), new Vector3(1.5f, 0.25f, 1.5f));
+        var mound = SceneKit.Shape("Mound", Primitive.Sphere, Soil, new Vector3(0f, 0.02f, 0f), new Vector3(1.5f, 0.25f, 1.5f), go.transform);
         var sink = mound.AddComponent<RiseAndShrink>();
         sink.shrinkDelay = 0.8f;
         sink.shrinkTime = 0.5f;
@@ -65,11 +66,11 @@ public static class ZombieEffectTemplates
     {
         var dried = ZombieKindColors.DriedOf(kind);
         var pool = new GameObject("Pool", go.transform);
-        Shape(pool, "Blob", Primitive.Cylinder, dried, new Vector3(0f, 0.012f, 0f), new Vector3(1.4f, 0.01f, 1.1f));
-        Shape(pool, "Drop1", Primitive.Cylinder, dried, new Vector3(0.95f, 0.012f, 0.4f), new Vector3(0.35f, 0.01f, 0.3f));
-        Shape(pool, "Drop2", Primitive.Cylinder, dried, new Vector3(-0.8f, 0.012f, -0.55f), new Vector3(0.3f, 0.01f, 0.3f));
-        Shape(pool, "Drop3", Primitive.Cylinder, dried, new Vector3(-0.35f, 0.012f, 0.8f), new Vector3(0.22f, 0.01f, 0.22f));
-        Shape(pool, "Drop4", Primitive.Cylinder, dried, new Vector3(0.5f, 0.012f, -0.85f), new Vector3(0.18f, 0.01f, 0.18f));
+        SceneKit.Shape("Blob", Primitive.Cylinder, dried, new Vector3(0f, 0.012f, 0f), new Vector3(1.4f, 0.01f, 1.1f), pool.transform);
+        SceneKit.Shape("Drop1", Primitive.Cylinder, dried, new Vector3(0.95f, 0.012f, 0.4f), new Vector3(0.35f, 0.01f, 0.3f), pool.transform);
+        SceneKit.Shape("Drop2", Primitive.Cylinder, dried, new Vector3(-0.8f, 0.012f, -0.55f), new Vector3(0.3f, 0.01f, 0.3f), pool.transform);
+        SceneKit.Shape("Drop3", Primitive.Cylinder, dried, new Vector3(-0.35f, 0.012f, 0.8f), new Vector3(0.22f, 0.01f, 0.22f), pool.transform);
+        SceneKit.Shape("Drop4", Primitive.Cylinder, dried, new Vector3(0.5f, 0.012f, -0.85f), new Vector3(0.18f, 0.01f, 0.18f), pool.transform);
         var dry = pool.AddComponent<RiseAndShrink>();
         dry.shrinkDelay = 2.5f;
         dry.shrinkTime = 1f;
@@ -80,11 +81,11 @@ public static class ZombieEffectTemplates
     public static GameObject Skull(World world, EnemyLevels kind) => world.CreateTemplate($"ZombieDeadSkullParticle{(int)kind + 1}", go =>
     {
         var skull = new GameObject("Skull", go.transform);
-        Shape(skull, "Cranium", Primitive.Sphere, Bone, Vector3.Zero, new Vector3(0.55f, 0.52f, 0.55f));
-        Shape(skull, "Jaw", Primitive.Box, Bone, new Vector3(0f, -0.26f, -0.08f), new Vector3(0.32f, 0.16f, 0.3f));
-        Shape(skull, "LeftEye", Primitive.Sphere, Socket, new Vector3(-0.12f, 0.02f, -0.22f), new Vector3(0.16f));
-        Shape(skull, "RightEye", Primitive.Sphere, Socket, new Vector3(0.12f, 0.02f, -0.22f), new Vector3(0.16f));
-        Shape(skull, "Nose", Primitive.Box, Socket, new Vector3(0f, -0.1f, -0.25f), new Vector3(0.06f, 0.08f, 0.04f));
+        SceneKit.Shape("Cranium", Primitive.Sphere, Bone, Vector3.Zero, new Vector3(0.55f, 0.52f, 0.55f), skull.transform);
+        SceneKit.Shape("Jaw", Primitive.Box, Bone, new Vector3(0f, -0.26f, -0.08f), new Vector3(0.32f, 0.16f, 0.3f), skull.transform);
+        SceneKit.Shape("LeftEye", Primitive.Sphere, Socket, new Vector3(-0.12f, 0.02f, -0.22f), new Vector3(0.16f), skull.transform);
+        SceneKit.Shape("RightEye", Primitive.Sphere, Socket, new Vector3(0.12f, 0.02f, -0.22f), new Vector3(0.16f), skull.transform);
+        SceneKit.Shape("Nose", Primitive.Box, Socket, new Vector3(0f, -0.1f, -0.25f), new Vector3(0.06f, 0.08f, 0.04f), skull.transform);
         var wisps = Stream(skull, "Wisps", 30f, 0.6f, 0.6f, 0.3f, ZombieKindColors.BloodOf(kind).WithAlpha(0.7f), new Vector3(0f, -0.2f, 0f));
         wisps.coneAngle = 35f;
         wisps.gravity = -1f;

@@ -1,11 +1,12 @@
 using System.Numerics;
+using BubbleGuard.FX;
 using BubbleGuard.Platform.Effects;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
-using static BubbleGuard.FX.EffectParts;
+using static BubbleGuard.Scenes.Templates.EffectParts;
 
-namespace BubbleGuard.FX;
+namespace BubbleGuard.Scenes.Templates;
 
 /// <summary>The things a dead zombie drops: gold coins (pooled) and the weapon pickup.</summary>
 public static class PickupTemplates
@@ -23,8 +24,8 @@ public static class PickupTemplates
         go.AddComponent<PooledObj>();
         var model = new GameObject("CoinModel", go.transform);
         model.transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Shape(model, "Rim", Primitive.Cylinder, Gold, Vector3.Zero, new Vector3(0.6f, 0.05f, 0.6f));
-        Shape(model, "Face", Primitive.Cylinder, PaleGold, Vector3.Zero, new Vector3(0.44f, 0.055f, 0.44f));
+        SceneKit.Shape("Rim", Primitive.Cylinder, Gold, Vector3.Zero, new Vector3(0.6f, 0.05f, 0.6f), model.transform);
+        SceneKit.Shape("Face", Primitive.Cylinder, PaleGold, Vector3.Zero, new Vector3(0.44f, 0.055f, 0.44f), model.transform);
         var trail = go.AddComponent<TrailRenderer>();
         trail.time = 0.25f;
         trail.startWidth = 0.2f;
@@ -37,11 +38,11 @@ public static class PickupTemplates
     {
         go.transform.LocalEulerAngles = new Vector3(0f, -25f, 10f);
         var gun = new GameObject("Gun", go.transform);
-        Shape(gun, "Body", Primitive.Box, Steel, new Vector3(0f, 0.1f, 0f), new Vector3(0.7f, 0.2f, 0.14f));
-        Shape(gun, "Barrel", Primitive.Box, DarkSteel, new Vector3(0.5f, 0.14f, 0f), new Vector3(0.42f, 0.1f, 0.1f));
-        Shape(gun, "Sight", Primitive.Box, DarkSteel, new Vector3(0.2f, 0.23f, 0f), new Vector3(0.06f, 0.06f, 0.06f));
-        Shape(gun, "Grip", Primitive.Box, Wood, new Vector3(-0.2f, -0.12f, 0f), new Vector3(0.15f, 0.34f, 0.12f), new Vector3(0f, 0f, -15f));
-        Shape(go, "Ring", Primitive.Cylinder, Glow.WithAlpha(0.45f), new Vector3(0f, -0.4f, 0f), new Vector3(1.1f, 0.01f, 1.1f));
+        SceneKit.Shape("Body", Primitive.Box, Steel, new Vector3(0f, 0.1f, 0f), new Vector3(0.7f, 0.2f, 0.14f), gun.transform);
+        SceneKit.Shape("Barrel", Primitive.Box, DarkSteel, new Vector3(0.5f, 0.14f, 0f), new Vector3(0.42f, 0.1f, 0.1f), gun.transform);
+        SceneKit.Shape("Sight", Primitive.Box, DarkSteel, new Vector3(0.2f, 0.23f, 0f), new Vector3(0.06f, 0.06f, 0.06f), gun.transform);
+        SceneKit.Shape("Grip", Primitive.Box, Wood, new Vector3(-0.2f, -0.12f, 0f), new Vector3(0.15f, 0.34f, 0.12f), gun.transform, new Vector3(0f, 0f, -15f));
+        SceneKit.Shape("Ring", Primitive.Cylinder, Glow.WithAlpha(0.45f), new Vector3(0f, -0.4f, 0f), new Vector3(1.1f, 0.01f, 1.1f), go.transform);
         var sparkle = Stream(go, "Sparkle", 12f, 0.8f, 0.9f, 0.14f, Glow, new Vector3(0f, -0.4f, 0f));
         sparkle.coneAngle = 30f;
     });

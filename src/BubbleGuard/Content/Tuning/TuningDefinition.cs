@@ -1,0 +1,15 @@
+namespace BubbleGuard.Content.Tuning;
+
+/// <summary>The game scene's tuning (tuning.json): the values its builders hand to the character, its sensors, the camera, the zone and the purse.</summary>
+public sealed record TuningDefinition
+{
+    public required PlayerTuning Player { get; init; }
+
+    public required SensorTuning Sensors { get; init; }
+
+    public required CameraTuning Camera { get; init; }
+
+    public required ZoneTuning Zone { get; init; }
+
+    public required EconomyTuning Economy { get; init; }
+}

@@ -1,0 +1,53 @@
+using BubbleGuard.Zone;
+
+namespace BubbleGuard.Content.Tuning;
+
+/// <summary>The limits of the tuning values: what the game's rules and its drawing of the zone can work with.</summary>
+public static class TuningRules
+{
+    /// <summary>
+    /// The smallest zone size: a base circle of world radius 2.5, the largest bubble's radius, so
+    /// the bubble never swallows the base circle and the merged outline always exists.
+    /// </summary>
+    public const float SmallestZone = 0.05f;
+
+    public static void Check(TuningDefinition t, FileCheck file)
+    {
+        var zone = file.Entry("zone");
+        var z = t.Zone;
+        zone.Range(z.MaxRadius, SmallestZone, 100f);
+        zone.Range(z.StartRadius, SmallestZone, Math.Max(z.MaxRadius, SmallestZone));
+        zone.Range(z.MinimumRadius, SmallestZone, Math.Max(z.StartRadius, SmallestZone));
+        zone.Range(z.NavGridCells, 8, 1000);
+        zone.Range(z.NavCellSize, 0.1f, 10f);
+
+        var player = file.Entry("player");
+        var p = t.Player;
+        player.Range(p.MoveSpeed, 0.5f, 30f);
+        // The bubble's life runs from 0.2 (dead) to 5 (full).
+        player.Range(p.BubbleSize, 0.2f, 5f);
+        player.Range(p.StartPosition.Y, 0f, 10f);
+        float fromBase = new System.Numerics.Vector2(p.StartPosition.X, p.StartPosition.Z).Length();
+        float zoneWorldRadius = z.StartRadius * SafeZoneHandler.RadiusFactor;
+        player.Require(fromBase + p.BubbleSize * 0.5f < zoneWorldRadius,
+            $"the character and its bubble must start inside the base zone (world radius {zoneWorldRadius}), but reach {fromBase + p.BubbleSize * 0.5f} from its centre",
+            "startPosition");
+
+        var sensors = file.Entry("sensors");
+        var s = t.Sensors;
+        sensors.Range(s.ShootRange, 1f, 100f);
+        sensors.Range(s.ZoneSensor, 0.05f, 5f);
+        sensors.Range(s.EnemyActivation, 1f, 200f);
+        sensors.Range(s.UpgradeSensor, 0.05f, 20f);
+
+        var camera = file.Entry("camera");
+        var c = t.Camera;
+        camera.Range(c.Offset.Y, 1f, 200f);
+        camera.Range(c.FollowRate, 0.1f, 60f);
+        camera.Require(c.Offset != c.LookAt, "must differ from offset: the camera needs a direction to look in", "lookAt");
+
+        var economy = file.Entry("economy");
+        var e = t.Economy;
+        economy.Range(e.StartingCoins, 0, 1_000_000_000);
+    }
+}

@@ -1,0 +1,85 @@
+using BubbleGuard.Content;
+
+namespace BubbleGuard.Tests.Content;
+
+/// <summary>The shipped content loads; a broken file is refused whole, with a message that points at the fault.</summary>
+public sealed class ContentLoadTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("bg-content-").FullName;
+    private static readonly string Shipped = File.ReadAllText(Path.Combine(GameContent.ShippedFolder, "tuning.json"));
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void The_shipped_files_load_and_hold_the_game_scenes_values()
+    {
+        var load = GameContent.Load(GameContent.ShippedFolder);
+        Assert.Empty(load.Problems);
+        var tuning = load.Content!.Tuning;
+        Assert.Equal(5f, tuning.Player.MoveSpeed);
+        Assert.Equal(new System.Numerics.Vector3(0f, 1f, -6f), tuning.Player.StartPosition.ToVector3());
+        Assert.Equal(9f, tuning.Sensors.ShootRange);
+        Assert.Equal(0.2f, tuning.Zone.StartRadius);
+    }
+
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_loads()
+    {
+        File.WriteAllText(Path.Combine(folder, "tuning.json"), Shipped, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Empty(GameContent.Load(folder).Problems);
+    }
+
+    /// <summary>Each broken copy of the shipped file: what is changed, then the entry, field and problem the message must name.</summary>
+    public static TheoryData<string, string, string, string?, string> BrokenFiles() => new()
+    {
+        { "\"moveSpeed\": 5,", "\"moveSpeed\": fast,", "player", "moveSpeed", "not valid JSON at line" },
+        { "\"moveSpeed\": 5,", "\"moveSped\": 5,", "player", "moveSped", "unknown field; this entry has startPosition, moveSpeed, bubbleSize" },
+        { "\"moveSpeed\": 5,", "\"moveSped\": 5,", "player", "moveSpeed", "missing" },
+        { "\"moveSpeed\": 5,", "\"moveSpeed\": 500,", "player", "moveSpeed", "must be from 0.5 to 30, not 500" },
+        { "\"moveSpeed\": 5,", "\"moveSpeed\": 5, \"moveSpeed\": 6,", "player", "moveSpeed", "given twice" },
+        { "\"bubbleSize\": 2.5", "\"bubbleSize\": 0", "player", "bubbleSize", "must be from 0.2 to 5, not 0" },
+        { "\"z\": -6 }", "\"z\": -60 }", "player", "startPosition", "must start inside the base zone (world radius 10)" },
+        { "\"shootRange\": 9,", "\"shootRange\": \"9\",", "sensors", "shootRange", "must be a number, not \"9\"" },
+        { "\"shootRange\": 9,", "\"shootRange\": 1e999,", "sensors", "shootRange", "must be a number, not 1e999" },
+        { "\"x\": 0, \"y\": 15, \"z\": -12 }", "\"x\": 0, \"y\": 15 }", "camera", "offset.z", "missing" },
+        { ",\n    \"followRate\": 6", "", "camera", "followRate", "missing" },
+        { "\"lookAt\": { \"x\": 0, \"y\": 0, \"z\": 1.5 }", "\"lookAt\": { \"x\": 0, \"y\": 15, \"z\": -12 }", "camera", "lookAt", "must differ from offset" },
+        { "\"minimumRadius\": 0.05,", "\"minimumRadius\": 0.3,", "zone", "minimumRadius", "must be from 0.05 to 0.2, not 0.3" },
+        { "\"navGridCells\": 120,", "\"navGridCells\": 120.5,", "zone", "navGridCells", "must be a whole number, not 120.5" },
+        { "\"zone\": {", "\"zone\": [ ], \"old\": {", "zone", null, "must be an object { … }, not a list" },
+        { ",\n  \"economy\": {\n    \"startingCoins\": 0\n  }", "", "economy", null, "missing" },
+        { "\"economy\": {", "\"weapons\": { }, \"economy\": {", "weapons", null, "unknown field; the file has player, sensors, camera, zone, economy" },
+        { "\"startingCoins\": 0", "\"startingCoins\": -5", "economy", "startingCoins", "must be from 0 to 1000000000, not -5" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_file_loads_nothing_and_names_the_entry_field_and_problem(string shipped, string broken, string entry, string? field, string problem)
+    {
+        Assert.Contains(shipped, Shipped);
+        File.WriteAllText(Path.Combine(folder, "tuning.json"), Shipped.Replace(shipped, broken, StringComparison.Ordinal));
+
+        var load = GameContent.Load(folder);
+
+        Assert.Null(load.Content);
+        var found = Assert.Single(load.Problems, p => p.Entry == entry && p.Field == field);
+        Assert.Equal(Path.Combine(folder, "tuning.json"), found.File);
+        Assert.Contains(problem, found.Problem);
+        string where = field is null ? $"entry \"{entry}\":" : $"entry \"{entry}\", field \"{field}\":";
+        Assert.Contains($"tuning.json, {where} {found.Problem}", found.ToString());
+    }
+
+    [Theory]
+    [InlineData(null, "missing")]
+    [InlineData("", "not valid JSON at line 1, column 1")]
+    [InlineData("[ ]", "must be an object { … }, not a list")]
+    public void A_file_with_nothing_to_point_into_names_the_file(string? text, string problem)
+    {
+        if (text is not null) File.WriteAllText(Path.Combine(folder, "tuning.json"), text);
+        var load = GameContent.Load(folder);
+        Assert.Null(load.Content);
+        var only = Assert.Single(load.Problems);
+        Assert.Equal((null, null), (only.Entry, only.Field));
+        Assert.StartsWith($"{Path.Combine(folder, "tuning.json")}: {problem}", only.ToString());
+    }
+}

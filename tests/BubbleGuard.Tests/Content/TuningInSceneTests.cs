@@ -1,0 +1,51 @@
+using System.Numerics;
+using BubbleGuard.Content;
+using BubbleGuard.Content.Tuning;
+using BubbleGuard.Core;
+using BubbleGuard.Platform.Navigation;
+using BubbleGuard.Platform.Physics;
+using BubbleGuard.Player;
+using BubbleGuard.Scenes;
+using BubbleGuard.Zone;
+
+namespace BubbleGuard.Tests.Content;
+
+public sealed class TuningInSceneTests
+{
+    [Fact]
+    public void The_game_scene_takes_every_tuning_value_from_its_content()
+    {
+        var tuning = new TuningDefinition
+        {
+            Player = new PlayerTuning { StartPosition = new Vector3Value { X = 2f, Y = 1f, Z = -3f }, MoveSpeed = 2f, BubbleSize = 3f },
+            Sensors = new SensorTuning { ShootRange = 4f, ZoneSensor = 0.3f, EnemyActivation = 20f, UpgradeSensor = 1.5f },
+            Camera = new CameraTuning { Offset = new Vector3Value { X = 0f, Y = 10f, Z = -8f }, LookAt = new Vector3Value { X = 0f, Y = 0f, Z = 2f }, FollowRate = 3f },
+            Zone = new ZoneTuning { StartRadius = 0.3f, MinimumRadius = 0.1f, MaxRadius = 4f, NavGridCells = 80, NavCellSize = 0.5f },
+            Economy = new EconomyTuning { StartingCoins = 7 },
+        };
+        using var game = new GameFixture(content: new GameContent(tuning));
+        game.Load(SceneIndex.Game);
+
+        var hub = PlayerController.instance!;
+        Assert.Equal(new Vector3(2f, 1f, -3f), hub.transform.Position);
+        Assert.Equal(2f, hub.playerMovement!.moveSpeed);
+        Assert.Equal(3f, hub.playerRadius);
+        var radii = hub.GetComponentsInChildren<PlayerRangeCollision>()
+            .ToDictionary(s => s.colliderType, s => s.GetComponent<SphereCollider>()!.radius);
+        Assert.Equal(new Dictionary<ColliderType, float>
+        {
+            [ColliderType.ShootRange] = 4f, [ColliderType.Zone] = 0.3f, [ColliderType.EnemyActiveRange] = 20f, [ColliderType.Upgrades] = 1.5f,
+        }, radii);
+
+        var rig = game.World.Find("CameraRig")!;
+        Assert.Equal(3f, rig.GetComponent<CameraFollow>()!.followRate);
+        var camera = rig.transform.Find("Main Camera")!;
+        Assert.Equal(new Vector3(0f, 10f, -8f), camera.LocalPosition);
+
+        var zone = SafeZoneHandler.instance!;
+        Assert.Equal((0.3f, 0.1f, 4f, 0.3f), (zone.originalRadius, zone.minimunRadius, zone.radius!.maxValue, zone.radius.value));
+        var grid = game.World.Find("NavGrid")!.GetComponent<NavGrid>()!;
+        Assert.Equal((80, 80, 0.5f), (grid.width, grid.depth, grid.cellSize));
+        Assert.Equal(7, GameManager.instance!.currenciesCount[0]);
+    }
+}
