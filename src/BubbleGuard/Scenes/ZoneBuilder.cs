@@ -24,7 +24,7 @@ public static class ZoneBuilder
         handler.zoneHealthHandler = root.AddComponent<ZoneHealthHandler>();
         handler.originalRadius = StartRadius;
         handler.radius = RadiusSlider(hud);
-        root.AddComponent<ZoneDebugKeys>();
+        if (root.World.Application.isDevelopmentMode) root.AddComponent<ZoneDebugKeys>();
 
         var volume = new GameObject("ZoneCollider", root.transform) { tag = "ZoneCollider" };
         var capsule = volume.AddComponent<CapsuleCollider>();
