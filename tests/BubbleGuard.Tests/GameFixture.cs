@@ -10,10 +10,10 @@ public sealed class GameFixture : IDisposable
 {
     public const float Frame = 1f / 120f;
 
-    public GameFixture(SettingsStore? settings = null, int seed = 1)
+    public GameFixture(SettingsStore? settings = null, int seed = 1, bool developmentMode = false)
     {
         Screen = new Screen { width = 1280, height = 720 };
-        World = new World(new WorldOptions { Settings = settings ?? new SettingsStore(), Screen = Screen, Seed = seed });
+        World = new World(new WorldOptions { Settings = settings ?? new SettingsStore(), Screen = Screen, Seed = seed, DevelopmentMode = developmentMode });
         GameScenes.Register(World);
     }
 
