@@ -32,7 +32,6 @@ public sealed partial class BadInputTests : IDisposable
     [InlineData(ExitCode.Screenshot, "the screenshot cannot be written to /proc/x/shot.png", "", "--screenshot", "/proc/x/shot.png", "--data-dir", "{data}")]
     [InlineData(ExitCode.Screenshot, "the screenshot cannot be written to {file}/shot.png", "", "--screenshot", "{file}/shot.png", "--data-dir", "{data}")]
     [InlineData(ExitCode.NoDisplay, "the X display ':777' does not answer", "DISPLAY=:777", "--frames", "5", "--data-dir", "{data}")]
-    [InlineData(ExitCode.NoDisplay, "no display found", "", "--frames", "5", "--data-dir", "{data}")]
     [InlineData(ExitCode.WrongFlag, "--frames takes a count of 1 or more, not 0", "", "--frames", "0", "--data-dir", "{data}")]
     [InlineData(ExitCode.WrongFlag, "--screenshot writes a PNG file", "", "--screenshot", "{data}/shot.jpg", "--data-dir", "{data}")]
     public void Bad_input_ends_with_one_line_and_its_exit_code(int exitCode, string message, string environment, params string[] args)

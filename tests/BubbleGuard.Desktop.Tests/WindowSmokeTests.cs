@@ -1,3 +1,4 @@
+using BubbleGuard.Desktop.Host;
 using Raylib_cs;
 
 namespace BubbleGuard.Desktop.Tests;
@@ -29,8 +30,8 @@ public sealed class WindowSmokeTests : IDisposable
     public void Without_a_display_it_stops_with_a_clear_message()
     {
         var run = DesktopProcess.Run(display: false, "--frames", "5");
-        Assert.Equal(3, run.ExitCode);
-        Assert.Contains("no display", run.Error);
+        Assert.Equal(ExitCode.NoDisplay, run.ExitCode);
+        Assert.StartsWith("bubbleguard: no display found", Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
     [Fact]
