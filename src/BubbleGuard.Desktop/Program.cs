@@ -1,6 +1,7 @@
 using BubbleGuard.Desktop.Host;
 using BubbleGuard.Desktop.Saves;
 using BubbleGuard.Platform.App;
+using BubbleGuard.Platform.Logging;
 using BubbleGuard.Platform.Storage;
 
 namespace BubbleGuard.Desktop;
@@ -31,7 +32,8 @@ public static class Program
 
     private static int Stop(string message, int exitCode)
     {
-        Console.Error.WriteLine($"bubbleguard: {message}");
+        // The message quotes paths and settings from outside; it stays one line whatever they hold.
+        Console.Error.WriteLine($"bubbleguard: {LogText.OneLine(message, GameSetup.MaxLineLength)}");
         return exitCode;
     }
 }

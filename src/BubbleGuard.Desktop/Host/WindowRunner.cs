@@ -27,7 +27,7 @@ public static class WindowRunner
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "BubbleGuard");
+        RaylibLog.OpenWindow(options.WindowWidth, options.WindowHeight, "BubbleGuard");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("bubbleguard: the window could not be opened (no usable OpenGL 3.3 display).");
