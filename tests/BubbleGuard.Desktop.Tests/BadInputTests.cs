@@ -64,8 +64,10 @@ public sealed partial class BadInputTests : IDisposable
     {
         Directory.CreateDirectory(Data);
         var settings = Path.Combine(Data, "settings.json");
-        // Looks like the start of a settings file, then lines of text that a careless message would quote.
-        var content = ("{ \"strings\": { \"AiName\": \"" + string.Concat(Enumerable.Repeat("zombie\n", size / 7 + 1)))[..size];
+        // A settings file whose value is one broken literal as long as the file: the JSON reader's
+        // message quotes the whole literal.
+        var start = "{ \"ints\": { \"volume\": t";
+        var content = start + new string('r', size - start.Length);
         File.WriteAllText(settings, content);
 
         var run = DesktopProcess.Run(display: false, "--headless", "--frames", "5", "--data-dir", Data);

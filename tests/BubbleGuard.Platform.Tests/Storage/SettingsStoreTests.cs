@@ -81,4 +81,15 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal("Zed", store.GetString("AiName"));
         Assert.Contains("Settings not saved", Assert.Single(log.Recent));
     }
+
+    [Fact]
+    public void The_warning_about_a_damaged_file_stays_short_whatever_the_file_holds()
+    {
+        // The JSON reader's message quotes a broken literal whole.
+        File.WriteAllText(FilePath, "{ \"ints\": { \"volume\": t" + new string('r', 100_000));
+        var log = new Log();
+        _ = new SettingsStore(FilePath, log);
+        var warning = Assert.Single(log.Recent);
+        Assert.True(warning.Length < 2 * FilePath.Length + 250, $"the warning is {warning.Length} characters long");
+    }
 }
