@@ -2,6 +2,7 @@ using BubbleGuard.Content;
 using BubbleGuard.Desktop.Host;
 using BubbleGuard.Desktop.Saves;
 using BubbleGuard.Platform.App;
+using BubbleGuard.Platform.Logging;
 using BubbleGuard.Platform.Storage;
 
 namespace BubbleGuard.Desktop;
@@ -12,20 +13,30 @@ public static class Program
     {
         var options = DesktopOptions.Parse(args, Console.Out, Console.Error, out int exitCode);
         if (options is null) return exitCode;
-        if (options.DumpSaves) return SaveDump.Run(DataFolder.Resolve(options.DataDir), Console.Out, Console.Error);
+        var dataPath = DataFolder.Resolve(options.DataDir);
+        if (options.DumpSaves) return SaveDump.Run(dataPath, Console.Out, Console.Error);
         if (options.CheckContent) return ContentGate.Check(GameContent.ShippedFolder, Console.Out, Console.Error);
-        if (ContentGate.Load(GameContent.ShippedFolder, Console.Error) is not { } content) return 1;
+        if (ContentGate.Load(GameContent.ShippedFolder, Console.Error) is not { } content) return ExitCode.ContentUnreadable;
 
-        if (!options.Headless && DisplayCheck.Problem() is { } problem)
-        {
-            Console.Error.WriteLine($"bubbleguard: {problem}");
-            return 3;
-        }
+        // Checked before anything is played, so no progress is made that could not be kept.
+        if (WritableFolder.Problem(dataPath) is { } dataProblem)
+            return Stop($"the data folder {dataPath} cannot be used: {dataProblem}. Choose another with --data-dir or {DataFolder.EnvironmentVariable}.", ExitCode.DataFolder);
+        if (options.Screenshot is { } shot && Path.GetDirectoryName(Path.GetFullPath(shot)) is { } shotFolder && WritableFolder.Problem(shotFolder) is { } shotProblem)
+            return Stop($"the screenshot cannot be written to {shot}, because of its folder {shotFolder}: {shotProblem}.", ExitCode.Screenshot);
+        if (!options.Headless && DisplayCheck.Problem() is { } displayProblem)
+            return Stop(displayProblem, ExitCode.NoDisplay);
 
         var screen = new Screen { width = options.WindowWidth, height = options.WindowHeight };
-        using var world = GameSetup.CreateWorld(options, screen, content);
-        if (GameSetup.StartScene(options, world, Console.Error) is not { } start) return 2;
+        using var world = GameSetup.CreateWorld(options, screen, dataPath, content);
+        if (GameSetup.StartScene(options, world, Console.Error) is not { } start) return ExitCode.WrongFlag;
         world.Scenes.LoadScene(start);
         return options.Headless ? HeadlessRunner.Run(world, options) : WindowRunner.Run(world, options);
+    }
+
+    private static int Stop(string message, int exitCode)
+    {
+        // The message quotes paths and settings from outside; it stays one line whatever they hold.
+        Console.Error.WriteLine($"bubbleguard: {LogText.OneLine(message, GameSetup.MaxLineLength)}");
+        return exitCode;
     }
 }

@@ -10,7 +10,10 @@ public static class DesktopProcess
     public sealed record Outcome(int ExitCode, string Output, string Error);
 
     /// <summary>Runs the game with <paramref name="args"/>; with <paramref name="display"/> under xvfb-run, else with no display at all.</summary>
-    public static Outcome Run(bool display, params string[] args)
+    public static Outcome Run(bool display, params string[] args) => Run(display, new Dictionary<string, string>(), args);
+
+    /// <summary>As <see cref="Run(bool, string[])"/>, with <paramref name="environment"/> set on top (a DISPLAY here wins over the removal).</summary>
+    public static Outcome Run(bool display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (display)
@@ -27,6 +30,7 @@ public static class DesktopProcess
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
         foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (name, value) in environment) psi.Environment[name] = value;
 
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

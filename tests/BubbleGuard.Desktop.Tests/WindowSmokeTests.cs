@@ -1,3 +1,4 @@
+using BubbleGuard.Desktop.Host;
 using Raylib_cs;
 
 namespace BubbleGuard.Desktop.Tests;
@@ -13,10 +14,7 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("gallery")]
     public void The_window_draws_a_scene_into_a_screenshot(string scene)
     {
-        // CI installs the virtual display and sets the variable, so there the test can never be skipped.
-        bool required = Environment.GetEnvironmentVariable("BUBBLEGUARD_REQUIRE_WINDOW_TEST") == "1";
-        Skip.If(!DesktopProcess.HasVirtualDisplay() && !required, "xvfb-run is not installed (apt-get install xvfb); the window is not tested");
-        Assert.True(DesktopProcess.HasVirtualDisplay(), "xvfb-run is needed for the window test (apt-get install xvfb)");
+        RequireVirtualDisplay();
         var shot = Path.Combine(dir, scene + ".png");
         var run = DesktopProcess.Run(display: true, "--scene", scene, "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(dir, "data"));
 
@@ -25,12 +23,24 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(DistinctColours(shot) > 20, "the screenshot is (nearly) a single colour");
     }
 
+    [SkippableFact]
+    public void A_display_without_OpenGL_3_3_stops_the_game_with_one_line_before_it_crashes()
+    {
+        RequireVirtualDisplay();
+        // Mesa then offers OpenGL 2.1 only, so GLFW cannot make the window the game asks for.
+        var env = new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" };
+        var run = DesktopProcess.Run(display: true, env, "--frames", "5", "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(run.ExitCode == ExitCode.NoDisplay, $"exit {run.ExitCode}: {run.Error}");
+        Assert.StartsWith("bubbleguard: the window could not be opened, no usable OpenGL 3.3 display (GLFW: Error:", Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
     [Fact]
     public void Without_a_display_it_stops_with_a_clear_message()
     {
         var run = DesktopProcess.Run(display: false, "--frames", "5");
-        Assert.Equal(3, run.ExitCode);
-        Assert.Contains("no display", run.Error);
+        Assert.Equal(ExitCode.NoDisplay, run.ExitCode);
+        Assert.StartsWith("bubbleguard: no display found", Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
     [Fact]
@@ -53,6 +63,14 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(2, run.ExitCode);
         Assert.StartsWith("bubbleguard:", run.Error);
         Assert.False(File.Exists(Path.Combine(dir, "data", "settings.json")));
+    }
+
+    private static void RequireVirtualDisplay()
+    {
+        // CI installs the virtual display and sets the variable, so there the window tests can never be skipped.
+        bool required = Environment.GetEnvironmentVariable("BUBBLEGUARD_REQUIRE_WINDOW_TEST") == "1";
+        Skip.If(!DesktopProcess.HasVirtualDisplay() && !required, "xvfb-run is not installed (apt-get install xvfb); the window is not tested");
+        Assert.True(DesktopProcess.HasVirtualDisplay(), "xvfb-run is needed for the window test (apt-get install xvfb)");
     }
 
     private static unsafe int DistinctColours(string png)

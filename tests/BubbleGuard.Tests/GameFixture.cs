@@ -12,10 +12,10 @@ public sealed class GameFixture : IDisposable
     public const float Frame = 1f / 120f;
 
     /// <summary>The game's scenes built from <paramref name="content"/>, else from the shipped files.</summary>
-    public GameFixture(SettingsStore? settings = null, int seed = 1, GameContent? content = null)
+    public GameFixture(SettingsStore? settings = null, int seed = 1, GameContent? content = null, bool developmentMode = false)
     {
         Screen = new Screen { width = 1280, height = 720 };
-        World = new World(new WorldOptions { Settings = settings ?? new SettingsStore(), Screen = Screen, Seed = seed });
+        World = new World(new WorldOptions { Settings = settings ?? new SettingsStore(), Screen = Screen, Seed = seed, DevelopmentMode = developmentMode });
         GameScenes.Register(World, content ?? ShippedContent.Value);
     }
 

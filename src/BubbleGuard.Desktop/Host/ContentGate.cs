@@ -10,9 +10,9 @@ public static class ContentGate
     {
         var load = GameContent.Load(folder);
         foreach (var problem in load.Problems) error.WriteLine($"bubbleguard: {problem}");
-        if (load.Content is null) return 1;
+        if (load.Content is null) return ExitCode.ContentUnreadable;
         output.WriteLine($"bubbleguard: content fine: {string.Join(", ", GameContent.FileNames)} in {folder}");
-        return 0;
+        return ExitCode.Fine;
     }
 
     /// <summary>The content for a run, or null after one line that names the first problem.</summary>

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using BubbleGuard.Platform.Logging;
 
 namespace BubbleGuard.Desktop.Host;
 
@@ -7,8 +8,8 @@ public sealed record DesktopOptions
 {
     public string? DataDir { get; init; }
 
-    /// <summary>Quit after this many frames (0: run until the window closes).</summary>
-    public int Frames { get; init; }
+    /// <summary>Quit after this many frames; null: run until the window closes (headless and screenshot runs have their own defaults).</summary>
+    public int? Frames { get; init; }
 
     /// <summary>Write a PNG of the last frame here, then quit.</summary>
     public string? Screenshot { get; init; }
@@ -31,14 +32,17 @@ public sealed record DesktopOptions
     /// <summary>Check the content files and quit: 0 when they are fine, 1 otherwise.</summary>
     public bool CheckContent { get; init; }
 
+    /// <summary>Development mode: the keys that change the game (the zone's size, …) are active.</summary>
+    public bool Dev { get; init; }
+
     /// <summary>
     /// Parses the flags. Returns null with <paramref name="exitCode"/> set when the program should
-    /// stop at once (help was shown, or a flag was wrong and the reason was printed).
+    /// stop at once (help or the version was shown, or a flag was wrong and the reason was printed).
     /// </summary>
     public static DesktopOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings and save files (default: the per-user data folder)." };
-        var frames = new Option<int>("--frames") { Description = "Quit after N frames." };
+        var frames = new Option<int?>("--frames") { Description = "Quit after N frames (1 or more)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to FILE, then quit." };
         var headless = new Option<bool>("--headless") { Description = "Run the game loop with no window." };
         var scene = new Option<string?>("--scene") { Description = "Start in a scene: boot, intro, game, gallery or a build index." };
@@ -46,21 +50,24 @@ public sealed record DesktopOptions
         var seed = new Option<int>("--seed") { Description = "Seed of the random source." };
         var dumpSaves = new Option<bool>("--dump-saves") { Description = "Print the save files of the data folder as JSON and quit." };
         var checkContent = new Option<bool>("--check-content") { Description = "Check the content files the game ships with and quit (exit 1 if one is wrong)." };
+        var dev = new Option<bool>("--dev") { Description = "Development mode: turn on the keys that change the game (F5, F6)." };
         var root = new RootCommand("BubbleGuard: defend the base from inside your bubble.")
         {
-            dataDir, frames, screenshot, headless, scene, window, seed, dumpSaves, checkContent,
+            dataDir, frames, screenshot, headless, scene, window, seed, dumpSaves, checkContent, dev,
         };
 
         var result = root.Parse(args);
-        exitCode = 0;
+        exitCode = ExitCode.Fine;
         if (result.Errors.Count > 0)
         {
-            foreach (var e in result.Errors) error.WriteLine($"bubbleguard: {e.Message}");
+            foreach (var e in result.Errors) error.WriteLine($"bubbleguard: {LogText.OneLine(e.Message, 200)}");
             error.WriteLine("Try --help.");
-            exitCode = 2;
+            exitCode = ExitCode.WrongFlag;
             return null;
         }
-        if (result.Action is System.CommandLine.Help.HelpAction)
+        // The root command has no action of its own, so any action is one of the built-in
+        // options (--help, --version) that print and stop.
+        if (result.Action is not null)
         {
             result.Invoke(new InvocationConfiguration { Output = output, Error = error });
             return null;
@@ -76,12 +83,17 @@ public sealed record DesktopOptions
             Seed = result.GetValue(seed),
             DumpSaves = result.GetValue(dumpSaves),
             CheckContent = result.GetValue(checkContent),
+            Dev = result.GetValue(dev),
         };
-        if (options.Frames < 0) return Fail(error, "--frames must be 0 or more.", out exitCode);
+        if (options.Frames < 1) return Fail(error, $"--frames takes a count of 1 or more, not {options.Frames} (without it a window runs until it is closed).", out exitCode);
+        if (options.Screenshot is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return Fail(error, $"--screenshot writes a PNG file; its name must end in .png, not '{LogText.OneLine(shot, 120)}'.", out exitCode);
+        if (options.Screenshot is not null && options.Headless)
+            return Fail(error, "--screenshot takes a picture of the window, so it does not go with --headless.", out exitCode);
         if (result.GetValue(window) is { } size)
         {
             if (!TryParseSize(size, out int w, out int h))
-                return Fail(error, $"--window takes WIDTHxHEIGHT with each side from 160 to 8192, not '{size}'.", out exitCode);
+                return Fail(error, $"--window takes WIDTHxHEIGHT with each side from 160 to 8192, not '{LogText.OneLine(size, 40)}'.", out exitCode);
             options = options with { WindowWidth = w, WindowHeight = h };
         }
         return options;
@@ -90,7 +102,7 @@ public sealed record DesktopOptions
     private static DesktopOptions? Fail(TextWriter error, string message, out int exitCode)
     {
         error.WriteLine($"bubbleguard: {message}");
-        exitCode = 2;
+        exitCode = ExitCode.WrongFlag;
         return null;
     }
 

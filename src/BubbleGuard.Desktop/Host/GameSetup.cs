@@ -10,11 +10,13 @@ namespace BubbleGuard.Desktop.Host;
 /// <summary>Makes the world the desktop runs: data folder, settings, log to stderr, the game's scenes.</summary>
 public static class GameSetup
 {
-    public static World CreateWorld(DesktopOptions options, Screen screen, GameContent content)
+    /// <summary>Longest log line printed: a line stays readable whatever a file or the system put in it.</summary>
+    public const int MaxLineLength = 600;
+
+    /// <summary>The world of a run whose data folder <paramref name="dataPath"/> exists and takes files.</summary>
+    public static World CreateWorld(DesktopOptions options, Screen screen, string dataPath, GameContent content)
     {
-        var log = new Log { Sink = (level, message) => Console.Error.WriteLine($"bubbleguard: {Prefix(level)}{message}") };
-        var dataPath = DataFolder.Resolve(options.DataDir);
-        Directory.CreateDirectory(dataPath);
+        var log = new Log { Sink = (level, message) => Console.Error.WriteLine($"bubbleguard: {Prefix(level)}{LogText.OneLine(message, MaxLineLength)}") };
         var settings = new SettingsStore(Path.Combine(dataPath, "settings.json"), log);
         var world = new World(new WorldOptions
         {
@@ -22,6 +24,7 @@ public static class GameSetup
             Settings = settings,
             Screen = screen,
             DataPath = dataPath,
+            DevelopmentMode = options.Dev,
             Seed = options.Seed != 0 ? options.Seed : Environment.TickCount,
         });
         GameScenes.Register(world, content);

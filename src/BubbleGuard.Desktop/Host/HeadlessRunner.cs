@@ -10,9 +10,9 @@ public static class HeadlessRunner
 
     public static int Run(World world, DesktopOptions options)
     {
-        int frames = options.Frames > 0 ? options.Frames : DefaultFrames;
+        int frames = options.Frames ?? DefaultFrames;
         for (int i = 0; i < frames && !world.Application.QuitRequested; i++) world.Step(1f / 120f);
         Console.Error.WriteLine($"bubbleguard: ran {world.Time.frameCount} frames headless, scene {world.Scenes.ActiveSceneIndex}.");
-        return 0;
+        return ExitCode.Fine;
     }
 }

@@ -24,11 +24,11 @@ public static class WindowRunner
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "BubbleGuard");
+        RaylibLog.OpenWindow(options.WindowWidth, options.WindowHeight, "BubbleGuard");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("bubbleguard: the window could not be opened (no usable OpenGL 3.3 display).");
-            return 3;
+            return ExitCode.NoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         try
@@ -50,9 +50,9 @@ public static class WindowRunner
         using var view = new ScaledView(world.Screen);
         var overlay = new FrameTimeOverlay();
         var physicsView = new PhysicsDebugView();
-        int frameLimit = options.Frames > 0 ? options.Frames : options.Screenshot is not null ? ScreenshotFrames : 0;
+        int? frameLimit = options.Frames ?? (options.Screenshot is not null ? ScreenshotFrames : null);
         int fps = 0;
-        int exitCode = 0;
+        int exitCode = ExitCode.Fine;
 
         for (int frame = 1; !Raylib.WindowShouldClose() && !world.Application.QuitRequested; frame++)
         {
@@ -77,8 +77,8 @@ public static class WindowRunner
             if (hasCamera) physicsView.Draw(world, scene.View);
             ui.Draw(world, hasCamera ? scene.View : null);
             overlay.Draw();
-            bool last = frameLimit > 0 && frame >= frameLimit;
-            if (last && options.Screenshot is { } path && !SaveScreenshot(path)) exitCode = 4;
+            bool last = frame >= frameLimit;
+            if (last && options.Screenshot is { } path && !SaveScreenshot(path)) exitCode = ExitCode.Screenshot;
             Raylib.EndDrawing();
             if (last) break;
         }
@@ -98,8 +98,7 @@ public static class WindowRunner
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (dir is not null) Directory.CreateDirectory(dir);
+            // The folder was made and tried at the start, before the run.
             if (Raylib.ExportImage(image, path)) return true;
             Console.Error.WriteLine($"bubbleguard: the screenshot could not be written to {path}.");
             return false;

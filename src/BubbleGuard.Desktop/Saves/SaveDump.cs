@@ -2,6 +2,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using BubbleGuard.Core.Save;
 using BubbleGuard.Core.Save.Nrbf;
+using BubbleGuard.Desktop.Host;
 
 namespace BubbleGuard.Desktop.Saves;
 
@@ -37,7 +38,7 @@ public static class SaveDump
             json.WriteEndObject();
         }
         output.WriteLine(System.Text.Encoding.UTF8.GetString(stream.ToArray()));
-        return problems == 0 ? 0 : 1;
+        return problems == 0 ? ExitCode.Fine : ExitCode.SaveUnreadable;
     }
 
     /// <summary>The file's record, or null with the reason it cannot be read.</summary>

@@ -1,12 +1,18 @@
 namespace BubbleGuard.Platform.App;
 
-/// <summary>Application facilities: the frame rate the game wants, memory release, the data folder and quitting.</summary>
+/// <summary>Application facilities: the frame rate the game wants, memory release, the data folder, development mode and quitting.</summary>
 public sealed class Application
 {
     public int targetFrameRate { get; set; } = -1;
 
     /// <summary>The folder that holds the settings and save files.</summary>
     public string persistentDataPath { get; set; } = "";
+
+    /// <summary>
+    /// A development run: the game adds the keys that change it for testing (the zone's size, …).
+    /// Players never get them.
+    /// </summary>
+    public bool isDevelopmentMode { get; init; }
 
     /// <summary>The platform reports that memory is running low.</summary>
     public event Action? lowMemory;

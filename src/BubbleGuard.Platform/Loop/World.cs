@@ -50,7 +50,7 @@ public sealed class World : IDisposable
         Random = new RandomSource(options.Seed);
         Settings = options.Settings ?? new SettingsStore();
         Screen = options.Screen ?? new Screen();
-        Application = new Application { persistentDataPath = options.DataPath ?? "" };
+        Application = new Application { persistentDataPath = options.DataPath ?? "", isDevelopmentMode = options.DevelopmentMode };
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Invoker = new Invoker(this);

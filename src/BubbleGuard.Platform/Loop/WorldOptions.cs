@@ -4,7 +4,7 @@ using BubbleGuard.Platform.Storage;
 
 namespace BubbleGuard.Platform.Loop;
 
-/// <summary>What a host hands a new world: its log, settings, screen, data folder and random seed.</summary>
+/// <summary>What a host hands a new world: its log, settings, screen, data folder, random seed and whether it is a development run.</summary>
 public sealed class WorldOptions
 {
     public Log? Log { get; init; }
@@ -16,4 +16,7 @@ public sealed class WorldOptions
     public string? DataPath { get; init; }
 
     public int Seed { get; init; }
+
+    /// <summary>The game adds its development keys and aids (the desktop's --dev).</summary>
+    public bool DevelopmentMode { get; init; }
 }

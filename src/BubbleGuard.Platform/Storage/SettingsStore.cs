@@ -11,10 +11,17 @@ namespace BubbleGuard.Platform.Storage;
 /// </summary>
 public sealed class SettingsStore
 {
+    /// <summary>Longest reason quoted in a log line: the reason comes from the file's reader, and the line stays short whatever the file holds.</summary>
+    private const int ReasonLength = 160;
+
+    /// <summary>Far beyond any real settings file; a longer one is damaged and is not read into memory.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly Log? log;
+    private bool saveFailing;
 
     /// <summary>A store kept in memory only (tests, headless runs without a data folder).</summary>
     public SettingsStore()
@@ -70,10 +77,13 @@ public sealed class SettingsStore
                 w.WriteEndObject();
                 w.WriteEndObject();
             });
+            saveFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Error($"Settings not saved to {path}: {e.Message}");
+            // Every change saves; say it once until saving works again, not once per change.
+            if (!saveFailing) log?.Error($"Settings not saved to {path} ({LogText.OneLine(e.Message, ReasonLength)}); changes last until the game quits.");
+            saveFailing = true;
         }
     }
 
@@ -82,6 +92,8 @@ public sealed class SettingsStore
         if (path is null || !File.Exists(path)) return;
         try
         {
+            long length = new FileInfo(path).Length;
+            if (length > MaxFileBytes) throw new IOException($"it is {length} bytes long, more than any settings file");
             using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
@@ -90,12 +102,12 @@ public sealed class SettingsStore
             if (root.TryGetProperty("strings", out var s))
                 foreach (var p in s.EnumerateObject()) strings[p.Name] = p.Value.GetString() ?? "";
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             ints.Clear();
             strings.Clear();
             string aside = TryMoveAside();
-            log?.Warn($"Settings file {path} is damaged ({e.Message}); kept as {aside}, starting with empty settings.");
+            log?.Warn($"Settings file {path} is damaged ({LogText.OneLine(e.Message, ReasonLength)}); kept as {aside}, starting with empty settings.");
         }
     }
 
@@ -105,7 +117,7 @@ public sealed class SettingsStore
         {
             return AtomicFile.MoveAside(path!);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return "(could not be moved)";
         }

@@ -23,7 +23,7 @@ public static class ZoneBuilder
         handler.originalRadius = tuning.StartRadius;
         handler.minimunRadius = tuning.MinimumRadius;
         handler.radius = RadiusSlider(hud, tuning);
-        root.AddComponent<ZoneDebugKeys>();
+        if (root.World.Application.isDevelopmentMode) root.AddComponent<ZoneDebugKeys>();
 
         var volume = new GameObject("ZoneCollider", root.transform) { tag = "ZoneCollider" };
         var capsule = volume.AddComponent<CapsuleCollider>();

@@ -65,4 +65,31 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal("first", File.ReadAllText(FilePath + ".bad"));
         Assert.Equal("second", File.ReadAllText(FilePath + ".bad2"));
     }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_reported_once_and_the_values_stay_in_memory()
+    {
+        File.WriteAllText(Path.Combine(dir, "a-file"), "");
+        var log = new Log();
+        var store = new SettingsStore(Path.Combine(dir, "a-file", "settings.json"), log); // nothing goes under a file, even for root
+
+        store.SetInt("volume", 1);
+        store.SetInt("volume", 0);
+        store.SetString("AiName", "Zed");
+
+        Assert.Equal(0, store.GetInt("volume"));
+        Assert.Equal("Zed", store.GetString("AiName"));
+        Assert.Contains("Settings not saved", Assert.Single(log.Recent));
+    }
+
+    [Fact]
+    public void The_warning_about_a_damaged_file_stays_short_whatever_the_file_holds()
+    {
+        // The JSON reader's message quotes a broken literal whole.
+        File.WriteAllText(FilePath, "{ \"ints\": { \"volume\": t" + new string('r', 100_000));
+        var log = new Log();
+        _ = new SettingsStore(FilePath, log);
+        var warning = Assert.Single(log.Recent);
+        Assert.True(warning.Length < 2 * FilePath.Length + 250, $"the warning is {warning.Length} characters long");
+    }
 }

@@ -62,8 +62,12 @@ public sealed class SaveStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The previous file is untouched; say so once until saving works again.
-            if (!saveFailing[file.Index]) world.Log.Error($"Could not save {Medium.Describe(file.Name)} ({e.Message}); the previous save is kept.");
+            // The previous file, if any, is untouched; say so once until saving works again.
+            if (!saveFailing[file.Index])
+            {
+                string kept = Medium.Exists(file.Name) ? "the previous save is kept" : "there is no earlier save of it";
+                world.Log.Error($"Could not save {Medium.Describe(file.Name)} ({e.Message}); {kept}.");
+            }
             saveFailing[file.Index] = true;
         }
     }

@@ -1,0 +1,22 @@
+namespace BubbleGuard.Desktop.Host;
+
+/// <summary>The executable's exit codes, as the README lists them.</summary>
+public static class ExitCode
+{
+    public const int Fine = 0;
+
+    /// <summary>--dump-saves found a save file that does not read.</summary>
+    public const int SaveUnreadable = 1;
+
+    /// <summary>The content files do not load (or --check-content found a problem).</summary>
+    public const int ContentUnreadable = 1;
+
+    public const int WrongFlag = 2;
+
+    public const int NoDisplay = 3;
+
+    public const int Screenshot = 4;
+
+    /// <summary>The data folder cannot be created or written, so progress could not be kept.</summary>
+    public const int DataFolder = 5;
+}
