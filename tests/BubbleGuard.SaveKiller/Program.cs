@@ -9,7 +9,7 @@ using BubbleGuard.Weapons;
 
 // Usage: BubbleGuard.SaveKiller DATA_DIR
 // Plays a stream of coin pick-ups, grid changes and module payments, each one saved as the game
-// saves it, and prints "ready" once every file exists. It runs until it is killed.
+// saves it, and prints "ready" once every file and its backup exist. It runs until it is killed.
 var log = new Log { Sink = (level, line) => Console.Error.WriteLine($"[{level}] {line}") };
 var settings = new SettingsStore(Path.Combine(args[0], "settings.json"), log);
 using var world = new World(new WorldOptions { DataPath = args[0], Log = log, Settings = settings });
@@ -17,6 +17,7 @@ var root = new GameObject("saves");
 var weapons = root.AddComponent<WeaponManager>();
 var modules = root.AddComponent<UpgradeModulesDataHandler>();
 var game = root.AddComponent<GameManager>();
+SaveSystem.SaveGMData(game);
 SaveSystem.SaveWMData(weapons);
 SaveSystem.SaveUPData(modules);
 Console.WriteLine("ready");
