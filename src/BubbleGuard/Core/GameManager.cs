@@ -147,7 +147,11 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     public void LoadData()
     {
         // With no readable record the scene's own list stands, so start-up can go on.
-        if (SaveSystem.LoadGMData()?.currenciesCount is { } stored) currenciesCount = stored;
+        if (SaveSystem.LoadGMData()?.currenciesCount is not { } stored) return;
+        // A stored list shorter than the scene's (an older file, or one edited by hand) takes the
+        // scene's amounts for the currencies it lacks, so every currency index stays valid.
+        for (int i = stored.Count; i < currenciesCount.Count; i++) stored.Add(currenciesCount[i]);
+        currenciesCount = stored;
     }
 
     public void SaveData() => SaveSystem.SaveGMData(this);

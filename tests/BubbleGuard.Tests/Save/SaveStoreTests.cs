@@ -130,6 +130,47 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Contains("loaded the backup", line, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, byte[], bool, int> Unusable => new()
+    {
+        { "its record has no currenciesCount list", SaveSamples.Encode(new DataHolder()), true, 40 },
+        { "its record has no currenciesCount list", SaveSamples.Encode(new DataHolder()), false, 7 },
+        { "over the 4 MiB limit of a save file", new byte[SaveStore.MaxFileBytes + 1], true, 40 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unusable))]
+    public void A_file_that_lacks_what_its_owner_needs_or_is_too_long_is_kept_aside_and_the_backup_tried(string reason, byte[] content, bool withBackup, int coins)
+    {
+        AddGameManager(40).AddCurrency(2, 0); // file 42, backup 40
+        File.WriteAllBytes(PathOf("gmD"), content);
+        if (!withBackup) File.Delete(PathOf("gmD.bak"));
+        Restart();
+        var manager = AddGameManager(7);
+        Assert.Equal(new[] { coins }, manager.currenciesCount);
+        Assert.Equal(content, File.ReadAllBytes(PathOf("gmD.bad")));
+        var line = Assert.Single(world.Log.Recent);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.Contains(withBackup ? "loaded the backup" : "there is no backup", line, StringComparison.Ordinal);
+        manager.AddCurrency(1, 0);
+        Assert.Equal(new[] { coins + 1 }, ReadFile("gmD").currenciesCount);
+    }
+
+    [Theory]
+    [InlineData(new int[0], new[] { 25 }, new[] { 25 })]
+    [InlineData(new[] { 3 }, new[] { 25, 40 }, new[] { 3, 40 })]
+    [InlineData(new[] { 3, 9 }, new[] { 25 }, new[] { 3, 9 })]
+    public void A_coin_list_shorter_than_the_scenes_takes_the_scene_values_for_the_rest_and_the_game_starts(int[] stored, int[] scene, int[] expected)
+    {
+        AddGameManager(1);
+        File.WriteAllBytes(PathOf("gmD"), SaveSamples.Encode(new DataHolder { currenciesCount = new List<int>(stored) }));
+        Restart();
+        var manager = AddGameManager(scene);
+        world.Step(1f / 120f); // the manager's start adds 0 coins to the first currency and saves
+        Assert.Equal(expected, manager.currenciesCount);
+        Assert.Equal(expected, ReadFile("gmD").currenciesCount);
+        Assert.Empty(world.Log.Recent);
+    }
+
     [Fact]
     public void Without_a_usable_backup_the_scene_values_are_used_and_earlier_damaged_files_are_never_overwritten()
     {

@@ -13,7 +13,7 @@ namespace BubbleGuard.Core.Save;
 /// </summary>
 public sealed class SaveStore
 {
-    /// <summary>Far beyond any real save; a longer file is damaged and is not read into memory.</summary>
+    /// <summary>Far beyond any real save (a few kilobytes); a longer file is treated as damaged and is not read into memory.</summary>
     public const int MaxFileBytes = 4 << 20;
 
     private readonly World world;
@@ -82,7 +82,7 @@ public sealed class SaveStore
         }
         if (!Medium.Exists(file.Name) && file.FromOwner() is { } current) Save(file, current);
         if (!Medium.Exists(file.Name)) return file.FromOwner();
-        var outcome = TryRead(file.Name, out var holder, out var problem);
+        var outcome = TryRead(file, file.Name, out var holder, out var problem);
         if (outcome == ReadOutcome.Read) return holder;
         return Recover(file, outcome, problem);
     }
@@ -100,7 +100,7 @@ public sealed class SaveStore
         }
         bool hasBackup = Medium.Exists(file.BackupName);
         string backupProblem = "";
-        if (hasBackup && TryRead(file.BackupName, out var backup, out backupProblem) == ReadOutcome.Read)
+        if (hasBackup && TryRead(file, file.BackupName, out var backup, out backupProblem) == ReadOutcome.Read)
         {
             RestoreFromBackup(file);
             world.Log.Warn(line + $"; loaded the backup {Medium.Describe(file.BackupName)}.");
@@ -125,16 +125,25 @@ public sealed class SaveStore
         }
     }
 
-    private ReadOutcome TryRead(string name, out DataHolder? holder, out string problem)
+    /// <summary>The message of a file refused for its length, naming the limit.</summary>
+    public static IOException TooLong(long length, int maxBytes) =>
+        new($"the file is {length} bytes long, over the {maxBytes >> 20} MiB limit of a save file");
+
+    private ReadOutcome TryRead(SaveFile file, string name, out DataHolder? holder, out string problem)
     {
         holder = null;
         problem = "";
         try
         {
             holder = DataHolderReader.Read(Medium.ReadAll(name, MaxFileBytes));
-            if (holder is not null) return ReadOutcome.Read;
-            problem = "its root object is not a DataHolder";
-            return ReadOutcome.NotADataHolder;
+            if (holder is null)
+            {
+                problem = "its root object is not a DataHolder";
+                return ReadOutcome.NotADataHolder;
+            }
+            if (file.Unusable(holder) is not { } unusable) return ReadOutcome.Read;
+            problem = unusable;
+            return ReadOutcome.Damaged;
         }
         catch (Exception e) when (e is NrbfFormatException or IOException or UnauthorizedAccessException)
         {
