@@ -8,6 +8,7 @@ namespace BubbleGuard.Desktop.Saves;
 /// <summary>
 /// The "--dump-saves" inspector: prints the three save files of a data folder as one JSON
 /// object (a file that cannot be read shows its reason there) and says on stderr what is wrong.
+/// It reads under the game's own bounds, and prints a list shared by many records once.
 /// </summary>
 public static class SaveDump
 {
@@ -23,13 +24,19 @@ public static class SaveDump
             foreach (var file in SaveFile.All)
             {
                 json.WritePropertyName(file.Name);
-                if (Read(medium, file, out string reason) is { } holder)
+                var holder = Read(medium, file, out string reason);
+                // A record without the lists its owner needs is shown too: the game sets it aside.
+                if (holder is not null && file.Unusable(holder) is { } unusable) reason = unusable + "; the game sets it aside";
+                if (reason.Length > 0)
+                {
+                    error.WriteLine($"bubbleguard: {medium.Describe(file.Name)}: {reason}");
+                    problems++;
+                }
+                if (holder is not null)
                 {
                     DataHolderJson.Write(json, holder);
                     continue;
                 }
-                error.WriteLine($"bubbleguard: {medium.Describe(file.Name)}: {reason}");
-                problems++;
                 json.WriteStartObject();
                 json.WriteString("error", reason);
                 json.WriteEndObject();
