@@ -1,3 +1,4 @@
+using BubbleGuard.Core;
 using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Logging;
 using BubbleGuard.Platform.Loop;

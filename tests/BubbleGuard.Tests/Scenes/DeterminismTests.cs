@@ -1,7 +1,6 @@
 using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Scenes;
 
 namespace BubbleGuard.Tests.Scenes;
 
