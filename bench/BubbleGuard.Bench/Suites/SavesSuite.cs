@@ -2,6 +2,7 @@ using System.Formats.Nrbf;
 using BubbleGuard.Core;
 using BubbleGuard.Core.Save;
 using BubbleGuard.Core.Save.Nrbf;
+using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
@@ -95,13 +96,13 @@ public sealed class SavesSuite : IBenchSuite
             var (durable, _) = FrameTimer.Measure(() =>
             {
                 world.Step(1f / 120f);
-                SaveSystem.SaveGMData(manager);
+                manager.SaveData();
             }, runs: 400, warmup: 40);
-            var (burst, alloc) = FrameTimer.Measure(() => SaveSystem.SaveGMData(manager), runs: 2_000, warmup: 200);
+            var (burst, alloc) = FrameTimer.Measure(() => manager.SaveData(), runs: 2_000, warmup: 200);
             var (step, _) = FrameTimer.Measure(() => world.Step(1f / 120f), runs: 2_000, warmup: 200);
             Result.Print("save-gmd-disk-median", durable - step, "us");
             Result.Print("save-gmd-disk-burst-median", burst, "us");
-            FlushCosts(folder, SaveStore.Of(world).Encode(new DataHolder(manager)).ToArray());
+            FlushCosts(folder, SaveStore.Of(world).Encode(new DataHolder(manager.currenciesCount)).ToArray());
             return alloc;
         }
         finally
@@ -135,28 +136,28 @@ public sealed class SavesSuite : IBenchSuite
 
     private static DataHolder Weapons()
     {
-        var grid = new List<MergeHandler.GridWeaponData>();
+        var grid = new List<GridWeaponData>();
         for (int cell = 0; cell < 17; cell++)
-            grid.Add(new MergeHandler.GridWeaponData
+            grid.Add(new GridWeaponData
             {
-                weaponType = (WeaponData.WeaponType)(cell % 4 + 1),
-                weaponLevel = (WeaponData.WeaponLevel)(cell % 5),
-                commonWeaponLevel = (WeaponData.CommonWeaponLevel)(cell % 13),
+                weaponType = (WeaponType)(cell % 4 + 1),
+                weaponLevel = (WeaponLevel)(cell % 5),
+                commonWeaponLevel = (CommonWeaponLevel)(cell % 13),
             });
-        var unlocks = new List<WeaponManager.WeaponIntroduceVariables>();
+        var unlocks = new List<WeaponIntroduceVariables>();
         for (int kind = 1; kind <= 4; kind++)
-            unlocks.Add(new WeaponManager.WeaponIntroduceVariables { weaponType = (WeaponData.WeaponType)kind, weaponIntroDataByLevel = new List<int> { 1, 1, 0 } });
+            unlocks.Add(new WeaponIntroduceVariables { weaponType = (WeaponType)kind, weaponIntroDataByLevel = new List<int> { 1, 1, 0 } });
         return new DataHolder { gridSavedData = grid, weaponLevelUnlockNumber = 6, weaponUnlockData = unlocks };
     }
 
     private static DataHolder Modules()
     {
-        var modules = new List<UpgradeModulesDataHandler.UpgradeDataToSave>();
+        var modules = new List<UpgradeDataToSave>();
         for (int i = 0; i < 8; i++)
-            modules.Add(new UpgradeModulesDataHandler.UpgradeDataToSave
+            modules.Add(new UpgradeDataToSave
             {
-                currencyData = new List<UpgradeModuleHandler.MultipleCurrencyHolder> { new() { price = 100 * (i + 1), paidPrice = 25 * i } },
-                moduleStat = i % 3 == 0 ? UpgradeModuleHandler.ModuleStat.Activated : UpgradeModuleHandler.ModuleStat.None,
+                currencyData = new List<MultipleCurrencyHolder> { new() { price = 100 * (i + 1), paidPrice = 25 * i } },
+                moduleStat = i % 3 == 0 ? ModuleStat.Activated : ModuleStat.None,
             });
         return new DataHolder { upgradeDataToSave = modules };
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using BubbleGuard.Core.Save;
+using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Desktop.Saves;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Upgrades;
@@ -21,9 +22,9 @@ public sealed class SaveDumpTests : IDisposable
         store.Save(SaveFile.GameManagerFile, new DataHolder { currenciesCount = new List<int> { 12 } });
         store.Save(SaveFile.WeaponManagerFile, new DataHolder
         {
-            gridSavedData = new List<MergeHandler.GridWeaponData>
+            gridSavedData = new List<GridWeaponData>
             {
-                new() { weaponType = WeaponData.WeaponType.Pistol, commonWeaponLevel = WeaponData.CommonWeaponLevel.L1 },
+                new() { weaponType = WeaponType.Pistol, commonWeaponLevel = CommonWeaponLevel.L1 },
             },
             weaponLevelUnlockNumber = 1,
             weaponUnlockData = new(),
@@ -58,8 +59,8 @@ public sealed class SaveDumpTests : IDisposable
     public void A_price_list_that_two_thousand_modules_share_is_printed_once()
     {
         SaveAll();
-        var prices = Enumerable.Range(0, 5_000).Select(i => new UpgradeModuleHandler.MultipleCurrencyHolder { price = i }).ToList();
-        var modules = Enumerable.Range(0, 2_000).Select(_ => new UpgradeModulesDataHandler.UpgradeDataToSave { currencyData = prices }).ToList();
+        var prices = Enumerable.Range(0, 5_000).Select(i => new MultipleCurrencyHolder { price = i }).ToList();
+        var modules = Enumerable.Range(0, 2_000).Select(_ => new UpgradeDataToSave { currencyData = prices }).ToList();
         using (var world = new World())
             new SaveStore(world, new DiskSaveMedium(folder)).Save(SaveFile.UpgradeModulesFile, new DataHolder { upgradeDataToSave = modules });
         Assert.InRange(new FileInfo(Path.Combine(folder, "upD")).Length, 100_000, 300_000);

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using BubbleGuard.Core.Save.Nrbf;
+using BubbleGuard.Core.Save;
 
 namespace BubbleGuard.Tests.Save;
 

@@ -1,6 +1,5 @@
 using BubbleGuard.Core;
 using BubbleGuard.Core.Save;
-using BubbleGuard.Core.Save.Nrbf;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
@@ -70,11 +69,13 @@ public sealed class SaveStoreTests : IDisposable
         modules.upgradeDataToSave = SaveSamples.TypicalModules().upgradeDataToSave!;
         owners.SetActive(true);
 
-        var weaponRecord = SaveSystem.LoadWMData()!;
-        var moduleRecord = SaveSystem.LoadUPData()!;
+        // The weapon manager loaded as it woke, so its file exists and other values passed in
+        // change nothing; the module handler loads before its first frame, so this is its first load.
+        var weaponRecord = SaveSystem.LoadWMData(new(), 0, new())!;
+        var moduleRecord = SaveSystem.LoadUPData(modules.upgradeDataToSave)!;
 
-        SaveSamples.AssertEqual(new DataHolder(weapons), weaponRecord);
-        SaveSamples.AssertEqual(new DataHolder(modules), moduleRecord);
+        SaveSamples.AssertEqual(new DataHolder(weapons.gridSavedData, weapons.weaponLevelUnlockNumber, weapons.weaponUnlockData), weaponRecord);
+        SaveSamples.AssertEqual(new DataHolder(modules.upgradeDataToSave), moduleRecord);
         Assert.NotSame(weapons.gridSavedData, weaponRecord.gridSavedData); // read from the file, not handed back
         Assert.All(new[] { "wmD", "upD" }, name => Assert.Equal(1, world.Settings.GetInt(name)));
         SaveSamples.AssertEqual(weaponRecord, ReadFile("wmD"));
@@ -97,7 +98,7 @@ public sealed class SaveStoreTests : IDisposable
         manager.AddCurrency(2, 0);
         File.Delete(PathOf("gmD"));
         File.Delete(PathOf("gmD.bak"));
-        Assert.Equal(new[] { 5 }, SaveSystem.LoadGMData()!.currenciesCount);
+        Assert.Equal(new[] { 5 }, SaveSystem.LoadGMData(manager.currenciesCount)!.currenciesCount);
         Assert.True(File.Exists(PathOf("gmD")));
         Assert.Equal(1, world.Settings.GetInt("gmD"));
     }
@@ -195,7 +196,7 @@ public sealed class SaveStoreTests : IDisposable
         File.Delete(PathOf("gmD.bak"));
         var other = new StreamBuilder().Header().Library(2, "x").Class(1, "Other", 2, StreamBuilder.IntMember("a")).Int(1).End();
         File.WriteAllBytes(PathOf("gmD"), other.ToArray());
-        Assert.Null(SaveSystem.LoadGMData());
+        Assert.Null(SaveSystem.LoadGMData(new List<int> { 1 }));
         Assert.True(File.Exists(PathOf("gmD.bad")));
         Restart();
         Assert.Equal(new[] { 6 }, AddGameManager(6).currenciesCount);
@@ -238,7 +239,7 @@ public sealed class SaveStoreTests : IDisposable
         var manager = AddGameManager(2);
         manager.AddCurrency(3, 0);
         Assert.IsType<MemorySaveMedium>(SaveStore.Of(memoryWorld).Medium);
-        Assert.Equal(new[] { 5 }, SaveSystem.LoadGMData()!.currenciesCount);
+        Assert.Equal(new[] { 5 }, SaveSystem.LoadGMData(new List<int>())!.currenciesCount);
     }
 
     /// <summary>The way to disk allocates a file handle, which the runtime may size differently from run to run; its figure is in the bench.</summary>
@@ -247,7 +248,7 @@ public sealed class SaveStoreTests : IDisposable
     {
         var manager = AddGameManager(0);
         var store = SaveStore.Of(world);
-        var holder = new DataHolder(manager);
+        var holder = new DataHolder(manager.currenciesCount);
         for (int i = 0; i < 10; i++) manager.AddCurrency(1, 0);
         long before = GC.GetAllocatedBytesForCurrentThread();
         store.Encode(holder);

@@ -71,23 +71,24 @@ public sealed class SaveStore
     /// <summary>
     /// The file's record. Without the file's marker key in the settings, a file left from before
     /// is set aside and the owner's values start afresh; a missing file is first written from
-    /// the owner. Null when the file holds another root than a "DataHolder" and no backup reads.
+    /// <paramref name="current"/>, the owner's values, which also stand when the file cannot be
+    /// used. Null when the file holds another root than a "DataHolder" and no backup reads.
     /// </summary>
-    public DataHolder? Load(SaveFile file)
+    public DataHolder? Load(SaveFile file, DataHolder current)
     {
         if (!world.Settings.HasKey(file.Name))
         {
             SetAsideOldFiles(file);
             world.Settings.SetInt(file.Name, 1);
         }
-        if (!Medium.Exists(file.Name) && file.FromOwner() is { } current) Save(file, current);
-        if (!Medium.Exists(file.Name)) return file.FromOwner();
+        if (!Medium.Exists(file.Name)) Save(file, current);
+        if (!Medium.Exists(file.Name)) return current;
         var outcome = TryRead(file, file.Name, out var holder, out var problem);
         if (outcome == ReadOutcome.Read) return holder;
-        return Recover(file, outcome, problem);
+        return Recover(file, outcome, problem, current);
     }
 
-    private DataHolder? Recover(SaveFile file, ReadOutcome outcome, string problem)
+    private DataHolder? Recover(SaveFile file, ReadOutcome outcome, string problem, DataHolder current)
     {
         string line = $"Save file {Medium.Describe(file.Name)} cannot be used ({problem})";
         try
@@ -108,7 +109,7 @@ public sealed class SaveStore
         }
         string why = hasBackup ? $"the backup cannot be used either ({backupProblem})" : "there is no backup";
         world.Log.Warn(line + $"; {why}, so the scene's values are used.");
-        return outcome == ReadOutcome.NotADataHolder ? null : file.FromOwner();
+        return outcome == ReadOutcome.NotADataHolder ? null : current;
     }
 
     /// <summary>Puts the backup's bytes back in place, so the next start reads them even if nothing is saved before.</summary>
