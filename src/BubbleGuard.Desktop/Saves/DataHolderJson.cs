@@ -18,6 +18,17 @@ public sealed class DataHolderJson
 
     public static void Write(Utf8JsonWriter json, DataHolder holder) => new DataHolderJson(json).WriteHolder(holder);
 
+    /// <summary>The entries <see cref="Write"/> prints: those of every distinct list, each list once.</summary>
+    public static long CountEntries(DataHolder holder)
+    {
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        long Count<T>(List<T>? list) => list is not null && seen.Add(list) ? list.Count : 0;
+        long entries = Count(holder.currenciesCount) + Count(holder.gridSavedData) + Count(holder.weaponUnlockData) + Count(holder.upgradeDataToSave);
+        foreach (var entry in holder.weaponUnlockData ?? new()) entries += Count(entry.weaponIntroDataByLevel);
+        foreach (var module in holder.upgradeDataToSave ?? new()) entries += Count(module.currencyData);
+        return entries;
+    }
+
     private void WriteHolder(DataHolder holder)
     {
         json.WriteStartObject();

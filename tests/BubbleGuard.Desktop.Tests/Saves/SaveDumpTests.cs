@@ -75,6 +75,19 @@ public sealed class SaveDumpTests : IDisposable
     }
 
     [Fact]
+    public void A_record_with_more_entries_than_the_dump_prints_is_named_with_a_clear_reason()
+    {
+        SaveAll();
+        using (var world = new World())
+            new SaveStore(world, new DiskSaveMedium(folder)).Save(SaveFile.GameManagerFile, new DataHolder(new List<int>(new int[SaveDump.MaxEntries + 1])));
+        var (code, json, errors) = Dump();
+        Assert.Equal(1, code);
+        Assert.Contains($"{folder}/gmD: its lists hold {SaveDump.MaxEntries + 1} entries, more than the {SaveDump.MaxEntries} the dump prints", errors, StringComparison.Ordinal);
+        Assert.True(json.RootElement.GetProperty("gmD").TryGetProperty("error", out _));
+        Assert.Equal(1, json.RootElement.GetProperty("wmD").GetProperty("weaponLevelUnlockNumber").GetInt32());
+    }
+
+    [Fact]
     public void A_damaged_or_missing_file_is_named_with_its_reason_and_the_others_still_print()
     {
         SaveAll();
