@@ -80,6 +80,9 @@ public class SaveCodecBenchmarks
             .AddLogger(NullLogger.Instance)
             .WithOptions(ConfigOptions.DisableLogFile);
         var summary = BenchmarkRunner.Run<SaveCodecBenchmarks>(config);
+        // With the logger silenced, a refused run (a Debug build, say) would otherwise end in a missing figure.
+        if (summary.HasCriticalValidationErrors)
+            throw new InvalidOperationException("BenchmarkDotNet refused the run: " + string.Join("; ", summary.ValidationErrors.Select(e => e.Message)));
         var figures = new Dictionary<(string, string), (double, double)>();
         foreach (var report in summary.Reports)
         {
