@@ -1,5 +1,5 @@
 using BubbleGuard.Core;
-using BubbleGuard.Core.Save;
+using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Platform.Logging;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
@@ -9,7 +9,7 @@ using BubbleGuard.Weapons;
 
 // Usage: BubbleGuard.SaveKiller DATA_DIR
 // Plays a stream of coin pick-ups, grid changes and module payments, each one saved as the game
-// saves it, and prints "ready" once every file exists. It runs until it is killed.
+// saves it, and prints "ready" once every file and its backup exist. It runs until it is killed.
 var log = new Log { Sink = (level, line) => Console.Error.WriteLine($"[{level}] {line}") };
 var settings = new SettingsStore(Path.Combine(args[0], "settings.json"), log);
 using var world = new World(new WorldOptions { DataPath = args[0], Log = log, Settings = settings });
@@ -17,21 +17,22 @@ var root = new GameObject("saves");
 var weapons = root.AddComponent<WeaponManager>();
 var modules = root.AddComponent<UpgradeModulesDataHandler>();
 var game = root.AddComponent<GameManager>();
-SaveSystem.SaveWMData(weapons);
-SaveSystem.SaveUPData(modules);
+game.SaveData();
+weapons.SaveData();
+modules.SaveData();
 Console.WriteLine("ready");
 Console.Out.Flush();
-var prices = new List<UpgradeModuleHandler.MultipleCurrencyHolder>();
-modules.upgradeDataToSave.Add(new UpgradeModulesDataHandler.UpgradeDataToSave { currencyData = prices });
+var prices = new List<MultipleCurrencyHolder>();
+modules.upgradeDataToSave.Add(new UpgradeDataToSave { currencyData = prices });
 for (int step = 0; ; step++)
 {
     game.AddCurrency(1, 0);
-    weapons.gridSavedData.Add(new MergeHandler.GridWeaponData { commonWeaponLevel = (WeaponData.CommonWeaponLevel)(step % 12 + 1) });
+    weapons.gridSavedData.Add(new GridWeaponData { commonWeaponLevel = (CommonWeaponLevel)(step % 12 + 1) });
     if (weapons.gridSavedData.Count > 17) weapons.gridSavedData.RemoveAt(0);
     weapons.weaponLevelUnlockNumber = step;
-    SaveSystem.SaveWMData(weapons);
-    prices.Add(new UpgradeModuleHandler.MultipleCurrencyHolder { price = 100, paidPrice = step % 100 });
+    weapons.SaveData();
+    prices.Add(new MultipleCurrencyHolder { price = 100, paidPrice = step % 100 });
     if (prices.Count > 40) prices.Clear();
-    SaveSystem.SaveUPData(modules);
+    modules.SaveData();
     if (step % 4 == 3) world.Step(1f / 120f);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleGuard.Content;
+using BubbleGuard.Core;
 using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Loop;

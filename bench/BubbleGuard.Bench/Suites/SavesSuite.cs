@@ -1,20 +1,17 @@
-using System.Formats.Nrbf;
 using BubbleGuard.Core;
 using BubbleGuard.Core.Save;
-using BubbleGuard.Core.Save.Nrbf;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.SaveOracle;
-using BubbleGuard.Upgrades;
-using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Bench.Suites;
 
 /// <summary>
-/// The save files: encoding and decoding of each file in memory, ours against the reference
-/// serializer and against Microsoft's NRBF decoder, then the whole crash-safe save of the coins
-/// file to disk, with and without flushing.
+/// The save files: encoding and decoding of each file in memory (ours against the reference
+/// serializer and Microsoft's NRBF decoder, timed by BenchmarkDotNet), then whole saves of the
+/// coins file to disk: ours against the reference serializer through the same crash-safe file
+/// path, and the game's own save as a coin pick-up makes it, with and without flushing.
 /// </summary>
 public sealed class SavesSuite : IBenchSuite
 {
@@ -22,92 +19,95 @@ public sealed class SavesSuite : IBenchSuite
 
     public void Run()
     {
-        var files = new (string name, DataHolder holder)[] { ("gmd", Coins()), ("wmd", Weapons()), ("upd", Modules()) };
-        double gmdSpeedup = 0, gmdLoadSpeedup = 0;
-        foreach (var (name, holder) in files)
-        {
-            var (encodeSpeedup, decodeSpeedup) = InMemory(name, holder);
-            if (name == "gmd") (gmdSpeedup, gmdLoadSpeedup) = (encodeSpeedup, decodeSpeedup);
-        }
-        double alloc = OnDisk();
-        Result.Print("save-gmd-speedup", gmdSpeedup, "x");
-        Result.Print("save-gmd-alloc", alloc, "B");
-        Result.Print("load-gmd-speedup", gmdLoadSpeedup, "x");
-    }
-
-    /// <summary>Returns (reference encode time / ours, NRBF decoder time / ours).</summary>
-    private static (double encode, double decode) InMemory(string name, DataHolder holder)
-    {
-        var writer = new DataHolderWriter();
-        var buffer = new ByteBuffer();
-        var (ours, oursBytes) = PerCall(() =>
-        {
-            buffer.Clear();
-            writer.Write(holder, buffer);
-        }, runs: 2_000);
-        var mirror = ReferenceSerializer.ToMirror(holder);
-        var stream = new MemoryStream();
-        var (reference, referenceBytes) = PerCall(() =>
-        {
-            stream.SetLength(0);
-            ReferenceSerializer.Serialize(mirror, stream);
-        }, runs: 500);
-        byte[] file = buffer.ToArray();
-        var (oursRead, oursReadBytes) = PerCall(() => DataHolderReader.Read(file), runs: 1_000);
-        var (nrbfRead, _) = PerCall(() => NrbfDecoder.Decode(new MemoryStream(file)), runs: 500);
-        var (referenceRead, _) = PerCall(() => ReferenceSerializer.Deserialize(new MemoryStream(file)), runs: 500);
-        Result.Print($"{name}-bytes", file.Length, "B");
-        Result.Print($"encode-{name}-ours-median", ours, "us");
-        Result.Print($"encode-{name}-reference-median", reference, "us");
-        Result.Print($"encode-{name}-speedup", reference / ours, "x");
-        Result.Print($"encode-{name}-ours-alloc", oursBytes, "B");
-        Result.Print($"encode-{name}-reference-alloc", referenceBytes, "B");
-        Result.Print($"decode-{name}-ours-median", oursRead, "us");
-        Result.Print($"decode-{name}-nrbf-median", nrbfRead, "us");
-        Result.Print($"decode-{name}-reference-median", referenceRead, "us");
-        Result.Print($"decode-{name}-nrbf-speedup", nrbfRead / oursRead, "x");
-        Result.Print($"decode-{name}-reference-speedup", referenceRead / oursRead, "x");
-        Result.Print($"decode-{name}-ours-alloc", oursReadBytes, "B");
-        return (reference / ours, nrbfRead / oursRead);
-    }
-
-    /// <summary>Median time and allocation of one call, timed in batches so that the clock's own cost does not count.</summary>
-    private static (double micros, double bytes) PerCall(Action action, int runs)
-    {
-        const int Batch = 20;
-        var (median, bytes) = FrameTimer.Measure(() =>
-        {
-            for (int i = 0; i < Batch; i++) action();
-        }, runs, warmup: runs / 5);
-        return (median / Batch, bytes / Batch);
-    }
-
-    /// <summary>Times the game's own save of the coins file; returns the bytes a save allocates.</summary>
-    private static double OnDisk()
-    {
+        var codec = SaveCodecBenchmarks.Run();
+        foreach (var name in SaveBenchFiles.Names) PrintCodec(name, codec);
         var folder = Directory.CreateTempSubdirectory("bg-bench-saves-").FullName;
         try
         {
-            using var world = new World(new WorldOptions { DataPath = folder });
-            var manager = new GameObject("game").AddComponent<GameManager>();
-            manager.currenciesCount[0] = 1234;
-            // The first save of a frame is flushed to the disk (file and folder); later ones in that frame are not.
-            var (durable, _) = FrameTimer.Measure(() =>
-            {
-                world.Step(1f / 120f);
-                SaveSystem.SaveGMData(manager);
-            }, runs: 400, warmup: 40);
-            var (burst, alloc) = FrameTimer.Measure(() => SaveSystem.SaveGMData(manager), runs: 2_000, warmup: 200);
-            var (step, _) = FrameTimer.Measure(() => world.Step(1f / 120f), runs: 2_000, warmup: 200);
-            Result.Print("save-gmd-disk-median", durable - step, "us");
-            Result.Print("save-gmd-disk-burst-median", burst, "us");
-            FlushCosts(folder, SaveStore.Of(world).Encode(new DataHolder(manager)).ToArray());
-            return alloc;
+            AgainstReferenceOnDisk(folder);
+            GameSaveOnDisk(folder);
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    private static void PrintCodec(string name, Dictionary<(string method, string file), (double micros, double bytes)> codec)
+    {
+        var encode = codec[(nameof(SaveCodecBenchmarks.EncodeOurs), name)];
+        var encodeReference = codec[(nameof(SaveCodecBenchmarks.EncodeReference), name)];
+        var decode = codec[(nameof(SaveCodecBenchmarks.DecodeOurs), name)];
+        var decodeNrbf = codec[(nameof(SaveCodecBenchmarks.DecodeNrbf), name)];
+        var decodeReference = codec[(nameof(SaveCodecBenchmarks.DecodeReference), name)];
+        Result.Print($"{name}-bytes", Encode(SaveBenchFiles.Holder(name)).Length, "B");
+        Result.Print($"encode-{name}-ours-median", encode.micros, "us");
+        Result.Print($"encode-{name}-reference-median", encodeReference.micros, "us");
+        Result.Print($"encode-{name}-speedup", encodeReference.micros / encode.micros, "x");
+        Result.Print($"encode-{name}-ours-alloc", encode.bytes, "B");
+        Result.Print($"encode-{name}-reference-alloc", encodeReference.bytes, "B");
+        Result.Print($"decode-{name}-ours-median", decode.micros, "us");
+        Result.Print($"decode-{name}-nrbf-median", decodeNrbf.micros, "us");
+        Result.Print($"decode-{name}-reference-median", decodeReference.micros, "us");
+        Result.Print($"decode-{name}-nrbf-speedup", decodeNrbf.micros / decode.micros, "x");
+        Result.Print($"decode-{name}-reference-speedup", decodeReference.micros / decode.micros, "x");
+        Result.Print($"decode-{name}-ours-alloc", decode.bytes, "B");
+    }
+
+    private static byte[] Encode(DataHolder holder)
+    {
+        using var world = new World();
+        return new SaveStore(world, new MemorySaveMedium()).Encode(holder).ToArray();
+    }
+
+    /// <summary>
+    /// A whole save of the coins file, encode and crash-safe replace with backup, ours against the
+    /// reference serializer's bytes through the same file path; flushed to the disk (the first
+    /// save of a frame) and not (the later ones).
+    /// </summary>
+    private static void AgainstReferenceOnDisk(string folder)
+    {
+        var holder = SaveBenchFiles.Holder("gmd");
+        using var world = new World();
+        var store = new SaveStore(world, new MemorySaveMedium());
+        var medium = new DiskSaveMedium(folder);
+        var mirror = ReferenceSerializer.ToMirror(holder);
+        var stream = new MemoryStream();
+        foreach (bool flush in new[] { true, false })
+        {
+            int runs = flush ? 400 : 2_000;
+            var (ours, _) = FrameTimer.Measure(() => medium.Replace("ours", "ours.tmp", "ours.bak", store.Encode(holder), flush), runs, runs / 10);
+            var (reference, _) = FrameTimer.Measure(() =>
+            {
+                stream.SetLength(0);
+                ReferenceSerializer.Serialize(mirror, stream);
+                medium.Replace("reference", "reference.tmp", "reference.bak", stream.GetBuffer().AsSpan(0, (int)stream.Length), flush);
+            }, runs, runs / 10);
+            string kind = flush ? "save-gmd-disk" : "save-gmd-disk-burst";
+            Result.Print($"{kind}-ours-median", ours, "us");
+            Result.Print($"{kind}-reference-median", reference, "us");
+            Result.Print($"{kind}-speedup", reference / ours, "x");
+        }
+    }
+
+    /// <summary>The game's own save of the coins file, through its world and store, as a coin pick-up makes it.</summary>
+    private static void GameSaveOnDisk(string folder)
+    {
+        using var world = new World(new WorldOptions { DataPath = folder });
+        var manager = new GameObject("game").AddComponent<GameManager>();
+        manager.currenciesCount[0] = 1234;
+        // The first save of a frame is flushed to the disk (file and folder); later ones in that frame are not.
+        var (durable, _) = FrameTimer.Measure(() =>
+        {
+            world.Step(1f / 120f);
+            manager.SaveData();
+        }, runs: 400, warmup: 40);
+        var (burst, alloc) = FrameTimer.Measure(manager.SaveData, runs: 2_000, warmup: 200);
+        var (step, _) = FrameTimer.Measure(() => world.Step(1f / 120f), runs: 2_000, warmup: 200);
+        Result.Print("save-gmd-game-median", durable - step, "us");
+        Result.Print("save-gmd-game-burst-median", burst, "us");
+        Result.Print("save-gmd-game-alloc", alloc, "B");
+        FlushCosts(folder, SaveStore.Of(world).Encode(new DataHolder(manager.currenciesCount)).ToArray());
     }
 
     /// <summary>What each level of flushing adds to a replace-with-backup of the coins file.</summary>
@@ -129,35 +129,5 @@ public sealed class SavesSuite : IBenchSuite
         Result.Print("replace-noflush-median", none, "us");
         Result.Print("replace-fileflush-median", fileOnly, "us");
         Result.Print("replace-file-and-folder-flush-median", both, "us");
-    }
-
-    private static DataHolder Coins() => new() { currenciesCount = new List<int> { 1234 } };
-
-    private static DataHolder Weapons()
-    {
-        var grid = new List<MergeHandler.GridWeaponData>();
-        for (int cell = 0; cell < 17; cell++)
-            grid.Add(new MergeHandler.GridWeaponData
-            {
-                weaponType = (WeaponData.WeaponType)(cell % 4 + 1),
-                weaponLevel = (WeaponData.WeaponLevel)(cell % 5),
-                commonWeaponLevel = (WeaponData.CommonWeaponLevel)(cell % 13),
-            });
-        var unlocks = new List<WeaponManager.WeaponIntroduceVariables>();
-        for (int kind = 1; kind <= 4; kind++)
-            unlocks.Add(new WeaponManager.WeaponIntroduceVariables { weaponType = (WeaponData.WeaponType)kind, weaponIntroDataByLevel = new List<int> { 1, 1, 0 } });
-        return new DataHolder { gridSavedData = grid, weaponLevelUnlockNumber = 6, weaponUnlockData = unlocks };
-    }
-
-    private static DataHolder Modules()
-    {
-        var modules = new List<UpgradeModulesDataHandler.UpgradeDataToSave>();
-        for (int i = 0; i < 8; i++)
-            modules.Add(new UpgradeModulesDataHandler.UpgradeDataToSave
-            {
-                currencyData = new List<UpgradeModuleHandler.MultipleCurrencyHolder> { new() { price = 100 * (i + 1), paidPrice = 25 * i } },
-                moduleStat = i % 3 == 0 ? UpgradeModuleHandler.ModuleStat.Activated : UpgradeModuleHandler.ModuleStat.None,
-            });
-        return new DataHolder { upgradeDataToSave = modules };
     }
 }

@@ -1,4 +1,5 @@
 using BubbleGuard.Content;
+using BubbleGuard.Core;
 using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Logging;
 using BubbleGuard.Platform.Loop;

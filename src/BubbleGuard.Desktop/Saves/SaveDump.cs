@@ -9,9 +9,17 @@ namespace BubbleGuard.Desktop.Saves;
 /// <summary>
 /// The "--dump-saves" inspector: prints the three save files of a data folder as one JSON
 /// object (a file that cannot be read shows its reason there) and says on stderr what is wrong.
+/// It reads under the game's own bounds, and prints a list shared by many records once.
 /// </summary>
 public static class SaveDump
 {
+    /// <summary>
+    /// Far beyond any real save (hundreds of entries). Lists of separate records may share one
+    /// storage, so a file the game reads can still hold this many; printing them would take
+    /// gigabytes, so the dump says so instead.
+    /// </summary>
+    public const long MaxEntries = 500_000;
+
     /// <summary>0 when every file reads, 1 otherwise.</summary>
     public static int Run(string dataFolder, TextWriter output, TextWriter error)
     {
@@ -24,13 +32,24 @@ public static class SaveDump
             foreach (var file in SaveFile.All)
             {
                 json.WritePropertyName(file.Name);
-                if (Read(medium, file, out string reason) is { } holder)
+                var holder = Read(medium, file, out string reason);
+                // A record without the lists its owner needs is shown too: the game sets it aside.
+                if (holder is not null && file.Unusable(holder) is { } unusable) reason = unusable + "; the game sets it aside";
+                if (holder is not null && DataHolderJson.CountEntries(holder) is var entries and > MaxEntries)
+                {
+                    reason = $"its lists hold {entries} entries, more than the {MaxEntries} the dump prints";
+                    holder = null;
+                }
+                if (reason.Length > 0)
+                {
+                    error.WriteLine($"bubbleguard: {medium.Describe(file.Name)}: {reason}");
+                    problems++;
+                }
+                if (holder is not null)
                 {
                     DataHolderJson.Write(json, holder);
                     continue;
                 }
-                error.WriteLine($"bubbleguard: {medium.Describe(file.Name)}: {reason}");
-                problems++;
                 json.WriteStartObject();
                 json.WriteString("error", reason);
                 json.WriteEndObject();

@@ -7,8 +7,8 @@ namespace BubbleGuard.Platform.Storage;
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>Writes the file through <paramref name="write"/> and swaps it in; <paramref name="backupPath"/> keeps the previous file.</summary>
-    public static void Write(string path, Action<Stream> write, bool flushToDisk = true, string? backupPath = null)
+    /// <summary>Writes the file through <paramref name="write"/> and swaps it in.</summary>
+    public static void Write(string path, Action<Stream> write, bool flushToDisk = true)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
@@ -18,8 +18,7 @@ public static class AtomicFile
             write(fs);
             fs.Flush(flushToDisk);
         }
-        if (backupPath is not null && File.Exists(path)) File.Replace(temp, path, backupPath, ignoreMetadataErrors: true);
-        else File.Move(temp, path, overwrite: true);
+        File.Move(temp, path, overwrite: true);
     }
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk = true) =>
@@ -27,18 +26,27 @@ public static class AtomicFile
 
     /// <summary>
     /// Writes <paramref name="bytes"/> through <paramref name="tempPath"/> (same folder) and swaps it in,
-    /// keeping the previous file as <paramref name="backupPath"/> when given. Only the file handle is
-    /// allocated, so frequent small saves stay cheap. With <paramref name="flushToDisk"/> the data and
-    /// then the folder entry are flushed, so the new file also survives a power cut.
+    /// keeping the previous file as <paramref name="backupPath"/> when given. At every moment both the
+    /// file and (once there was a previous file) the backup are whole: on POSIX systems the backup is
+    /// made first, by <see cref="BackupLink"/>; Windows' own replace swaps the file and its backup.
+    /// Only the file handle is allocated, so frequent small saves stay cheap. With
+    /// <paramref name="flushToDisk"/> the data and then the folder entries are flushed, so the new
+    /// file also survives a power cut.
     /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes, string tempPath, string? backupPath, bool flushToDisk)
     {
+        bool keepBackup = backupPath is not null && File.Exists(path);
+        if (!OperatingSystem.IsWindows())
+        {
+            BackupLink.Remove(tempPath);
+            if (keepBackup) BackupLink.KeepCurrent(path, backupPath!, tempPath);
+        }
         using (var handle = File.OpenHandle(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             RandomAccess.Write(handle, bytes, 0);
             if (flushToDisk) RandomAccess.FlushToDisk(handle);
         }
-        if (backupPath is not null && File.Exists(path)) File.Replace(tempPath, path, backupPath, ignoreMetadataErrors: true);
+        if (keepBackup && OperatingSystem.IsWindows()) File.Replace(tempPath, path, backupPath, ignoreMetadataErrors: true);
         else File.Move(tempPath, path, overwrite: true);
         if (flushToDisk) FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }

@@ -2,11 +2,10 @@ using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Core;
 
-/// <summary>Names the currencies; a currency's value is its index into the game manager's counts.</summary>
+/// <summary>
+/// The currencies' manager in a scene. The currencies themselves are named by
+/// <see cref="Save.Records.CurrencyType"/>, beside the save records that hold them.
+/// </summary>
 public sealed class CurrencyManager : SingletonBehaviour<CurrencyManager>
 {
-    public enum CurrencyType
-    {
-        Coin = 0,
-    }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using BubbleGuard.Core.Save;
+using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Enemies;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Loop;
@@ -56,7 +57,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         currentScene = World.Scenes.ActiveSceneIndex;
         gameState = GameState.Running;
         if (!settings.HasKey("coinCount")) settings.SetInt("coinCount", 0);
-        AddCurrency(0, (int)CurrencyManager.CurrencyType.Coin);
+        AddCurrency(0, (int)CurrencyType.Coin);
         if (!settings.HasKey("vibration")) settings.SetInt("vibration", 1);
         if (!settings.HasKey("quality")) settings.SetInt("quality", 0);
         if (!settings.HasKey("screenWidth")) settings.SetInt("screenWidth", World.Screen.width);
@@ -75,7 +76,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     public void AddCurrency(int count, int currencyIndex)
     {
         currenciesCount[currencyIndex] += count;
-        SaveSystem.SaveGMData(this);
+        SaveSystem.SaveGMData(currenciesCount);
         uiManager?.UpdateCurrencyText(currencyIndex, currenciesCount[currencyIndex]);
     }
 
@@ -147,10 +148,14 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     public void LoadData()
     {
         // With no readable record the scene's own list stands, so start-up can go on.
-        if (SaveSystem.LoadGMData()?.currenciesCount is { } stored) currenciesCount = stored;
+        if (SaveSystem.LoadGMData(currenciesCount)?.currenciesCount is not { } stored) return;
+        // A stored list shorter than the scene's (an older file, or one edited by hand) takes the
+        // scene's amounts for the currencies it lacks, so every currency index stays valid.
+        for (int i = stored.Count; i < currenciesCount.Count; i++) stored.Add(currenciesCount[i]);
+        currenciesCount = stored;
     }
 
-    public void SaveData() => SaveSystem.SaveGMData(this);
+    public void SaveData() => SaveSystem.SaveGMData(currenciesCount);
 
     private IEnumerator MemoryRoutine()
     {

@@ -1,5 +1,4 @@
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Scenes;
 
 namespace BubbleGuard.Core;
 

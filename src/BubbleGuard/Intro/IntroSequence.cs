@@ -1,6 +1,6 @@
+using BubbleGuard.Core;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Routines;
-using BubbleGuard.Scenes;
 
 namespace BubbleGuard.Intro;
 

@@ -1,4 +1,5 @@
 using BubbleGuard.Content;
+using BubbleGuard.Core;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Scenes.Gallery;
 

@@ -1,10 +1,11 @@
 using BubbleGuard.Core.Save;
+using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Upgrades;
 
 /// <summary>Owner of the upgrade modules' saved state, the content of the module save file.</summary>
-public partial class UpgradeModulesDataHandler : SingletonBehaviour<UpgradeModulesDataHandler>
+public sealed class UpgradeModulesDataHandler : SingletonBehaviour<UpgradeModulesDataHandler>
 {
     /// <summary>Entry i belongs to saved module i.</summary>
     public List<UpgradeDataToSave> upgradeDataToSave = new();
@@ -14,8 +15,8 @@ public partial class UpgradeModulesDataHandler : SingletonBehaviour<UpgradeModul
     /// <summary>Takes over the saved module records.</summary>
     public void LoadData()
     {
-        if (SaveSystem.LoadUPData()?.upgradeDataToSave is { } saved) upgradeDataToSave = saved;
+        if (SaveSystem.LoadUPData(upgradeDataToSave)?.upgradeDataToSave is { } saved) upgradeDataToSave = saved;
     }
 
-    public void SaveData() => SaveSystem.SaveUPData(this);
+    public void SaveData() => SaveSystem.SaveUPData(upgradeDataToSave);
 }

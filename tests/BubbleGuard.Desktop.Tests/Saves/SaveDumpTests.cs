@@ -1,7 +1,9 @@
 using System.Text.Json;
 using BubbleGuard.Core.Save;
+using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Desktop.Saves;
 using BubbleGuard.Platform.Loop;
+using BubbleGuard.Upgrades;
 using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Desktop.Tests.Saves;
@@ -20,11 +22,12 @@ public sealed class SaveDumpTests : IDisposable
         store.Save(SaveFile.GameManagerFile, new DataHolder { currenciesCount = new List<int> { 12 } });
         store.Save(SaveFile.WeaponManagerFile, new DataHolder
         {
-            gridSavedData = new List<MergeHandler.GridWeaponData>
+            gridSavedData = new List<GridWeaponData>
             {
-                new() { weaponType = WeaponData.WeaponType.Pistol, commonWeaponLevel = WeaponData.CommonWeaponLevel.L1 },
+                new() { weaponType = WeaponType.Pistol, commonWeaponLevel = CommonWeaponLevel.L1 },
             },
             weaponLevelUnlockNumber = 1,
+            weaponUnlockData = new(),
         });
         store.Save(SaveFile.UpgradeModulesFile, new DataHolder { upgradeDataToSave = new() });
     }
@@ -53,13 +56,48 @@ public sealed class SaveDumpTests : IDisposable
     }
 
     [Fact]
+    public void A_price_list_that_two_thousand_modules_share_is_printed_once()
+    {
+        SaveAll();
+        var prices = Enumerable.Range(0, 5_000).Select(i => new MultipleCurrencyHolder { price = i }).ToList();
+        var modules = Enumerable.Range(0, 2_000).Select(_ => new UpgradeDataToSave { currencyData = prices }).ToList();
+        using (var world = new World())
+            new SaveStore(world, new DiskSaveMedium(folder)).Save(SaveFile.UpgradeModulesFile, new DataHolder { upgradeDataToSave = modules });
+        Assert.InRange(new FileInfo(Path.Combine(folder, "upD")).Length, 100_000, 300_000);
+
+        var output = new StringWriter();
+        Assert.Equal(0, SaveDump.Run(folder, output, new StringWriter()));
+        Assert.InRange(output.ToString().Length, 0, 2_000_000);
+        var saved = JsonDocument.Parse(output.ToString()).RootElement.GetProperty("upD").GetProperty("upgradeDataToSave");
+        Assert.Equal(2_000, saved.GetArrayLength());
+        Assert.Equal(4_999, saved[0].GetProperty("currencyData")[4_999].GetProperty("price").GetInt32());
+        Assert.Equal("upgradeDataToSave[0].currencyData", saved[1_999].GetProperty("currencyData").GetProperty("sameAs").GetString());
+    }
+
+    [Fact]
+    public void A_record_with_more_entries_than_the_dump_prints_is_named_with_a_clear_reason()
+    {
+        SaveAll();
+        using (var world = new World())
+            new SaveStore(world, new DiskSaveMedium(folder)).Save(SaveFile.GameManagerFile, new DataHolder(new List<int>(new int[SaveDump.MaxEntries + 1])));
+        var (code, json, errors) = Dump();
+        Assert.Equal(1, code);
+        Assert.Contains($"{folder}/gmD: its lists hold {SaveDump.MaxEntries + 1} entries, more than the {SaveDump.MaxEntries} the dump prints", errors, StringComparison.Ordinal);
+        Assert.True(json.RootElement.GetProperty("gmD").TryGetProperty("error", out _));
+        Assert.Equal(1, json.RootElement.GetProperty("wmD").GetProperty("weaponLevelUnlockNumber").GetInt32());
+    }
+
+    [Fact]
     public void A_damaged_or_missing_file_is_named_with_its_reason_and_the_others_still_print()
     {
         SaveAll();
         File.WriteAllBytes(Path.Combine(folder, "gmD"), new byte[] { 0, 1, 2 });
         File.Delete(Path.Combine(folder, "upD"));
+        using (var world = new World())
+            new SaveStore(world, new DiskSaveMedium(folder)).Save(SaveFile.WeaponManagerFile, new DataHolder { weaponLevelUnlockNumber = 1 });
         var (code, json, errors) = Dump();
         Assert.Equal(1, code);
+        Assert.Contains($"{folder}/wmD: its record has no gridSavedData list; the game sets it aside", errors, StringComparison.Ordinal);
         Assert.Contains($"{folder}/gmD: the file ends at byte 3", errors, StringComparison.Ordinal);
         Assert.Contains($"{folder}/upD: the file does not exist", errors, StringComparison.Ordinal);
         Assert.True(json.RootElement.GetProperty("gmD").TryGetProperty("error", out _));

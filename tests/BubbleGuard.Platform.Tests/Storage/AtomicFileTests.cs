@@ -23,6 +23,19 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    public void A_save_cut_short_after_its_backup_was_made_leaves_the_next_one_whole()
+    {
+        if (OperatingSystem.IsWindows()) return; // the system's replace makes the backup there
+        string path = Path.Combine(folder, "h"), temp = path + ".tmp", backup = path + ".bak";
+        AtomicFile.Write(path, new byte[] { 1 }, temp, backup, flushToDisk: false);
+        BackupLink.KeepCurrent(path, backup, temp); // the file and its backup are now one file under two names
+        AtomicFile.Write(path, new byte[] { 2, 2 }, temp, backup, flushToDisk: false);
+        Assert.Equal(new byte[] { 2, 2 }, File.ReadAllBytes(path));
+        Assert.Equal(new byte[] { 1 }, File.ReadAllBytes(backup));
+        Assert.False(File.Exists(temp));
+    }
+
+    [Fact]
     public void Moving_aside_never_overwrites_an_earlier_file_and_takes_any_suffix()
     {
         string path = Path.Combine(folder, "g");

@@ -1,6 +1,5 @@
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
-using BubbleGuard.Scenes;
 using BubbleGuard.UI;
 
 namespace BubbleGuard.Tests.Core;

@@ -1,4 +1,4 @@
-using BubbleGuard.Scenes;
+using BubbleGuard.Core;
 
 namespace BubbleGuard.Tests.Core;
 

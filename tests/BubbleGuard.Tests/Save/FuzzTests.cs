@@ -38,7 +38,7 @@ public sealed class FuzzTests : IDisposable
         medium.Put(SaveFile.GameManagerFile.Name, bytes);
         medium.Delete(SaveFile.GameManagerFile.BackupName);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        store.Load(SaveFile.GameManagerFile);
+        store.Load(SaveFile.GameManagerFile, new DataHolder(new List<int> { 0 }));
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated < 256L * bytes.Length + (1 << 20), $"case {cases}: {allocated} bytes for a file of {bytes.Length}");
     }

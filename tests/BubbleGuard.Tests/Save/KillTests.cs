@@ -1,14 +1,26 @@
 using System.Diagnostics;
-using BubbleGuard.Core.Save.Nrbf;
+using BubbleGuard.Core.Save;
 
 namespace BubbleGuard.Tests.Save;
 
-/// <summary>A save interrupted at any moment, by killing the process, leaves every file loadable.</summary>
+/// <summary>
+/// A save interrupted at any moment, by killing the process, leaves every file and every
+/// backup loadable. Four folders are played in parallel, each by a chain of children that
+/// pick up what the killed one left.
+/// </summary>
 public sealed class KillTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("bg-kill-").FullName;
+    private const int Lanes = 4;
+    private const int KillsPerLane = 50;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    private static readonly string[] Names = { "gmD", "wmD", "upD" };
+
+    private readonly string[] folders = Enumerable.Range(0, Lanes).Select(_ => Directory.CreateTempSubdirectory("bg-kill-").FullName).ToArray();
+
+    public void Dispose()
+    {
+        foreach (var folder in folders) Directory.Delete(folder, recursive: true);
+    }
 
     private static string ChildPath()
     {
@@ -19,12 +31,17 @@ public sealed class KillTests : IDisposable
     }
 
     [Fact]
-    public async Task Killing_the_game_fifty_times_in_a_loop_of_saves_never_leaves_a_damaged_file()
+    public async Task Two_hundred_kills_in_a_loop_of_saves_never_leave_a_damaged_or_missing_file_or_backup()
     {
         var child = ChildPath();
         Assert.True(File.Exists(child), $"the kill-test child is not built at {child}");
-        var random = new Random(7);
-        for (int run = 0; run < 50; run++)
+        await Task.WhenAll(folders.Select((folder, lane) => KillRepeatedly(child, folder, new Random(7 + lane))));
+        foreach (var folder in folders) Assert.Empty(Directory.GetFiles(folder, "*.bad*"));
+    }
+
+    private static async Task KillRepeatedly(string child, string folder, Random random)
+    {
+        for (int run = 0; run < KillsPerLane; run++)
         {
             var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
             info.ArgumentList.Add(child);
@@ -37,12 +54,13 @@ public sealed class KillTests : IDisposable
             await process.WaitForExitAsync();
             // The child's own load of the files the previous run left must not have found damage either.
             Assert.DoesNotContain("cannot be used", await errors, StringComparison.Ordinal);
-            foreach (var name in new[] { "gmD", "wmD", "upD" })
+            // Every child saves each file twice before it is ready, so from the first run on there is a backup.
+            foreach (var name in Names.SelectMany(n => new[] { n, n + ".bak" }))
             {
-                var bytes = File.ReadAllBytes(Path.Combine(folder, name));
-                Assert.True(DataHolderReader.Read(bytes) is not null, $"run {run}: {name} has no record");
+                var path = Path.Combine(folder, name);
+                Assert.True(File.Exists(path), $"{folder} run {run}: {name} is missing");
+                Assert.True(DataHolderReader.Read(File.ReadAllBytes(path)) is not null, $"{folder} run {run}: {name} has no record");
             }
         }
-        Assert.Empty(Directory.GetFiles(folder, "*.bad*"));
     }
 }

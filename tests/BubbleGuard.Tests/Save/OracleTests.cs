@@ -1,4 +1,4 @@
-using BubbleGuard.Core.Save.Nrbf;
+using BubbleGuard.Core.Save;
 using BubbleGuard.SaveOracle;
 
 namespace BubbleGuard.Tests.Save;

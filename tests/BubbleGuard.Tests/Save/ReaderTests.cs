@@ -1,5 +1,6 @@
 using BubbleGuard.Core.Save;
 using BubbleGuard.Core.Save.Nrbf;
+using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Upgrades;
 using BubbleGuard.Weapons;
 using static BubbleGuard.Tests.Save.StreamBuilder;
@@ -40,10 +41,10 @@ public sealed class ReaderTests
             .ClassWithId(-3, 0).Int(4).ClassWithId(-4, -1).Int(1).ClassWithId(-6, -1).Int(9)
             .End();
         var holder = Read(stream);
-        Assert.Equal(new MergeHandler.GridWeaponData[]
+        Assert.Equal(new GridWeaponData[]
         {
-            new() { weaponType = WeaponData.WeaponType.Pistol, weaponLevel = WeaponData.WeaponLevel.Lvl3, commonWeaponLevel = WeaponData.CommonWeaponLevel.L3 },
-            new() { weaponType = WeaponData.WeaponType.Turrets, weaponLevel = WeaponData.WeaponLevel.Lvl2, commonWeaponLevel = WeaponData.CommonWeaponLevel.L9 },
+            new() { weaponType = WeaponType.Pistol, weaponLevel = WeaponLevel.Lvl3, commonWeaponLevel = CommonWeaponLevel.L3 },
+            new() { weaponType = WeaponType.Turrets, weaponLevel = WeaponLevel.Lvl2, commonWeaponLevel = CommonWeaponLevel.L9 },
         }, holder.gridSavedData);
     }
 
@@ -103,7 +104,7 @@ public sealed class ReaderTests
             .Class(-1, "MergeHandler+GridWeaponData", 2, EnumMember("commonWeaponLevel")).Enum(-2, 4)
             .End();
         var slot = Assert.Single(Read(stream).gridSavedData!);
-        Assert.Equal(new MergeHandler.GridWeaponData { commonWeaponLevel = WeaponData.CommonWeaponLevel.L4 }, slot);
+        Assert.Equal(new GridWeaponData { commonWeaponLevel = CommonWeaponLevel.L4 }, slot);
     }
 
     [Fact]

@@ -1,12 +1,8 @@
 using BubbleGuard.Core.Save;
 using BubbleGuard.Core.Save.Nrbf;
+using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Upgrades;
 using BubbleGuard.Weapons;
-using static BubbleGuard.Weapons.WeaponData;
-using GridWeaponData = BubbleGuard.Weapons.MergeHandler.GridWeaponData;
-using MultipleCurrencyHolder = BubbleGuard.Upgrades.UpgradeModuleHandler.MultipleCurrencyHolder;
-using UpgradeDataToSave = BubbleGuard.Upgrades.UpgradeModulesDataHandler.UpgradeDataToSave;
-using WeaponIntroduceVariables = BubbleGuard.Weapons.WeaponManager.WeaponIntroduceVariables;
 
 namespace BubbleGuard.Tests.Save;
 
@@ -54,8 +50,8 @@ public static class SaveSamples
         {
             upgradeDataToSave = new List<UpgradeDataToSave>(5)
             {
-                new() { currencyData = null, moduleStat = UpgradeModuleHandler.ModuleStat.Activated },
-                new() { currencyData = new List<MultipleCurrencyHolder>(), moduleStat = UpgradeModuleHandler.ModuleStat.None },
+                new() { currencyData = null, moduleStat = ModuleStat.Activated },
+                new() { currencyData = new List<MultipleCurrencyHolder>(), moduleStat = ModuleStat.None },
                 new() { currencyData = new List<MultipleCurrencyHolder>(3) { new() { price = 10, paidPrice = 10 } } },
             },
         },
@@ -95,7 +91,7 @@ public static class SaveSamples
             modules.Add(new UpgradeDataToSave
             {
                 currencyData = new List<MultipleCurrencyHolder> { new() { price = 100 * (i + 1), paidPrice = 30 * i } },
-                moduleStat = i % 3 == 0 ? UpgradeModuleHandler.ModuleStat.Activated : UpgradeModuleHandler.ModuleStat.None,
+                moduleStat = i % 3 == 0 ? ModuleStat.Activated : ModuleStat.None,
             });
         return new DataHolder { upgradeDataToSave = modules };
     }

@@ -1,3 +1,4 @@
+using BubbleGuard.Core;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Scenes;
 using BubbleGuard.Zone;

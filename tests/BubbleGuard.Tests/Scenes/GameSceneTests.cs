@@ -1,7 +1,7 @@
 using System.Numerics;
+using BubbleGuard.Core;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Player;
-using BubbleGuard.Scenes;
 using BubbleGuard.Zone;
 
 namespace BubbleGuard.Tests.Scenes;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using BubbleGuard.Core;
 using BubbleGuard.Platform.Input;
-using BubbleGuard.Scenes;
 
 namespace BubbleGuard.Tests.Scenes;
 

@@ -1,3 +1,4 @@
+using BubbleGuard.Core;
 using System.Numerics;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Player;

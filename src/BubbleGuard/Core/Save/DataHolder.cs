@@ -1,34 +1,38 @@
-using BubbleGuard.Upgrades;
-using BubbleGuard.Weapons;
+using BubbleGuard.Core.Save.Records;
 
 namespace BubbleGuard.Core.Save;
 
 /// <summary>
 /// The one record in each save file. Each owner's constructor takes only that owner's members
 /// and references its lists rather than copying them: the record is built and written at once.
+/// The constructors take the owners' values, not the owners, so the save files know nothing of
+/// the components that use them.
 /// </summary>
 [Serializable]
 public sealed class DataHolder
 {
     public List<int>? currenciesCount;
-    public List<MergeHandler.GridWeaponData>? gridSavedData;
+    public List<GridWeaponData>? gridSavedData;
     public int weaponLevelUnlockNumber;
-    public List<WeaponManager.WeaponIntroduceVariables>? weaponUnlockData;
-    public List<UpgradeModulesDataHandler.UpgradeDataToSave>? upgradeDataToSave;
+    public List<WeaponIntroduceVariables>? weaponUnlockData;
+    public List<UpgradeDataToSave>? upgradeDataToSave;
 
     /// <summary>An empty record, filled by the reader.</summary>
     public DataHolder()
     {
     }
 
-    public DataHolder(GameManager gameManager) => currenciesCount = gameManager.currenciesCount;
+    /// <summary>The game manager's record: its amount of each currency.</summary>
+    public DataHolder(List<int> currenciesCount) => this.currenciesCount = currenciesCount;
 
-    public DataHolder(WeaponManager weaponManager)
+    /// <summary>The weapon manager's record: the grid and equip slot, and the unlock progress.</summary>
+    public DataHolder(List<GridWeaponData> gridSavedData, int weaponLevelUnlockNumber, List<WeaponIntroduceVariables> weaponUnlockData)
     {
-        gridSavedData = weaponManager.gridSavedData;
-        weaponLevelUnlockNumber = weaponManager.weaponLevelUnlockNumber;
-        weaponUnlockData = weaponManager.weaponUnlockData;
+        this.gridSavedData = gridSavedData;
+        this.weaponLevelUnlockNumber = weaponLevelUnlockNumber;
+        this.weaponUnlockData = weaponUnlockData;
     }
 
-    public DataHolder(UpgradeModulesDataHandler upgradeManager) => upgradeDataToSave = upgradeManager.upgradeDataToSave;
+    /// <summary>The module data handler's record: the saved state of every module.</summary>
+    public DataHolder(List<UpgradeDataToSave> upgradeDataToSave) => this.upgradeDataToSave = upgradeDataToSave;
 }

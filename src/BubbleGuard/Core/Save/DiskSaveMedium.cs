@@ -18,7 +18,7 @@ public sealed class DiskSaveMedium : ISaveMedium
     {
         using var handle = File.OpenHandle(PathOf(name), FileMode.Open, FileAccess.Read, FileShare.Read);
         long length = RandomAccess.GetLength(handle);
-        if (length > maxBytes) throw new IOException($"the file is {length} bytes long, more than any save");
+        if (length > maxBytes) throw SaveStore.TooLong(length, maxBytes);
         var bytes = new byte[length];
         int read = 0;
         while (read < bytes.Length)

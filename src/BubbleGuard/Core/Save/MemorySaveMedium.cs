@@ -12,7 +12,7 @@ public sealed class MemorySaveMedium : ISaveMedium
     public byte[] ReadAll(string name, int maxBytes)
     {
         if (!files.TryGetValue(name, out var bytes)) throw new FileNotFoundException($"no file {name}");
-        if (bytes.Length > maxBytes) throw new IOException($"the file is {bytes.Length} bytes long, more than any save");
+        if (bytes.Length > maxBytes) throw SaveStore.TooLong(bytes.Length, maxBytes);
         return (byte[])bytes.Clone();
     }
 

@@ -13,7 +13,7 @@ namespace BubbleGuard.Core.Save;
 /// </summary>
 public sealed class SaveStore
 {
-    /// <summary>Far beyond any real save; a longer file is damaged and is not read into memory.</summary>
+    /// <summary>Far beyond any real save (a few kilobytes); a longer file is treated as damaged and is not read into memory.</summary>
     public const int MaxFileBytes = 4 << 20;
 
     private readonly World world;
@@ -75,23 +75,24 @@ public sealed class SaveStore
     /// <summary>
     /// The file's record. Without the file's marker key in the settings, a file left from before
     /// is set aside and the owner's values start afresh; a missing file is first written from
-    /// the owner. Null when the file holds another root than a "DataHolder" and no backup reads.
+    /// <paramref name="current"/>, the owner's values, which also stand when the file cannot be
+    /// used. Null when the file holds another root than a "DataHolder" and no backup reads.
     /// </summary>
-    public DataHolder? Load(SaveFile file)
+    public DataHolder? Load(SaveFile file, DataHolder current)
     {
         if (!world.Settings.HasKey(file.Name))
         {
             SetAsideOldFiles(file);
             world.Settings.SetInt(file.Name, 1);
         }
-        if (!Medium.Exists(file.Name) && file.FromOwner() is { } current) Save(file, current);
-        if (!Medium.Exists(file.Name)) return file.FromOwner();
-        var outcome = TryRead(file.Name, out var holder, out var problem);
+        if (!Medium.Exists(file.Name)) Save(file, current);
+        if (!Medium.Exists(file.Name)) return current;
+        var outcome = TryRead(file, file.Name, out var holder, out var problem);
         if (outcome == ReadOutcome.Read) return holder;
-        return Recover(file, outcome, problem);
+        return Recover(file, outcome, problem, current);
     }
 
-    private DataHolder? Recover(SaveFile file, ReadOutcome outcome, string problem)
+    private DataHolder? Recover(SaveFile file, ReadOutcome outcome, string problem, DataHolder current)
     {
         string line = $"Save file {Medium.Describe(file.Name)} cannot be used ({problem})";
         try
@@ -104,7 +105,7 @@ public sealed class SaveStore
         }
         bool hasBackup = Medium.Exists(file.BackupName);
         string backupProblem = "";
-        if (hasBackup && TryRead(file.BackupName, out var backup, out backupProblem) == ReadOutcome.Read)
+        if (hasBackup && TryRead(file, file.BackupName, out var backup, out backupProblem) == ReadOutcome.Read)
         {
             RestoreFromBackup(file);
             world.Log.Warn(line + $"; loaded the backup {Medium.Describe(file.BackupName)}.");
@@ -112,7 +113,7 @@ public sealed class SaveStore
         }
         string why = hasBackup ? $"the backup cannot be used either ({backupProblem})" : "there is no backup";
         world.Log.Warn(line + $"; {why}, so the scene's values are used.");
-        return outcome == ReadOutcome.NotADataHolder ? null : file.FromOwner();
+        return outcome == ReadOutcome.NotADataHolder ? null : current;
     }
 
     /// <summary>Puts the backup's bytes back in place, so the next start reads them even if nothing is saved before.</summary>
@@ -129,16 +130,25 @@ public sealed class SaveStore
         }
     }
 
-    private ReadOutcome TryRead(string name, out DataHolder? holder, out string problem)
+    /// <summary>The message of a file refused for its length, naming the limit.</summary>
+    public static IOException TooLong(long length, int maxBytes) =>
+        new($"the file is {length} bytes long, over the {maxBytes >> 20} MiB limit of a save file");
+
+    private ReadOutcome TryRead(SaveFile file, string name, out DataHolder? holder, out string problem)
     {
         holder = null;
         problem = "";
         try
         {
             holder = DataHolderReader.Read(Medium.ReadAll(name, MaxFileBytes));
-            if (holder is not null) return ReadOutcome.Read;
-            problem = "its root object is not a DataHolder";
-            return ReadOutcome.NotADataHolder;
+            if (holder is null)
+            {
+                problem = "its root object is not a DataHolder";
+                return ReadOutcome.NotADataHolder;
+            }
+            if (file.Unusable(holder) is not { } unusable) return ReadOutcome.Read;
+            problem = unusable;
+            return ReadOutcome.Damaged;
         }
         catch (Exception e) when (e is NrbfFormatException or IOException or UnauthorizedAccessException)
         {

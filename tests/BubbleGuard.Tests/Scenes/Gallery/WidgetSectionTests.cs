@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Core;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;

@@ -1,10 +1,8 @@
 using System.Runtime.InteropServices;
-using GridWeaponData = BubbleGuard.Weapons.MergeHandler.GridWeaponData;
-using MultipleCurrencyHolder = BubbleGuard.Upgrades.UpgradeModuleHandler.MultipleCurrencyHolder;
-using UpgradeDataToSave = BubbleGuard.Upgrades.UpgradeModulesDataHandler.UpgradeDataToSave;
-using WeaponIntroduceVariables = BubbleGuard.Weapons.WeaponManager.WeaponIntroduceVariables;
+using BubbleGuard.Core.Save.Nrbf;
+using BubbleGuard.Core.Save.Records;
 
-namespace BubbleGuard.Core.Save.Nrbf;
+namespace BubbleGuard.Core.Save;
 
 /// <summary>
 /// Writes a <see cref="DataHolder"/> as one binary remoting stream. Object IDs come from one

@@ -1,11 +1,7 @@
-using BubbleGuard.Upgrades;
-using BubbleGuard.Weapons;
-using GridWeaponData = BubbleGuard.Weapons.MergeHandler.GridWeaponData;
-using MultipleCurrencyHolder = BubbleGuard.Upgrades.UpgradeModuleHandler.MultipleCurrencyHolder;
-using UpgradeDataToSave = BubbleGuard.Upgrades.UpgradeModulesDataHandler.UpgradeDataToSave;
-using WeaponIntroduceVariables = BubbleGuard.Weapons.WeaponManager.WeaponIntroduceVariables;
+using BubbleGuard.Core.Save.Nrbf;
+using BubbleGuard.Core.Save.Records;
 
-namespace BubbleGuard.Core.Save.Nrbf;
+namespace BubbleGuard.Core.Save;
 
 /// <summary>
 /// Turns a read stream into a <see cref="DataHolder"/>. Members are matched by name: unknown
@@ -56,28 +52,28 @@ public sealed class DataHolderReader
 
     private GridWeaponData Grid(NrbfObject record) => new()
     {
-        weaponType = (WeaponData.WeaponType)Enum(record, "weaponType"),
-        weaponLevel = (WeaponData.WeaponLevel)Enum(record, "weaponLevel"),
-        commonWeaponLevel = (WeaponData.CommonWeaponLevel)Enum(record, "commonWeaponLevel"),
+        weaponType = (WeaponType)Enum(record, "weaponType"),
+        weaponLevel = (WeaponLevel)Enum(record, "weaponLevel"),
+        commonWeaponLevel = (CommonWeaponLevel)Enum(record, "commonWeaponLevel"),
     };
 
     private WeaponIntroduceVariables Intro(NrbfObject record) => new()
     {
-        weaponType = (WeaponData.WeaponType)Enum(record, "weaponType"),
+        weaponType = (WeaponType)Enum(record, "weaponType"),
         weaponIntroDataByLevel = record.TryGet("weaponIntroDataByLevel", out var list) ? IntList(list, "weaponIntroDataByLevel") : null,
     };
 
     private UpgradeDataToSave Upgrade(NrbfObject record) => new()
     {
         currencyData = record.TryGet("currencyData", out var list) ? RecordList(list, "currencyData", Currency) : null,
-        moduleStat = (UpgradeModuleHandler.ModuleStat)Enum(record, "moduleStat"),
+        moduleStat = (ModuleStat)Enum(record, "moduleStat"),
     };
 
     private MultipleCurrencyHolder Currency(NrbfObject record) => new()
     {
         price = record.TryGet("price", out var price) ? Int(price, "price") : 0,
         paidPrice = record.TryGet("paidPrice", out var paid) ? Int(paid, "paidPrice") : 0,
-        currencyType = (CurrencyManager.CurrencyType)Enum(record, "currencyType"),
+        currencyType = (CurrencyType)Enum(record, "currencyType"),
     };
 
     private List<int>? IntList(NrbfValue value, string member)

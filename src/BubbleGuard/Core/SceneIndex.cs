@@ -1,4 +1,4 @@
-namespace BubbleGuard.Scenes;
+namespace BubbleGuard.Core;
 
 /// <summary>Build indices of the game's scenes.</summary>
 public static class SceneIndex
