@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using BubbleGuard.Platform.Rendering;
 
 namespace BubbleGuard.Platform.Tests.Rendering;
@@ -94,9 +95,9 @@ public sealed class MeshTests
         void Rebuild()
         {
             m.Clear();
-            m.SetVertices(vertices);
-            m.SetTriangles(triangles);
-            m.SetUVs(0, uvs);
+            m.SetVertices(CollectionsMarshal.AsSpan(vertices));
+            m.SetTriangles(CollectionsMarshal.AsSpan(triangles));
+            m.SetUVs(0, CollectionsMarshal.AsSpan(uvs));
             m.Optimize();
             m.RecalculateNormals();
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Core;
 using BubbleGuard.Platform.Maths;
 using BubbleGuard.Player;
 
