@@ -22,11 +22,14 @@ public readonly record struct CircleCrossing(double X0, double Z0, double X1, do
         double dx = x1 - x0;
         double dz = z1 - z0;
         double d = Math.Sqrt(dx * dx + dz * dz);
-        // 4d²h² = ((r0 + r1)² − d²)(d² − (r0 − r1)²), each factor split into a sum and a difference.
-        double hh = (r0 + r1 - d) * (r0 + r1 + d) * (d - r0 + r1) * (d + r0 - r1);
+        // 4d²h² = ((r0 + r1)² − d²)(d² − (r0 − r1)²), each factor split into a sum and a difference;
+        // r0 − r1 first, which is exact for single-precision radii, so a tiny d is not lost against them.
+        double sum = r0 + r1;
+        double difference = r0 - r1;
+        double hh = (sum - d) * (sum + d) * (d - difference) * (d + difference);
         if (!(d > 0) || !(hh > 0)) return false;
         double h = Math.Sqrt(hh) / (2 * d);
-        double a = (d + (r0 - r1) * (r0 + r1) / d) / 2;
+        double a = (d + difference * sum / d) / 2;
         double ux = dx / d;
         double uz = dz / d;
         double mx = x0 + a * ux;

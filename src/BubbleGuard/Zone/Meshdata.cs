@@ -10,7 +10,7 @@ public sealed class Meshdata
     public List<int> FinalTriagles = new();
     public List<Vector2> FinalUvs = new();
 
-    /// <summary>The quads collected so far; quad k owns vertices 4k … 4k+3.</summary>
+    /// <summary>The quads collected; quad k owns vertices 4k … 4k+3.</summary>
     public int QuadCount => FinalShapeVertices.Count / 4;
 
     public void Clear()
@@ -21,21 +21,21 @@ public sealed class Meshdata
     }
 
     /// <summary>
-    /// Makes room for <paramref name="quads"/> more quads of <paramref name="indicesPerQuad"/>
-    /// triangle indices each and hands out the new stretches to fill. The lists keep their
-    /// storage, so once they have grown to a frame's size this allocates nothing.
+    /// Makes the slot hold <paramref name="quads"/> quads laid out by <paramref name="template"/>
+    /// and hands out their vertices to fill. The lists keep their storage, so once they have grown
+    /// to a frame's size this allocates nothing.
     /// </summary>
-    public void AppendQuads(int quads, int indicesPerQuad, out Span<Vector3> vertices, out Span<int> triangles, out Span<Vector2> uvs)
+    public Span<Vector3> SetQuads(int quads, QuadTemplate template)
     {
-        vertices = Grow(FinalShapeVertices, 4 * quads);
-        triangles = Grow(FinalTriagles, indicesPerQuad * quads);
-        uvs = Grow(FinalUvs, 4 * quads);
+        Fill(FinalTriagles, template.Triangles(quads));
+        Fill(FinalUvs, template.Uvs(quads));
+        CollectionsMarshal.SetCount(FinalShapeVertices, 4 * quads);
+        return CollectionsMarshal.AsSpan(FinalShapeVertices);
     }
 
-    private static Span<T> Grow<T>(List<T> list, int more)
+    private static void Fill<T>(List<T> list, ReadOnlySpan<T> values)
     {
-        int start = list.Count;
-        CollectionsMarshal.SetCount(list, start + more);
-        return CollectionsMarshal.AsSpan(list).Slice(start, more);
+        CollectionsMarshal.SetCount(list, values.Length);
+        values.CopyTo(CollectionsMarshal.AsSpan(list));
     }
 }

@@ -54,14 +54,20 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
     private readonly OutlinePath basePath = new();
     private readonly OutlinePath playerPath = new();
 
+    // The quad pattern and texture coordinates are scene data, taken once on creation.
+    private QuadTemplate quadTemplate = null!;
+
     /// <summary>How the circles lay in the last traversal.</summary>
     public ZoneShape Shape { get; private set; }
 
-    protected override void Start()
+    protected override void Awake()
     {
-        safeZoneHandler = SafeZoneHandler.instance;
+        base.Awake();
         CheckQuadLayout();
+        quadTemplate = new QuadTemplate(baseTrianlesList, uvList);
     }
+
+    protected override void Start() => safeZoneHandler = SafeZoneHandler.instance;
 
     /// <summary>
     /// The per-frame traversal with the base zone's slider value and the character's bubble of
@@ -279,24 +285,18 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
         sweep < Math.PI && circle.Turn(start, end) <= 0;
 
     /// <summary>
-    /// Appends a wall quad and a border quad for every segment of <paramref name="path"/>: walls
-    /// to slot <paramref name="zoneIndex"/>, borders to slot <paramref name="zoneIndex"/> + 2.
-    /// Quad k of a slot holds the segment's end, its start, then both raised (a wall) or pushed
-    /// <see cref="borderWidth"/> outward (a border); its triangles are the pattern moved to 4k.
+    /// A wall quad and a border quad for every segment of <paramref name="path"/>: walls fill slot
+    /// <paramref name="zoneIndex"/>, borders slot <paramref name="zoneIndex"/> + 2. Quad k of a slot
+    /// holds the segment's end, its start, then both raised (a wall) or pushed
+    /// <see cref="borderWidth"/> outward (a border).
     /// </summary>
     private void MakeSquares(OutlinePath path, int zoneIndex)
     {
         int segments = path.Segments;
-        if (segments == 0) return;
         var points = path.Points;
         var outward = path.Outward;
-        var wall = meshDatas[zoneIndex];
-        var border = meshDatas[zoneIndex + 2];
-        var pattern = CollectionsMarshal.AsSpan(baseTrianlesList);
-        int wallFirst = wall.QuadCount;
-        int borderFirst = border.QuadCount;
-        wall.AppendQuads(segments, pattern.Length, out var wallVertices, out var wallTriangles, out var wallUvs);
-        border.AppendQuads(segments, pattern.Length, out var borderVertices, out var borderTriangles, out var borderUvs);
+        var wall = meshDatas[zoneIndex].SetQuads(segments, quadTemplate);
+        var border = meshDatas[zoneIndex + 2].SetQuads(segments, quadTemplate);
         var up = new Vector3(0f, WallHeight, 0f);
         float width = borderWidth;
         for (int k = 0; k < segments; k++)
@@ -304,37 +304,14 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
             var start = points[k];
             var end = points[k + 1];
             int v = 4 * k;
-            wallVertices[v] = end;
-            wallVertices[v + 1] = start;
-            wallVertices[v + 2] = end + up;
-            wallVertices[v + 3] = start + up;
-            borderVertices[v] = end;
-            borderVertices[v + 1] = start;
-            borderVertices[v + 2] = end + width * outward[k + 1];
-            borderVertices[v + 3] = start + width * outward[k];
-        }
-        OffsetPattern(wallTriangles, pattern, wallFirst);
-        OffsetPattern(borderTriangles, pattern, borderFirst);
-        RepeatUvs(wallUvs);
-        RepeatUvs(borderUvs);
-    }
-
-    private static void OffsetPattern(Span<int> triangles, ReadOnlySpan<int> pattern, int firstQuad)
-    {
-        int at = 0;
-        for (int offset = 4 * firstQuad; at < triangles.Length; offset += 4)
-            for (int i = 0; i < pattern.Length; i++) triangles[at++] = offset + pattern[i];
-    }
-
-    private void RepeatUvs(Span<Vector2> uvs)
-    {
-        Vector2 a = uvList[0], b = uvList[1], c = uvList[2], d = uvList[3];
-        for (int v = 0; v < uvs.Length; v += 4)
-        {
-            uvs[v] = a;
-            uvs[v + 1] = b;
-            uvs[v + 2] = c;
-            uvs[v + 3] = d;
+            wall[v] = end;
+            wall[v + 1] = start;
+            wall[v + 2] = end + up;
+            wall[v + 3] = start + up;
+            border[v] = end;
+            border[v + 1] = start;
+            border[v + 2] = end + width * outward[k + 1];
+            border[v + 3] = start + width * outward[k];
         }
     }
 

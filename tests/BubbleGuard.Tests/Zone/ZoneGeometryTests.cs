@@ -74,6 +74,45 @@ public sealed class ZoneGeometryTests : IDisposable
         Assert.False(CircleCrossing.TryFind(0, 0, R, x, 0, r, out _));
     }
 
+    [Theory]
+    [InlineData(25f, 0.001f, false)]
+    [InlineData(25f, 0.01f, false)]
+    [InlineData(60f, 0.001f, false)]
+    [InlineData(60f, 0.003f, false)]
+    [InlineData(25f, 0.001f, true)]
+    [InlineData(60f, 0.001f, true)]
+    [InlineData(2.5f, 2.5f, false)] // the same circles moved apart by the least that single precision can
+    public void Overlaps_thinner_than_single_precision_can_draw_still_give_sound_outlines(float R, float r, bool fromOutside)
+    {
+        // The nearest single-precision positions on the overlapping side of touching, one to four steps in.
+        double touching = fromOutside ? (double)R + r : (double)R - r;
+        int inward = fromOutside ? -1 : 1;
+        float x = (float)touching;
+        while (fromOutside ? x >= touching : x <= touching) x = Step(x, inward);
+        for (int step = 0; step < 4; step++, x = Step(x, inward))
+        {
+            var p = new Vector3(x, 0, 0);
+            zone.MakeCombineZone(p, R, r);
+            Assert.Equal(ZoneShape.Intersecting, zone.Shape);
+            OutlineCheck.AssertSound(zone, p, R, r, $"R={R} r={r} x={x:R}");
+        }
+    }
+
+    [Theory]
+    [InlineData(25f, 0.01f, 17.494656f, 17.844807f)] // found by search: overlaps of 1e-11 and less, at angles
+    [InlineData(60f, 0.1f, 42.3295f, 42.381878f)] // where neither coordinate is fine-grained, so the two
+    [InlineData(25f, 0.1f, 17.930367f, 17.564508f)] // crossing points lie within a rounding step of each other
+    [InlineData(10f, 0.1f, 6.9597178f, 7.040762f)]
+    public void Crossing_points_closer_than_a_rounding_step_become_one_corner(float R, float r, float x, float z)
+    {
+        var p = new Vector3(x, 0, z);
+        zone.MakeCombineZone(p, R, r);
+        Assert.Equal(ZoneShape.Intersecting, zone.Shape);
+        OutlineCheck.AssertSound(zone, p, R, r);
+    }
+
+    private static float Step(float x, int direction) => direction < 0 ? MathF.BitDecrement(x) : MathF.BitIncrement(x);
+
     [Fact]
     public void The_first_quad_of_each_slot_is_the_first_segment_raised_and_pushed_out()
     {
