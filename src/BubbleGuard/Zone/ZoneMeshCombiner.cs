@@ -24,9 +24,6 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
     /// <summary>Height of the walls, in mesh units.</summary>
     public const float WallHeight = 2f;
 
-    /// <summary>An outward direction from a centre closer than this is taken as none.</summary>
-    private const float NoDirection = 0.00001f;
-
     public float baseZoneRadius;
     public float playerZoneRadius;
     public int baseZoneSegments = 360;
@@ -98,8 +95,8 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
         double qz = -((double)playerPosition.Z - centre.Z);
         var baseCircle = new GroundCircle(0, 0, baseRadius);
         var playerCircle = new GroundCircle(qx, qz, playerRadius);
-        var baseRing = new Ring(baseDirections, 0f, 0f, baseRadius, baseCircle);
-        var playerRing = new Ring(playerDirections, (float)qx, (float)qz, playerRadius, playerCircle);
+        var baseRing = new ZoneRing(baseDirections, 0f, 0f, baseRadius, baseCircle);
+        var playerRing = new ZoneRing(playerDirections, (float)qx, (float)qz, playerRadius, playerCircle);
 
         Shape = Classify(centre, baseRadius, playerPosition, playerRadius, out var crossing);
         intersectionsFound = Shape == ZoneShape.Intersecting;
@@ -176,7 +173,7 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
     /// player ring from the entry point round to the exit point. The base ring walked with rising
     /// angle enters the player circle at the entry point; in world terms that is crossing point 0.
     /// </summary>
-    private void WalkMerged(in CircleCrossing crossing, Vector3 centre, in Ring baseRing, in Ring playerRing)
+    private void WalkMerged(in CircleCrossing crossing, Vector3 centre, in ZoneRing baseRing, in ZoneRing playerRing)
     {
         double entryX = crossing.X0 - centre.X, entryZ = -(crossing.Z0 - centre.Z);
         double exitX = crossing.X1 - centre.X, exitZ = -(crossing.Z1 - centre.Z);
@@ -201,7 +198,7 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
     /// angle, <paramref name="sweep"/> radians from <paramref name="from"/>), outside
     /// <paramref name="other"/> and each ahead of the one before, framed by the two corners.
     /// </summary>
-    private static void WalkArc(OutlinePath path, in Ring ring, GroundCircle other, Vector3 start, Vector3 end, double from, double sweep)
+    private static void WalkArc(OutlinePath path, in ZoneRing ring, GroundCircle other, Vector3 start, Vector3 end, double from, double sweep)
     {
         var self = ring.Circle;
         path.Add(start, ring.OutwardOf(start));
@@ -223,7 +220,7 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
     /// ring's circle when that is drawn too. (A circle inside this one, the same circle included,
     /// adds nothing to the outline and so has no say.)
     /// </summary>
-    private static void WalkWhole(OutlinePath path, in Ring ring, GroundCircle? other)
+    private static void WalkWhole(OutlinePath path, in ZoneRing ring, GroundCircle? other)
     {
         for (int i = 0; i < ring.Directions.Count; i++)
         {
@@ -351,22 +348,5 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
         double dx = (double)b.X - a.X;
         double dz = (double)b.Z - a.Z;
         return Math.Sqrt(dx * dx + dz * dz);
-    }
-
-    /// <summary>One circle as drawn: its unit directions, its centre and radius in the mesh frame, and the same circle in double precision.</summary>
-    private readonly record struct Ring(UnitRing Directions, float CentreX, float CentreZ, float Radius, GroundCircle Circle)
-    {
-        /// <summary>Ring point i, the same expression as every frame's ring so equal inputs give equal points.</summary>
-        public Vector3 Point(int i) => new(CentreX + Radius * Directions.Cos(i), 0f, Radius * Directions.Sin(i) + CentreZ);
-
-        public Vector3 Direction(int i) => new(Directions.Cos(i), 0f, Directions.Sin(i));
-
-        /// <summary>The unit vector from the centre to <paramref name="point"/>, or zero when they (almost) coincide.</summary>
-        public Vector3 OutwardOf(Vector3 point)
-        {
-            var v = new Vector3(point.X - CentreX, 0f, point.Z - CentreZ);
-            float length = v.Length();
-            return length > NoDirection ? v / length : Vector3.Zero;
-        }
     }
 }
