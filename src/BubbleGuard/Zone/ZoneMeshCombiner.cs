@@ -24,6 +24,9 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
     /// <summary>Height of the walls, in mesh units.</summary>
     public const float WallHeight = 2f;
 
+    private static readonly int[] UsualPattern = [0, 1, 2, 2, 1, 3];
+    private static readonly Vector2[] UsualUvs = [new(1, 0), new(0, 0), new(1, 1), new(0, 1)];
+
     public float baseZoneRadius;
     public float playerZoneRadius;
     public int baseZoneSegments = 360;
@@ -33,8 +36,8 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
     public List<Meshdata> meshDatas = new() { new(), new(), new(), new() };
 
     /// <summary>The triangle pattern of one quad over its vertices 0 … 3.</summary>
-    public List<int> baseTrianlesList = new() { 0, 1, 2, 2, 1, 3 };
-    public List<Vector2> uvList = new() { new(1, 0), new(0, 0), new(1, 1), new(0, 1) };
+    public List<int> baseTrianlesList = new(UsualPattern);
+    public List<Vector2> uvList = new(UsualUvs);
     public float borderWidth = 1f;
     public bool intersectionsFound;
 
@@ -60,7 +63,7 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
     protected override void Awake()
     {
         base.Awake();
-        CheckQuadLayout();
+        CheckSceneValues();
         quadTemplate = new QuadTemplate(baseTrianlesList, uvList);
     }
 
@@ -331,16 +334,25 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
     }
 
     /// <summary>
-    /// The scene's quad pattern and texture coordinates must describe one quad of four vertices;
-    /// anything else is reported once and the usual quad is drawn instead.
+    /// The scene's quad pattern and texture coordinates must describe one quad of four vertices,
+    /// and each ring needs at least three points to enclose anything; a value that does not is
+    /// reported once and the usual one is used instead.
     /// </summary>
-    private void CheckQuadLayout()
+    private void CheckSceneValues()
     {
         bool patternFits = baseTrianlesList.Count > 0 && baseTrianlesList.Count % 3 == 0 && baseTrianlesList.TrueForAll(i => i is >= 0 and <= 3);
-        if (patternFits && uvList.Count == 4) return;
-        World.Log.Warn($"Zone mesh '{gameObject.name}': the quad pattern ({baseTrianlesList.Count} indices) or texture coordinates ({uvList.Count}) do not describe one quad of four vertices; the usual quad is drawn.");
-        baseTrianlesList = new() { 0, 1, 2, 2, 1, 3 };
-        uvList = new() { new(1, 0), new(0, 0), new(1, 1), new(0, 1) };
+        if (!patternFits || uvList.Count != 4)
+        {
+            World.Log.Warn($"Zone mesh '{gameObject.name}': the quad pattern ({baseTrianlesList.Count} indices) or texture coordinates ({uvList.Count}) do not describe one quad of four vertices; the usual quad is drawn.");
+            baseTrianlesList = new(UsualPattern);
+            uvList = new(UsualUvs);
+        }
+        if (baseZoneSegments < UnitRing.MinPoints || playerZoneSegments < UnitRing.MinPoints)
+        {
+            World.Log.Warn($"Zone mesh '{gameObject.name}': rings of {baseZoneSegments} and {playerZoneSegments} segments; each needs at least {UnitRing.MinPoints}, so fewer are drawn as {UnitRing.MinPoints}.");
+            baseZoneSegments = Math.Max(baseZoneSegments, UnitRing.MinPoints);
+            playerZoneSegments = Math.Max(playerZoneSegments, UnitRing.MinPoints);
+        }
     }
 
     private static double GroundDistance(Vector3 a, Vector3 b)

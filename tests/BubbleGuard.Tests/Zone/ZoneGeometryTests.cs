@@ -216,6 +216,22 @@ public sealed class ZoneGeometryTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_quad_or_ring_that_cannot_be_drawn_is_reported_once_and_the_usual_one_drawn()
+    {
+        var go = new GameObject("BadZone");
+        go.SetActive(false);
+        var bad = go.AddComponent<ZoneMeshCombiner>();
+        bad.baseTrianlesList = new() { 0, 1, 7 };
+        bad.playerZoneSegments = 2;
+        go.SetActive(true);
+        Assert.True(world.Log.Contains("'BadZone': the quad pattern (3 indices)"));
+        Assert.True(world.Log.Contains("'BadZone': rings of 360 and 2 segments"));
+        bad.MakeCombineZone(new Vector3(30, 0, 0), 10f, 2f);
+        Assert.Equal(new[] { 0, 1, 2, 2, 1, 3 }, bad.meshDatas[0].FinalTriagles.Take(6));
+        Assert.Equal(3, bad.meshDatas[1].QuadCount);
+    }
+
+    [Fact]
     public void A_warm_traversal_allocates_nothing()
     {
         // Lists grow to the largest outline once (both whole rings, apart), then keep their storage.
