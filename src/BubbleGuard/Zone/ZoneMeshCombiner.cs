@@ -239,22 +239,25 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
     }
 
     /// <summary>
-    /// A crossing point rounded to single precision, moved to a neighbouring value when rounding
-    /// alone would put it inside either circle. Only where the circles cross at an angle too flat
-    /// for single precision to tell them apart may it stay a rounding step inside.
+    /// A crossing point rounded to single precision, moved to the nearest value a rounding step
+    /// or two away when rounding alone would put it inside either circle. Steps are of the
+    /// coarser coordinate's spacing in both directions, so the values tried surround the point
+    /// evenly. Only where the circles cross at too flat an angle for any of them to fall between
+    /// the two circles may the point stay a rounding step inside.
     /// </summary>
     private static Vector3 Corner(double x, double z, GroundCircle a, GroundCircle b)
     {
+        const int Reach = 2;
         float fx = (float)x, fz = (float)z;
-        if (!a.Holds(fx, fz) && !b.Holds(fx, fz)) return new Vector3(fx, 0f, fz);
         var best = new Vector3(fx, 0f, fz);
+        if (!a.Holds(fx, fz) && !b.Holds(fx, fz)) return best;
+        double step = Math.Max(Spacing(fx), Spacing(fz));
         double bestDistance = double.MaxValue;
-        for (int sx = -1; sx <= 1; sx++)
+        for (int i = -Reach; i <= Reach; i++)
         {
-            float cx = Nudge(fx, sx);
-            for (int sz = -1; sz <= 1; sz++)
+            for (int j = -Reach; j <= Reach; j++)
             {
-                float cz = Nudge(fz, sz);
+                float cx = (float)(fx + i * step), cz = (float)(fz + j * step);
                 if (a.Holds(cx, cz) || b.Holds(cx, cz)) continue;
                 double distance = (cx - x) * (cx - x) + (cz - z) * (cz - z);
                 if (distance < bestDistance)
@@ -267,12 +270,12 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
         return best;
     }
 
-    private static float Nudge(float value, int direction) => direction switch
+    /// <summary>The gap between <paramref name="value"/> and the next single-precision value away from zero.</summary>
+    private static double Spacing(float value)
     {
-        < 0 => MathF.BitDecrement(value),
-        > 0 => MathF.BitIncrement(value),
-        _ => value,
-    };
+        float size = MathF.Abs(value);
+        return (double)MathF.BitIncrement(size) - size;
+    }
 
     private static double Sweep(double from, double to)
     {

@@ -11,7 +11,8 @@ namespace BubbleGuard.Tests.Zone;
 /// </summary>
 public static class OutlineCheck
 {
-    public static void AssertSound(ZoneMeshCombiner zone, Vector3 player, float R, float r, string because = "")
+    /// <summary>Checks the outline; returns how many crossing corners sit a rounding step inside a circle.</summary>
+    public static int AssertSound(ZoneMeshCombiner zone, Vector3 player, float R, float r, string because = "")
     {
         var centre = zone.transform.Position;
         // The mesh frame: relative to the base centre, z mirrored.
@@ -59,6 +60,7 @@ public static class OutlineCheck
         // No corner inside the other circle. A corner both rings share is a crossing point, which
         // single precision can only get within a rounding step of both circles.
         // With one ring drawn the other circle lies inside it and has no say.
+        int roundedIn = 0;
         for (int slot = 0; slot < 2 && zone.Shape is ZoneShape.Apart or ZoneShape.Intersecting; slot++)
         {
             var other = circles[1 - slot];
@@ -68,8 +70,10 @@ public static class OutlineCheck
                 double shortfall = other.R - Math.Sqrt(dx * dx + dz * dz);
                 double allowed = corners[1 - slot].Contains(point) ? Ulp(point) : 0;
                 if (shortfall > allowed) Assert.Fail($"{because}: {point} of slot {slot} lies {shortfall:R} inside the other circle");
+                if (shortfall > 0) roundedIn++;
             }
         }
+        return roundedIn;
     }
 
     /// <summary>The front of the quad's first triangle faces away from the circle's centre.</summary>

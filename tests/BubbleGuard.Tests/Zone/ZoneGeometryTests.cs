@@ -188,6 +188,7 @@ public sealed class ZoneGeometryTests : IDisposable
     {
         var random = new RandomSource(11);
         var shapes = new Dictionary<ZoneShape, int>();
+        int wideCorners = 0, wideRoundedIn = 0;
         for (int n = 0; n < 30000; n++)
         {
             float R = n % 7 == 0 ? 2.5f : random.Range(2.5f, 60f);
@@ -209,8 +210,16 @@ public sealed class ZoneGeometryTests : IDisposable
             zone.transform.Position = centre;
             zone.MakeCombineZone(p, R, r);
             shapes[zone.Shape] = shapes.GetValueOrDefault(zone.Shape) + 1;
-            OutlineCheck.AssertSound(zone, p, R, r, $"case {n}: base {centre} R={R:R} player {p} r={r:R}");
+            int roundedIn = OutlineCheck.AssertSound(zone, p, R, r, $"case {n}: base {centre} R={R:R} player {p} r={r:R}");
+            // Where the circles cross at a right angle or wider, some value next to each crossing point lies outside both.
+            double dx = (double)p.X - centre.X, dz = (double)p.Z - centre.Z;
+            if (zone.Shape == ZoneShape.Intersecting && dx * dx + dz * dz <= (double)R * R + (double)r * r)
+            {
+                wideCorners += 2;
+                wideRoundedIn += roundedIn;
+            }
         }
+        Assert.True(wideRoundedIn == 0, $"{wideRoundedIn} of {wideCorners} crossing corners at wide crossings sit a rounding step inside a circle");
         Assert.True(shapes[ZoneShape.Intersecting] > 10000 && shapes[ZoneShape.Apart] > 3000 && shapes[ZoneShape.Contained] > 3000,
             string.Join(", ", shapes));
     }
