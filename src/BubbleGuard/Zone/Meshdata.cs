@@ -10,9 +10,6 @@ public sealed class Meshdata
     public List<int> FinalTriagles = new();
     public List<Vector2> FinalUvs = new();
 
-    /// <summary>The quads collected; quad k owns vertices 4k … 4k+3.</summary>
-    public int QuadCount => FinalShapeVertices.Count / 4;
-
     public void Clear()
     {
         FinalShapeVertices.Clear();

@@ -24,13 +24,13 @@ public static class OutlineCheck
             var wall = zone.meshDatas[slot];
             var border = zone.meshDatas[slot + 2];
             var v = wall.FinalShapeVertices;
-            if (!(v.Count % 4 == 0 && wall.FinalTriagles.Count == 6 * wall.QuadCount && wall.FinalUvs.Count == v.Count)) Assert.Fail(because);
-            if (border.QuadCount != wall.QuadCount) Assert.Fail($"{because}: slot {slot} has {wall.QuadCount} walls and {border.QuadCount} borders");
+            if (!(v.Count % 4 == 0 && wall.FinalTriagles.Count == 6 * Quads(wall) && wall.FinalUvs.Count == v.Count)) Assert.Fail(because);
+            if (Quads(border) != Quads(wall)) Assert.Fail($"{because}: slot {slot} has {Quads(wall)} walls and {Quads(border)} borders");
             foreach (var p in border.FinalShapeVertices.Concat(v))
                 if (!(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z))) Assert.Fail($"{because}: vertex {p}");
             var own = circles[slot];
             var other = circles[1 - slot];
-            for (int k = 0; k < wall.QuadCount; k++)
+            for (int k = 0; k < Quads(wall); k++)
             {
                 Vector3 end = v[4 * k], start = v[4 * k + 1];
                 if (!((border.FinalShapeVertices[4 * k], border.FinalShapeVertices[4 * k + 1]) == (end, start))) Assert.Fail($"{because}: border {k} of slot {slot} is not under its wall");
@@ -75,6 +75,9 @@ public static class OutlineCheck
         }
         return roundedIn;
     }
+
+    /// <summary>The quads of a slot; quad k owns vertices 4k … 4k+3.</summary>
+    public static int Quads(Meshdata slot) => slot.FinalShapeVertices.Count / 4;
 
     /// <summary>The front of the quad's first triangle faces away from the circle's centre.</summary>
     private static bool FacesOut(Meshdata wall, int k, (double X, double Z, double R) circle)

@@ -21,7 +21,7 @@ public sealed class ZoneGeometryTests : IDisposable
     public void Dispose() => world.Dispose();
 
     private (int, int, int, int) Quads() =>
-        (zone.meshDatas[0].QuadCount, zone.meshDatas[1].QuadCount, zone.meshDatas[2].QuadCount, zone.meshDatas[3].QuadCount);
+        (OutlineCheck.Quads(zone.meshDatas[0]), OutlineCheck.Quads(zone.meshDatas[1]), OutlineCheck.Quads(zone.meshDatas[2]), OutlineCheck.Quads(zone.meshDatas[3]));
 
     [Theory]
     [InlineData(0f, 0f, 10f, 1.25f, ZoneShape.Contained, 360, 0)] // the character at the base centre
@@ -237,7 +237,7 @@ public sealed class ZoneGeometryTests : IDisposable
         Assert.True(world.Log.Contains("'BadZone': rings of 360 and 2 segments"));
         bad.MakeCombineZone(new Vector3(30, 0, 0), 10f, 2f);
         Assert.Equal(new[] { 0, 1, 2, 2, 1, 3 }, bad.meshDatas[0].FinalTriagles.Take(6));
-        Assert.Equal(3, bad.meshDatas[1].QuadCount);
+        Assert.Equal(3, OutlineCheck.Quads(bad.meshDatas[1]));
     }
 
     [Fact]
