@@ -1,29 +1,36 @@
-using System.Numerics;
-using BubbleGuard.Platform.Loop;
-using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Rendering;
-using BubbleGuard.Zone;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Diagnosers;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Loggers;
+using BenchmarkDotNet.Running;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
 namespace BubbleGuard.Bench.Suites;
 
-/// <summary>The merged zone's per-frame traversal and upload with the default segment counts, the character on the edge.</summary>
+/// <summary>
+/// The merged zone's rebuild, a micro figure of a few microseconds: measured by BenchmarkDotNet,
+/// whose pilot, warm-up and outlier handling suit it better than a hand loop. It runs in this
+/// process, so the suite needs no second build.
+/// </summary>
 public sealed class ZoneSuite : IBenchSuite
 {
     public string Name => "zone";
 
     public void Run()
     {
-        using var world = new World();
-        var zone = new GameObject("Zone").AddComponent<ZoneMeshCombiner>();
-        for (int i = 0; i < 4; i++) zone.targetMeshFilters.Add(new GameObject("Display" + i).AddComponent<MeshFilter>());
-        int frame = 0;
-        var (median, bytes) = FrameTimer.Measure(() =>
+        var config = ManualConfig.CreateEmpty()
+            .AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance))
+            .AddDiagnoser(MemoryDiagnoser.Default)
+            .AddLogger(NullLogger.Instance)
+            .WithOptions(ConfigOptions.DisableLogFile);
+        var summary = BenchmarkRunner.Run<ZoneRebuild>(config);
+        var report = summary.Reports.Single();
+        if (report.ResultStatistics is not { } statistics)
         {
-            // The character walks along the base zone's edge, so the outline changes every frame.
-            float angle = frame++ * 0.01f;
-            zone.MakeCombineZone(new Vector3(10f * MathF.Cos(angle), 0, 10f * MathF.Sin(angle)), 10f, 1.25f);
-        }, runs: 5000, warmup: 500);
-        Result.Print("make-combine-zone-median", median, "us");
-        Result.Print("make-combine-zone-alloc", bytes, "B");
+            Console.Error.WriteLine("zone: the rebuild benchmark produced no measurements.");
+            return;
+        }
+        Result.Print("make-combine-zone-median", statistics.Median / 1000.0, "us");
+        Result.Print("make-combine-zone-alloc", report.GcStats.GetBytesAllocatedPerOperation(report.BenchmarkCase) ?? 0, "B");
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace BubbleGuard.Platform.Rendering;
 
@@ -42,11 +43,10 @@ public sealed class Mesh
 
     public Vector3 BoundsMax { get; private set; }
 
-    public void SetVertices(IReadOnlyList<Vector3> values)
+    public void SetVertices(ReadOnlySpan<Vector3> values)
     {
-        bool resized = values.Count != vertices.Count;
-        vertices.Clear();
-        for (int i = 0; i < values.Count; i++) vertices.Add(values[i]);
+        bool resized = values.Length != vertices.Count;
+        Fill(vertices, values);
         // Normals of a different vertex set mean nothing; they are computed again on request.
         if (resized) normals.Clear();
         RecalculateBounds();
@@ -54,27 +54,27 @@ public sealed class Mesh
     }
 
     /// <summary>Sets the triangle list; every index must name a vertex, three per triangle.</summary>
-    public void SetTriangles(IReadOnlyList<int> indices, int submesh = 0)
+    public void SetTriangles(ReadOnlySpan<int> indices, int submesh = 0)
     {
         if (submesh != 0) throw new ArgumentOutOfRangeException(nameof(submesh), submesh, "Meshes have a single triangle list.");
-        if (indices.Count % 3 != 0)
-            throw new ArgumentException($"The triangle list of '{name}' has {indices.Count} indices, which is not three per triangle.", nameof(indices));
-        for (int i = 0; i < indices.Count; i++)
+        if (indices.Length % 3 != 0)
+            throw new ArgumentException($"The triangle list of '{name}' has {indices.Length} indices, which is not three per triangle.", nameof(indices));
+        // One pass over the indices as unsigned values finds a negative index as well as one past the end.
+        var unsigned = MemoryMarshal.Cast<int, uint>(indices);
+        if (unsigned.Length > 0 && MaxOf(unsigned) >= (uint)vertices.Count)
         {
-            if ((uint)indices[i] >= (uint)vertices.Count)
-                throw new ArgumentException($"Triangle index {indices[i]} at {i} of '{name}' is out of range for {vertices.Count} vertices.", nameof(indices));
+            int at = FirstOutOfRange(unsigned, (uint)vertices.Count);
+            throw new ArgumentException($"Triangle index {indices[at]} at {at} of '{name}' is out of range for {vertices.Count} vertices.", nameof(indices));
         }
-        triangles.Clear();
-        for (int i = 0; i < indices.Count; i++) triangles.Add(indices[i]);
+        Fill(triangles, indices);
         Version++;
     }
 
     /// <summary>Sets the texture coordinates of channel 0, one per vertex.</summary>
-    public void SetUVs(int channel, IReadOnlyList<Vector2> values)
+    public void SetUVs(int channel, ReadOnlySpan<Vector2> values)
     {
         if (channel != 0) throw new ArgumentOutOfRangeException(nameof(channel), channel, "Meshes have one texture coordinate channel.");
-        uvs.Clear();
-        for (int i = 0; i < values.Count; i++) uvs.Add(values[i]);
+        Fill(uvs, values);
         Version++;
     }
 
@@ -130,12 +130,34 @@ public sealed class Mesh
             BoundsMin = BoundsMax = Vector3.Zero;
             return;
         }
-        var min = vertices[0];
+        // Four vertices are twelve floats, three vectors of four lanes: each lane always meets the
+        // same coordinate, so lane-wise minima and maxima over whole blocks are folded at the end.
+        var points = CollectionsMarshal.AsSpan(vertices);
+        var floats = MemoryMarshal.Cast<Vector3, float>(points);
+        int blocks = points.Length / 4;
+        var min = points[0];
         var max = min;
-        for (int i = 1; i < vertices.Count; i++)
+        if (blocks > 0)
         {
-            min = Vector3.Min(min, vertices[i]);
-            max = Vector3.Max(max, vertices[i]);
+            var block = MemoryMarshal.Cast<float, Vector4>(floats[..(12 * blocks)]);
+            Vector4 lo0 = block[0], lo1 = block[1], lo2 = block[2];
+            Vector4 hi0 = lo0, hi1 = lo1, hi2 = lo2;
+            for (int b = 3; b < block.Length; b += 3)
+            {
+                lo0 = Vector4.Min(lo0, block[b]); hi0 = Vector4.Max(hi0, block[b]);
+                lo1 = Vector4.Min(lo1, block[b + 1]); hi1 = Vector4.Max(hi1, block[b + 1]);
+                lo2 = Vector4.Min(lo2, block[b + 2]); hi2 = Vector4.Max(hi2, block[b + 2]);
+            }
+            // Lanes: lo0 = x0 y0 z0 x1, lo1 = y1 z1 x2 y2, lo2 = z2 x3 y3 z3.
+            min = Vector3.Min(Vector3.Min(new Vector3(lo0.X, lo0.Y, lo0.Z), new Vector3(lo0.W, lo1.X, lo1.Y)),
+                Vector3.Min(new Vector3(lo1.Z, lo1.W, lo2.X), new Vector3(lo2.Y, lo2.Z, lo2.W)));
+            max = Vector3.Max(Vector3.Max(new Vector3(hi0.X, hi0.Y, hi0.Z), new Vector3(hi0.W, hi1.X, hi1.Y)),
+                Vector3.Max(new Vector3(hi1.Z, hi1.W, hi2.X), new Vector3(hi2.Y, hi2.Z, hi2.W)));
+        }
+        for (int i = 4 * blocks; i < points.Length; i++)
+        {
+            min = Vector3.Min(min, points[i]);
+            max = Vector3.Max(max, points[i]);
         }
         BoundsMin = min;
         BoundsMax = max;
@@ -213,10 +235,31 @@ public sealed class Mesh
         for (int v = 0; v < n; v++) list[v] = scratchVectors[v];
     }
 
-    private static void Copy<T>(List<T> from, List<T> into)
+    private static void Copy<T>(List<T> from, List<T> into) => Fill(into, CollectionsMarshal.AsSpan(from));
+
+    /// <summary>Makes <paramref name="into"/> hold exactly <paramref name="values"/>, keeping its storage when it is large enough.</summary>
+    private static void Fill<T>(List<T> into, ReadOnlySpan<T> values)
     {
-        into.Clear();
-        for (int i = 0; i < from.Count; i++) into.Add(from[i]);
+        CollectionsMarshal.SetCount(into, values.Length);
+        values.CopyTo(CollectionsMarshal.AsSpan(into));
+    }
+
+    private static uint MaxOf(ReadOnlySpan<uint> values)
+    {
+        var wide = MemoryMarshal.Cast<uint, Vector<uint>>(values);
+        var most = Vector<uint>.Zero;
+        foreach (var v in wide) most = Vector.Max(most, v);
+        uint max = 0;
+        for (int lane = 0; lane < Vector<uint>.Count; lane++) max = Math.Max(max, most[lane]);
+        for (int i = wide.Length * Vector<uint>.Count; i < values.Length; i++) max = Math.Max(max, values[i]);
+        return max;
+    }
+
+    private static int FirstOutOfRange(ReadOnlySpan<uint> values, uint count)
+    {
+        int i = 0;
+        while (values[i] < count) i++;
+        return i;
     }
 
     private static bool IsAscending(long[] keys, int count)

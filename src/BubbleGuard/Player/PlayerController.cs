@@ -1,3 +1,4 @@
+using BubbleGuard.Core;
 using BubbleGuard.Enemies;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
@@ -90,7 +91,8 @@ public sealed class PlayerController : SingletonBehaviour<PlayerController>, IUp
     public void UpdatePlayerZone()
     {
         if (playerZoneMask is not null) playerZoneMask.LocalScale = new System.Numerics.Vector3(playerRadius);
-        zoneMeshCombiner?.MakeCombineZone();
+        // The zone's player circle is the bubble: its radius is half the bubble's size.
+        zoneMeshCombiner?.MakeCombineZone(transform.Position, playerRadius * 0.5f);
     }
 
     public void RemoveEnemyFromList(EnemyController enemy) => enemiesInRange.Remove(enemy);

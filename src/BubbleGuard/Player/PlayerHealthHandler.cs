@@ -1,3 +1,4 @@
+using BubbleGuard.Core;
 using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Player;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using BubbleGuard.Core;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Maths;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace BubbleGuard.Zone;
 
@@ -14,5 +15,24 @@ public sealed class Meshdata
         FinalShapeVertices.Clear();
         FinalTriagles.Clear();
         FinalUvs.Clear();
+    }
+
+    /// <summary>
+    /// Makes the slot hold <paramref name="quads"/> quads laid out by <paramref name="template"/>
+    /// and hands out their vertices to fill. The lists keep their storage, so once they have grown
+    /// to a frame's size this allocates nothing.
+    /// </summary>
+    public Span<Vector3> SetQuads(int quads, QuadTemplate template)
+    {
+        Fill(FinalTriagles, template.Triangles(quads));
+        Fill(FinalUvs, template.Uvs(quads));
+        CollectionsMarshal.SetCount(FinalShapeVertices, 4 * quads);
+        return CollectionsMarshal.AsSpan(FinalShapeVertices);
+    }
+
+    private static void Fill<T>(List<T> list, ReadOnlySpan<T> values)
+    {
+        CollectionsMarshal.SetCount(list, values.Length);
+        values.CopyTo(CollectionsMarshal.AsSpan(list));
     }
 }

@@ -1,4 +1,4 @@
-using BubbleGuard.Player;
+using BubbleGuard.Core;
 using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Zone;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using BubbleGuard.Player;
+using System.Runtime.InteropServices;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.Tweens;
@@ -9,15 +9,23 @@ namespace BubbleGuard.Zone;
 /// <summary>
 /// Draws the safe zone, the union of the base circle and the player circle, as one merged
 /// outline of walls and ground borders, rebuilt after every frame's updates. The meshes are
-/// built in the ground plane mirrored along z (a world point (x, y, z) is written as
-/// (x, y, −z)); the display objects mirror them back.
+/// built in the mesh frame: the ground plane relative to the base centre, mirrored along z (a
+/// world offset (x, y, z) is written as (x, y, −z)); the display objects mirror them back.
 /// </summary>
+/// <remarks>
+/// Each circle's share of the outline is walked as one path from corner to corner: the ring
+/// points between the two crossing points that lie outside the other circle and move forward
+/// around their own centre, in that order. So the outline is closed whatever the sampling (a
+/// bubble smaller than the base ring's point spacing still cuts the base ring), no corner lies
+/// inside the other circle, and every wall faces out.
+/// </remarks>
 public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
 {
     /// <summary>Height of the walls, in mesh units.</summary>
     public const float WallHeight = 2f;
 
-    private const float Pi = 3.1415927f;
+    private static readonly int[] UsualPattern = [0, 1, 2, 2, 1, 3];
+    private static readonly Vector2[] UsualUvs = [new(1, 0), new(0, 0), new(1, 1), new(0, 1)];
 
     public float baseZoneRadius;
     public float playerZoneRadius;
@@ -28,14 +36,10 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
     public List<Meshdata> meshDatas = new() { new(), new(), new(), new() };
 
     /// <summary>The triangle pattern of one quad over its vertices 0 … 3.</summary>
-    public List<int> baseTrianlesList = new() { 0, 1, 2, 2, 1, 3 };
-    public List<int> trianglesList = new();
-    public List<Vector2> uvList = new() { new(1, 0), new(0, 0), new(1, 1), new(0, 1) };
+    public List<int> baseTrianlesList = new(UsualPattern);
+    public List<Vector2> uvList = new(UsualUvs);
     public float borderWidth = 1f;
     public bool intersectionsFound;
-    public Vector3 bottomPoint;
-    public Vector3 bottomNextPoint;
-    public Transform? player;
 
     /// <summary>The four display meshes, in slot order.</summary>
     public List<MeshFilter> targetMeshFilters = new();
@@ -43,17 +47,15 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
     /// <summary>The base zone's display, sunk by <see cref="AdjustZoneHeight"/> when the base falls.</summary>
     public Transform? baseZoneTransfom;
 
-    public PlayerController? playerController;
     public SafeZoneHandler? safeZoneHandler;
 
-    private readonly List<Vector3> newVerticies = new() { default, default, default, default };
-    private readonly List<Vector3> newVerticies1 = new() { default, default, default, default };
-    private readonly List<Vector3> baseRing = new();
-    private readonly List<Vector3> playerRing = new();
-    private readonly List<Vector3> intersectionPoints = new();
-    private readonly List<Vector3> intersectionResult = new();
-    private Vector3 baseCentre;
-    private Vector3 playerCentre;
+    private readonly UnitRing baseDirections = new();
+    private readonly UnitRing playerDirections = new();
+    private readonly OutlinePath basePath = new();
+    private readonly OutlinePath playerPath = new();
+
+    // The quad pattern and texture coordinates are scene data, taken once on creation.
+    private QuadTemplate quadTemplate = null!;
 
     /// <summary>How the circles lay in the last traversal.</summary>
     public ZoneShape Shape { get; private set; }
@@ -61,119 +63,86 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
     protected override void Awake()
     {
         base.Awake();
-        trianglesList = new List<int>(baseTrianlesList);
+        CheckSceneValues();
+        quadTemplate = new QuadTemplate(baseTrianlesList, uvList);
     }
 
-    protected override void Start()
-    {
-        playerController = PlayerController.instance;
-        player = playerController?.transform;
-        safeZoneHandler = SafeZoneHandler.instance;
-    }
-
-    /// <summary>The per-frame traversal with the base zone's slider value and the character's bubble.</summary>
-    public void MakeCombineZone()
-    {
-        if (player is null || playerController is null || safeZoneHandler?.radius is not { } radius) return;
-        MakeCombineZone(player.Position, radius.value * 50f, playerController.playerRadius * 0.5f);
-    }
+    protected override void Start() => safeZoneHandler = SafeZoneHandler.instance;
 
     /// <summary>
-    /// The two intersection points of the circles in world coordinates, or null when they do not
-    /// meet. The result list is shared and rewritten by every call.
+    /// The per-frame traversal with the base zone's slider value and the character's bubble of
+    /// radius <paramref name="playerRadius"/> around <paramref name="playerPosition"/>.
     /// </summary>
-    public List<Vector3>? CalculateCircleIntersections(Vector3 center1, float radius1, Vector3 center2, float radius2)
+    public void MakeCombineZone(Vector3 playerPosition, float playerRadius)
     {
-        intersectionResult.Clear();
-        intersectionResult.Add(Vector3.Zero);
-        intersectionResult.Add(Vector3.Zero);
-        var p0 = new Vector2(center1.X, center1.Z);
-        var p1 = new Vector2(center2.X, -center2.Z);
-        float dx0 = center1.X - center2.X;
-        float dz0 = center1.Z + center2.Z;
-        float d = MathF.Sqrt(dx0 * dx0 + center1.Y * center1.Y + dz0 * dz0);
-        if (d > radius1 + radius2 || d < MathF.Abs(radius1 - radius2)) return null;
-        float a = (radius1 * radius1 - radius2 * radius2 + d * d) / (2f * d);
-        float h = MathF.Sqrt(radius1 * radius1 - a * a);
-        var m = p0 + a * (p1 - p0) / d;
-        float dX = p1.X - p0.X;
-        float dY = p1.Y - p0.Y;
-        intersectionResult[0] = new Vector3(m.X + h * dY / d, 0f, -(m.Y - h * dX / d));
-        intersectionResult[1] = new Vector3(m.X - h * dY / d, 0f, -(m.Y + h * dX / d));
-        return intersectionResult;
+        if (safeZoneHandler?.radius is not { } radius) return;
+        MakeCombineZone(playerPosition, radius.value * SafeZoneHandler.RadiusFactor, playerRadius);
     }
 
     /// <summary>
     /// The per-frame traversal for a base circle of radius <paramref name="baseRadius"/> around this
     /// object and a player circle of radius <paramref name="playerRadius"/> around <paramref name="playerPosition"/>:
-    /// fills the four mesh slots with the merged outline.
+    /// fills the four mesh slots with the merged outline and uploads them.
     /// </summary>
     public void MakeCombineZone(Vector3 playerPosition, float baseRadius, float playerRadius)
     {
         ClearMeshDatas();
-        var own = transform.Position;
-        baseCentre = new Vector3(own.X, 0f, own.Z);
-        playerCentre = new Vector3(playerPosition.X, 0f, playerPosition.Z);
         baseZoneRadius = baseRadius;
         playerZoneRadius = playerRadius;
-        float R = baseZoneRadius;
-        float r = playerZoneRadius;
+        baseDirections.Resize(baseZoneSegments);
+        playerDirections.Resize(playerZoneSegments);
 
-        baseRing.Clear();
-        playerRing.Clear();
-        intersectionPoints.Clear();
+        var centre = transform.Position;
+        // The player centre in the mesh frame: exact in double for deciding sides, rounded once for drawing.
+        double qx = (double)playerPosition.X - centre.X;
+        double qz = -((double)playerPosition.Z - centre.Z);
+        var baseCircle = new GroundCircle(0, 0, baseRadius);
+        var playerCircle = new GroundCircle(qx, qz, playerRadius);
+        var baseRing = new ZoneRing(baseDirections, 0f, 0f, baseRadius, baseCircle);
+        var playerRing = new ZoneRing(playerDirections, (float)qx, (float)qz, playerRadius, playerCircle);
 
-        float distance = Vector3.Distance(baseCentre, playerCentre);
-        if (distance >= R + r)
-        {
-            Shape = ZoneShape.Apart;
-            intersectionsFound = false;
-        }
-        else if (playerCentre.Length() + r < R)
-        {
-            Shape = ZoneShape.Contained;
-            intersectionsFound = false;
-        }
-        else
-        {
-            Shape = ZoneShape.Intersecting;
-            intersectionsFound = true;
-            var points = CalculateCircleIntersections(Vector3.Zero, R, playerCentre, r);
-            if (points is not null) intersectionPoints.AddRange(points);
-        }
-
-        FillRing(baseRing, baseZoneSegments, R, 0f, 0f);
-        FillRing(playerRing, playerZoneSegments, r, playerCentre.X, -playerCentre.Z);
-
+        Shape = Classify(centre, baseRadius, playerPosition, playerRadius, out var crossing);
+        intersectionsFound = Shape == ZoneShape.Intersecting;
+        basePath.Clear();
+        playerPath.Clear();
         switch (Shape)
         {
-            case ZoneShape.Intersecting when intersectionPoints.Count == 2:
-                EmitMerged(R, r);
-                break;
-            case ZoneShape.Intersecting:
-                // The player circle contains the base circle (the zone sizes never allow it): the union is the player circle.
-                EmitRing(playerRing, 1);
+            case ZoneShape.Apart:
+                WalkWhole(basePath, baseRing, playerCircle);
+                WalkWhole(playerPath, playerRing, baseCircle);
                 break;
             case ZoneShape.Contained:
-                EmitRing(baseRing, 0);
+                WalkWhole(basePath, baseRing, null);
                 break;
-            case ZoneShape.Apart:
-                EmitRing(baseRing, 0);
-                EmitRing(playerRing, 1);
+            case ZoneShape.Engulfed:
+                WalkWhole(playerPath, playerRing, null);
+                break;
+            case ZoneShape.Intersecting:
+                WalkMerged(crossing, centre, baseRing, playerRing);
                 break;
         }
+        MakeSquares(basePath, 0);
+        MakeSquares(playerPath, 1);
         Upload();
     }
 
-    /// <summary>Hides the player zone's meshes and mask when the character dies.</summary>
+    /// <summary>True when the whole player circle lies strictly inside the base circle; measured on the ground, heights ignored.</summary>
+    public static bool IsPlayerInsideZone(Vector3 baseCentre, float baseRadius, Vector3 playerPosition, float playerRadius) =>
+        GroundDistance(baseCentre, playerPosition) + playerRadius < baseRadius;
+
+    /// <summary>
+    /// True when the circles are apart, touching included. Despite the name, true means there is
+    /// no overlap; measured on the ground, heights ignored.
+    /// </summary>
+    public static bool IsPlayerIntersectBaseZone(Vector3 baseCentre, float baseRadius, Vector3 playerPosition, float playerRadius) =>
+        GroundDistance(baseCentre, playerPosition) >= (double)baseRadius + playerRadius;
+
+    /// <summary>Hides the player zone's meshes when the character dies (the hub hides its own mask).</summary>
     public void DisablePlayerZone()
     {
-        if (targetMeshFilters.Count == 4)
-        {
-            targetMeshFilters[1].gameObject.SetActive(false);
-            targetMeshFilters[3].gameObject.SetActive(false);
-        }
-        playerController?.DisablePlayerZoneMask();
+        if (targetMeshFilters.Count < 4) return;
+        targetMeshFilters[1].gameObject.SetActive(false);
+        targetMeshFilters[3].gameObject.SetActive(false);
     }
 
     /// <summary>Moves the base zone's display to <paramref name="height"/> over 1 s, from wherever a running move has got to.</summary>
@@ -184,7 +153,176 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
         baseZoneTransfom.DOLocalMove(new Vector3(0f, height, 0f), 1f).SetEase(Ease.Linear);
     }
 
-    /// <summary>Puts the four slots into the display meshes, each optimised for drawing.</summary>
+    /// <summary>Empties the vertex, triangle and texture-coordinate lists of every slot.</summary>
+    public void ClearMeshDatas()
+    {
+        for (int i = 0; i < meshDatas.Count; i++) meshDatas[i].Clear();
+    }
+
+    private static ZoneShape Classify(Vector3 centre, float baseRadius, Vector3 playerPosition, float playerRadius, out CircleCrossing crossing)
+    {
+        crossing = default;
+        if (IsPlayerIntersectBaseZone(centre, baseRadius, playerPosition, playerRadius)) return ZoneShape.Apart;
+        if (IsPlayerInsideZone(centre, baseRadius, playerPosition, playerRadius)) return ZoneShape.Contained;
+        if (CircleCrossing.TryFind(centre.X, centre.Z, baseRadius, playerPosition.X, playerPosition.Z, playerRadius, out crossing))
+            return ZoneShape.Intersecting;
+        // Overlapping without crossing: one circle holds the other, touching it from inside or
+        // being the same circle; the union is the larger one.
+        return playerRadius <= baseRadius ? ZoneShape.Contained : ZoneShape.Engulfed;
+    }
+
+    /// <summary>
+    /// The merged outline: the base ring from the exit point round to the entry point, then the
+    /// player ring from the entry point round to the exit point. The base ring walked with rising
+    /// angle enters the player circle at the entry point; in world terms that is crossing point 0.
+    /// </summary>
+    private void WalkMerged(in CircleCrossing crossing, Vector3 centre, in ZoneRing baseRing, in ZoneRing playerRing)
+    {
+        double entryX = crossing.X0 - centre.X, entryZ = -(crossing.Z0 - centre.Z);
+        double exitX = crossing.X1 - centre.X, exitZ = -(crossing.Z1 - centre.Z);
+        var baseCircle = baseRing.Circle;
+        var playerCircle = playerRing.Circle;
+        var entry = Corner(entryX, entryZ, baseCircle, playerCircle);
+        var exit = Corner(exitX, exitZ, baseCircle, playerCircle);
+
+        double baseFrom = baseCircle.AngleOf(exitX, exitZ);
+        double baseSweep = Sweep(baseFrom, baseCircle.AngleOf(entryX, entryZ));
+        double playerFrom = playerCircle.AngleOf(entryX, entryZ);
+        double playerSweep = Sweep(playerFrom, playerCircle.AngleOf(exitX, exitZ));
+        // A share too short for single precision to keep its two ends in order collapses into one corner.
+        if (Folds(baseCircle, exit, entry, baseSweep) || Folds(playerCircle, entry, exit, playerSweep)) exit = entry;
+
+        WalkArc(basePath, baseRing, playerCircle, exit, entry, baseFrom, baseSweep);
+        WalkArc(playerPath, playerRing, baseCircle, entry, exit, playerFrom, playerSweep);
+    }
+
+    /// <summary>
+    /// The ring points that lie between <paramref name="start"/> and <paramref name="end"/> (rising
+    /// angle, <paramref name="sweep"/> radians from <paramref name="from"/>), outside
+    /// <paramref name="other"/> and each ahead of the one before, framed by the two corners.
+    /// </summary>
+    private static void WalkArc(OutlinePath path, in ZoneRing ring, GroundCircle other, Vector3 start, Vector3 end, double from, double sweep)
+    {
+        var self = ring.Circle;
+        path.Add(start, ring.OutwardOf(start));
+        double step = ring.Directions.Step;
+        for (int j = (int)Math.Floor(from / step) + 1; j * step - from < sweep; j++)
+        {
+            int i = j % ring.Directions.Count;
+            var point = ring.Point(i);
+            if (other.Holds(point) || self.Turn(path.Last, point) <= 0) continue;
+            path.Add(point, ring.Direction(i));
+        }
+        while (path.Count > 1 && self.Turn(path.Last, end) <= 0) path.RemoveLast();
+        // Both ends the same corner and nothing between: this circle adds nothing to the outline.
+        if (path.Count > 1 || path.Last != end) path.Add(end, ring.OutwardOf(end));
+    }
+
+    /// <summary>
+    /// A whole ring closed on its first point, less any point that rounding puts inside the other
+    /// ring's circle when that is drawn too. (A circle inside this one, the same circle included,
+    /// adds nothing to the outline and so has no say.)
+    /// </summary>
+    private static void WalkWhole(OutlinePath path, in ZoneRing ring, GroundCircle? other)
+    {
+        for (int i = 0; i < ring.Directions.Count; i++)
+        {
+            var point = ring.Point(i);
+            if (other is not { } drawn || !drawn.Holds(point)) path.Add(point, ring.Direction(i));
+        }
+        if (path.Count < UnitRing.MinPoints)
+        {
+            path.Clear();
+            return;
+        }
+        path.Add(path.Points[0], path.Outward[0]);
+    }
+
+    /// <summary>
+    /// A crossing point rounded to single precision, moved to the nearest value a rounding step
+    /// or two away when rounding alone would put it inside either circle. Steps are of the
+    /// coarser coordinate's spacing in both directions, so the values tried surround the point
+    /// evenly. Only where the circles cross at too flat an angle for any of them to fall between
+    /// the two circles may the point stay a rounding step inside.
+    /// </summary>
+    private static Vector3 Corner(double x, double z, GroundCircle a, GroundCircle b)
+    {
+        const int Reach = 2;
+        float fx = (float)x, fz = (float)z;
+        var best = new Vector3(fx, 0f, fz);
+        if (!a.Holds(fx, fz) && !b.Holds(fx, fz)) return best;
+        double step = Math.Max(Spacing(fx), Spacing(fz));
+        double bestDistance = double.MaxValue;
+        for (int i = -Reach; i <= Reach; i++)
+        {
+            for (int j = -Reach; j <= Reach; j++)
+            {
+                float cx = (float)(fx + i * step), cz = (float)(fz + j * step);
+                if (a.Holds(cx, cz) || b.Holds(cx, cz)) continue;
+                double distance = (cx - x) * (cx - x) + (cz - z) * (cz - z);
+                if (distance < bestDistance)
+                {
+                    bestDistance = distance;
+                    best = new Vector3(cx, 0f, cz);
+                }
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The gap between <paramref name="value"/> and the next single-precision value away from zero.</summary>
+    private static double Spacing(float value)
+    {
+        float size = MathF.Abs(value);
+        return (double)MathF.BitIncrement(size) - size;
+    }
+
+    private static double Sweep(double from, double to)
+    {
+        double sweep = to - from;
+        return sweep < 0 ? sweep + 2 * Math.PI : sweep;
+    }
+
+    /// <summary>True when an arc shorter than a half turn has its rounded ends level or the wrong way round.</summary>
+    private static bool Folds(GroundCircle circle, Vector3 start, Vector3 end, double sweep) =>
+        sweep < Math.PI && circle.Turn(start, end) <= 0;
+
+    /// <summary>
+    /// A wall quad and a border quad for every segment of <paramref name="path"/>: walls fill slot
+    /// <paramref name="zoneIndex"/>, borders slot <paramref name="zoneIndex"/> + 2. Quad k of a slot
+    /// holds the segment's end, its start, then both raised (a wall) or pushed
+    /// <see cref="borderWidth"/> outward (a border).
+    /// </summary>
+    private void MakeSquares(OutlinePath path, int zoneIndex)
+    {
+        int segments = path.Segments;
+        var points = path.Points;
+        var outward = path.Outward;
+        var wall = meshDatas[zoneIndex].SetQuads(segments, quadTemplate);
+        var border = meshDatas[zoneIndex + 2].SetQuads(segments, quadTemplate);
+        var up = new Vector3(0f, WallHeight, 0f);
+        float width = borderWidth;
+        for (int k = 0; k < segments; k++)
+        {
+            var start = points[k];
+            var end = points[k + 1];
+            int v = 4 * k;
+            wall[v] = end;
+            wall[v + 1] = start;
+            wall[v + 2] = end + up;
+            wall[v + 3] = start + up;
+            border[v] = end;
+            border[v + 1] = start;
+            border[v + 2] = end + width * outward[k + 1];
+            border[v + 3] = start + width * outward[k];
+        }
+    }
+
+    /// <summary>Puts the four slots into the display meshes.</summary>
+    /// <remarks>
+    /// The quads are written in the order their triangles first use their vertices, which is the
+    /// order the mesh's optimisation would give them, so the slots go in as they are.
+    /// </remarks>
     private void Upload()
     {
         for (int s = 0; s < targetMeshFilters.Count && s < meshDatas.Count; s++)
@@ -192,136 +330,38 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
             var mesh = targetMeshFilters[s].mesh;
             var data = meshDatas[s];
             mesh.Clear();
-            mesh.SetVertices(data.FinalShapeVertices);
-            mesh.SetTriangles(data.FinalTriagles);
-            mesh.SetUVs(0, data.FinalUvs);
-            mesh.Optimize();
-            mesh.OptimizeIndexBuffers();
-            mesh.OptimizeReorderVertexBuffer();
+            mesh.SetVertices(CollectionsMarshal.AsSpan(data.FinalShapeVertices));
+            mesh.SetTriangles(CollectionsMarshal.AsSpan(data.FinalTriagles));
+            mesh.SetUVs(0, CollectionsMarshal.AsSpan(data.FinalUvs));
         }
-    }
-
-    /// <summary>Empties the vertex, triangle and texture-coordinate lists of every slot.</summary>
-    public void ClearMeshDatas()
-    {
-        for (int i = 0; i < meshDatas.Count; i++) meshDatas[i].Clear();
-    }
-
-    /// <summary>Builds the wall quad and the border quad of one outline segment from <paramref name="point1"/> to <paramref name="point2"/>.</summary>
-    public void SetSquareVerticesAndMakeSquare(Vector3 point1, Vector3 point2, int squareIndex, int zoneIndex)
-    {
-        newVerticies[0] = point2;
-        newVerticies[1] = point1;
-        newVerticies[2] = new Vector3(point2.X, point2.Y + WallHeight, point2.Z);
-        newVerticies[3] = new Vector3(point1.X, point1.Y + WallHeight, point1.Z);
-        MakeSquare(newVerticies, squareIndex, zoneIndex);
-
-        var centre = zoneIndex == 0
-            ? transform.Position
-            : player is not null ? FlipZ(player.Position) : FlipZ(playerCentre);
-        SetSquareVerticesAndMakeSquareForRing(point1, point2, squareIndex, zoneIndex, centre);
-    }
-
-    /// <summary>The ground border of a segment: pushed <see cref="borderWidth"/> outward along the radii from <paramref name="origin"/>.</summary>
-    public void SetSquareVerticesAndMakeSquareForRing(Vector3 point1, Vector3 point2, int squareIndex, int zoneIndex, Vector3 origin)
-    {
-        var out1 = Outward(point1, origin);
-        var out2 = Outward(point2, origin);
-        float w = borderWidth;
-        newVerticies1[0] = new Vector3(point2.X, 0f, point2.Z);
-        newVerticies1[1] = new Vector3(point1.X, 0f, point1.Z);
-        newVerticies1[2] = new Vector3(point2.X + w * out2.X, 0f, point2.Z + w * out2.Z);
-        newVerticies1[3] = new Vector3(point1.X + w * out1.X, 0f, point1.Z + w * out1.Z);
-        MakeSquare(newVerticies1, squareIndex, zoneIndex + 2);
-    }
-
-    /// <summary>Appends quad <paramref name="squareIndex"/> (vertices 4k … 4k+3) to slot <paramref name="zoneIndex"/>.</summary>
-    public void MakeSquare(List<Vector3> vertices, int squareIndex, int zoneIndex)
-    {
-        for (int i = 0; i < baseTrianlesList.Count; i++) trianglesList[i] = 4 * squareIndex + baseTrianlesList[i];
-        var slot = meshDatas[zoneIndex];
-        slot.FinalShapeVertices.AddRange(vertices);
-        slot.FinalTriagles.AddRange(trianglesList);
-        slot.FinalUvs.AddRange(uvList);
-    }
-
-    /// <summary>True when the whole player circle lies strictly inside the base circle.</summary>
-    public static bool IsInside(Vector3 playerPosition, float baseRadius, float playerRadius) =>
-        MathF.Sqrt(playerPosition.X * playerPosition.X + playerPosition.Z * playerPosition.Z) + playerRadius < baseRadius;
-
-    /// <summary>True when the circles are apart (touching counts as apart).</summary>
-    public static bool AreApart(Vector3 baseCentre, Vector3 playerPosition, float baseRadius, float playerRadius)
-    {
-        float dx = playerPosition.X - baseCentre.X;
-        float dz = playerPosition.Z - baseCentre.Z;
-        return MathF.Sqrt(dx * dx + dz * dz) >= baseRadius + playerRadius;
-    }
-
-    private void EmitMerged(float R, float r)
-    {
-        // From here on everything is in the mesh frame.
-        var centre = FlipZ(playerCentre);
-        var entry = FlipZ(intersectionPoints[0]);
-        var exit = FlipZ(intersectionPoints[1]);
-
-        // The base ring walked with rising angle enters the player circle at the entry point and
-        // leaves it at the exit point; the player ring meets the base circle the other way round.
-        WalkClipped(baseRing, centre, r, entry, exit, 0);
-        WalkClipped(playerRing, baseCentre, R, exit, entry, 1);
     }
 
     /// <summary>
-    /// Emits the segments of a ring that lie outside the other circle (centre, radius), cutting
-    /// the one that goes in at <paramref name="goingIn"/> and the one that comes out at <paramref name="comingOut"/>.
+    /// The scene's quad pattern and texture coordinates must describe one quad of four vertices,
+    /// and each ring needs at least three points to enclose anything; a value that does not is
+    /// reported once and the usual one is used instead.
     /// </summary>
-    private void WalkClipped(List<Vector3> ring, Vector3 centre, float radius, Vector3 goingIn, Vector3 comingOut, int zoneIndex)
+    private void CheckSceneValues()
     {
-        int k = 0;
-        for (int i = 0; i < ring.Count; i++)
+        bool patternFits = baseTrianlesList.Count > 0 && baseTrianlesList.Count % 3 == 0 && baseTrianlesList.TrueForAll(i => i is >= 0 and <= 3);
+        if (!patternFits || uvList.Count != 4)
         {
-            var a = ring[i];
-            var b = ring[(i + 1) % ring.Count];
-            float da = Vector3.Distance(a, centre);
-            float db = Vector3.Distance(b, centre);
-            if (da >= radius && db >= radius) Emit(a, b, ref k, zoneIndex);
-            else if (da > radius && db <= radius) Emit(a, goingIn, ref k, zoneIndex);
-            else if (da <= radius && db > radius) Emit(comingOut, b, ref k, zoneIndex);
+            World.Log.Warn($"Zone mesh '{gameObject.name}': the quad pattern ({baseTrianlesList.Count} indices) or texture coordinates ({uvList.Count}) do not describe one quad of four vertices; the usual quad is drawn.");
+            baseTrianlesList = new(UsualPattern);
+            uvList = new(UsualUvs);
+        }
+        if (baseZoneSegments < UnitRing.MinPoints || playerZoneSegments < UnitRing.MinPoints)
+        {
+            World.Log.Warn($"Zone mesh '{gameObject.name}': rings of {baseZoneSegments} and {playerZoneSegments} segments; each needs at least {UnitRing.MinPoints}, so fewer are drawn as {UnitRing.MinPoints}.");
+            baseZoneSegments = Math.Max(baseZoneSegments, UnitRing.MinPoints);
+            playerZoneSegments = Math.Max(playerZoneSegments, UnitRing.MinPoints);
         }
     }
 
-    private void EmitRing(List<Vector3> ring, int zoneIndex)
+    private static double GroundDistance(Vector3 a, Vector3 b)
     {
-        for (int i = 0; i < ring.Count; i++)
-        {
-            int k = i;
-            Emit(ring[i], ring[(i + 1) % ring.Count], ref k, zoneIndex);
-        }
+        double dx = (double)b.X - a.X;
+        double dz = (double)b.Z - a.Z;
+        return Math.Sqrt(dx * dx + dz * dz);
     }
-
-    private void Emit(Vector3 start, Vector3 end, ref int k, int zoneIndex)
-    {
-        bottomPoint = start;
-        bottomNextPoint = end;
-        SetSquareVerticesAndMakeSquare(start, end, k, zoneIndex);
-        k++;
-    }
-
-    /// <summary>Ring point i at angle 2iπ/n around (cx, cz), computed in single precision.</summary>
-    private static void FillRing(List<Vector3> ring, int segments, float radius, float cx, float cz)
-    {
-        for (int i = 0; i < segments; i++)
-        {
-            float theta = (2 * i) * Pi / segments;
-            ring.Add(new Vector3(cx + radius * MathF.Cos(theta), 0f, radius * MathF.Sin(theta) + cz));
-        }
-    }
-
-    private static Vector3 Outward(Vector3 point, Vector3 origin)
-    {
-        var v = new Vector3(point.X - origin.X, 0f, point.Z - origin.Z);
-        float len = v.Length();
-        return len > 0.00001f ? v / len : Vector3.Zero;
-    }
-
-    private static Vector3 FlipZ(Vector3 v) => new(v.X, v.Y, -v.Z);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using BubbleGuard.Platform.Rendering;
 
 namespace BubbleGuard.Platform.Tests.Rendering;
@@ -27,9 +28,28 @@ public sealed class MeshTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(7)]
+    [InlineData(12)]
+    [InlineData(13)]
+    public void Bounds_hold_every_vertex_wherever_the_extremes_sit(int count)
+    {
+        // Each coordinate's extremes land on a different vertex for each count, so every lane and the tail are exercised.
+        var vertices = Enumerable.Range(0, count)
+            .Select(i => new Vector3(MathF.Sin(i * 1.7f) * (i + 1), MathF.Cos(i * 2.3f) * (i + 2), -MathF.Sin(i * 0.9f + 1f) * (i + 3)))
+            .ToArray();
+        var m = new Mesh();
+        m.SetVertices(vertices);
+        Assert.Equal(new Vector3(vertices.Min(v => v.X), vertices.Min(v => v.Y), vertices.Min(v => v.Z)), m.BoundsMin);
+        Assert.Equal(new Vector3(vertices.Max(v => v.X), vertices.Max(v => v.Y), vertices.Max(v => v.Z)), m.BoundsMax);
+    }
+
+    [Theory]
     [InlineData(new[] { 0, 1 }, "not three per triangle")]
     [InlineData(new[] { 0, 1, 4 }, "out of range for 4 vertices")]
     [InlineData(new[] { 0, -1, 2 }, "out of range")]
+    [InlineData(new[] { 0, 1, 2, 0, 1, 2, 0, 1, 2, 0, 1, 2, 0, 5, 2, 0, 1, 2, 0, 1, 2, 0, 1, 2 }, "Triangle index 5 at 13")] // among whole vectors of indices
     public void Bad_triangles_are_refused_with_the_reason_and_leave_the_mesh_as_it_was(int[] triangles, string reason)
     {
         var m = QuadMesh();
@@ -94,9 +114,9 @@ public sealed class MeshTests
         void Rebuild()
         {
             m.Clear();
-            m.SetVertices(vertices);
-            m.SetTriangles(triangles);
-            m.SetUVs(0, uvs);
+            m.SetVertices(CollectionsMarshal.AsSpan(vertices));
+            m.SetTriangles(CollectionsMarshal.AsSpan(triangles));
+            m.SetUVs(0, CollectionsMarshal.AsSpan(uvs));
             m.Optimize();
             m.RecalculateNormals();
         }

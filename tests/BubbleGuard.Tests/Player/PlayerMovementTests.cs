@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Core;
 using BubbleGuard.Platform.Maths;
 using BubbleGuard.Player;
 
@@ -95,8 +96,11 @@ public sealed class PlayerMovementTests : IDisposable
     {
         rig.Movement.PlayKillAnimation();
         rig.Health.charHealthStat = CharHealthStat.Dead;
+        var velocity = new Vector3(0.5f, 0f, -0.25f);
+        rig.Body.velocity = velocity;
         rig.Stick(1f, 1f);
         rig.RunStep();
+        Assert.Equal(velocity, rig.Body.velocity); // the stick no longer drives the body
         Assert.True(rig.Body.isKinematic);
         Assert.True(rig.Animator.GetBool("isDead"));
         Assert.Equal(0f, rig.Animator.GetLayerWeight(1));

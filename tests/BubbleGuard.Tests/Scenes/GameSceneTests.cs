@@ -39,6 +39,9 @@ public sealed class GameSceneTests : IDisposable
         Assert.True(hub.transform.Position.Z < -11f, $"the character walked to {hub.transform.Position}");
         Assert.Equal(1f, hub.transform.Position.Y, 3);
         Assert.Equal(150 * 4, zone.targetMeshFilters[1].mesh.vertexCount);
+        // The hub hands the zone its bubble (radius half the bubble's size); the base circle comes from the zone's slider.
+        Assert.Equal(hub.playerRadius * 0.5f, zone.playerZoneRadius);
+        Assert.Equal(SafeZoneHandler.instance!.radius!.value * 50f, zone.baseZoneRadius);
         Assert.Equal(new Vector3(hub.playerRadius), hub.playerZoneMask!.LocalScale);
     }
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using BubbleGuard.Core;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Navigation;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
-using BubbleGuard.Player;
 using BubbleGuard.Zone;
 
 namespace BubbleGuard.Tests.Zone;

@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Randomness;
+using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Zone;
 
 namespace BubbleGuard.Tests.Zone;
@@ -11,33 +12,29 @@ public sealed class ZoneGeometryTests : IDisposable
     private readonly World world = new();
     private readonly ZoneMeshCombiner zone;
 
-    public ZoneGeometryTests() => zone = new GameObject("Zone").AddComponent<ZoneMeshCombiner>();
+    public ZoneGeometryTests()
+    {
+        zone = new GameObject("Zone").AddComponent<ZoneMeshCombiner>();
+        for (int i = 0; i < 4; i++) zone.targetMeshFilters.Add(new GameObject("Display" + i).AddComponent<MeshFilter>());
+    }
 
     public void Dispose() => world.Dispose();
 
-    private int Quads(int slot) => zone.meshDatas[slot].FinalShapeVertices.Count / 4;
+    private (int, int, int, int) Quads() =>
+        (OutlineCheck.Quads(zone.meshDatas[0]), OutlineCheck.Quads(zone.meshDatas[1]), OutlineCheck.Quads(zone.meshDatas[2]), OutlineCheck.Quads(zone.meshDatas[3]));
 
-    /// <summary>The outline segments of a wall slot as (start, end) in the mesh frame.</summary>
-    private IEnumerable<(Vector3 start, Vector3 end)> Segments(int slot)
+    [Theory]
+    [InlineData(0f, 0f, 10f, 1.25f, ZoneShape.Contained, 360, 0)] // the character at the base centre
+    [InlineData(7.5f, 0f, 10f, 2.5f, ZoneShape.Contained, 360, 0)] // touching the edge from inside
+    [InlineData(0f, 0f, 2.5f, 2.5f, ZoneShape.Contained, 360, 0)] // a fallen base and a full bubble at the centre: the same circle
+    [InlineData(11.25f, 0f, 10f, 1.25f, ZoneShape.Apart, 360, 150)] // touching from outside counts as apart
+    [InlineData(0.5f, 0f, 2f, 4f, ZoneShape.Engulfed, 0, 150)] // a base zone smaller than the bubble
+    public void Circles_that_do_not_cross_draw_whole_rings(float x, float z, float R, float r, ZoneShape shape, int baseQuads, int playerQuads)
     {
-        var v = zone.meshDatas[slot].FinalShapeVertices;
-        for (int k = 0; k < v.Count / 4; k++) yield return (v[4 * k + 1], v[4 * k]);
-    }
-
-    [Fact]
-    public void A_character_at_the_centre_leaves_the_base_outline_alone()
-    {
-        zone.MakeCombineZone(Vector3.Zero, 10f, 1.25f);
-        Assert.Equal(ZoneShape.Contained, zone.Shape);
-        Assert.Equal((360, 0, 360, 0), (Quads(0), Quads(1), Quads(2), Quads(3)));
-    }
-
-    [Fact]
-    public void Circles_that_just_touch_count_as_apart_and_draw_both_rings()
-    {
-        zone.MakeCombineZone(new Vector3(11.25f, 0, 0), 10f, 1.25f);
-        Assert.Equal(ZoneShape.Apart, zone.Shape);
-        Assert.Equal((360, 150, 360, 150), (Quads(0), Quads(1), Quads(2), Quads(3)));
+        zone.MakeCombineZone(new Vector3(x, 0, z), R, r);
+        Assert.Equal(shape, zone.Shape);
+        Assert.Equal((baseQuads, playerQuads, baseQuads, playerQuads), Quads());
+        OutlineCheck.AssertSound(zone, new Vector3(x, 0, z), R, r);
     }
 
     [Fact]
@@ -45,136 +42,215 @@ public sealed class ZoneGeometryTests : IDisposable
     {
         zone.MakeCombineZone(new Vector3(9, 0, 3), 10f, 2f);
         Assert.Equal(ZoneShape.Intersecting, zone.Shape);
-        Assert.Equal((339, 69), (Quads(0), Quads(1)));
-        Assert.Equal((339, 69), (Quads(2), Quads(3)));
-        AssertClosed();
+        Assert.True(zone.intersectionsFound);
+        Assert.Equal((339, 69, 339, 69), Quads());
+        OutlineCheck.AssertSound(zone, new Vector3(9, 0, 3), 10f, 2f);
     }
 
-    [Fact]
-    public void The_entry_point_lies_on_the_more_negative_mesh_z_side()
+    [Theory]
+    [InlineData(25.09998f, 25f, 0.1f)] // nearly touching from outside, where √(R² − a²) used to give no number at all
+    [InlineData(24.90001f, 25f, 0.1f)] // nearly touching from inside
+    [InlineData(10.5f, 10f, 2f)]
+    public void Crossing_points_lie_on_both_circles_even_near_tangency(float x, float R, float r)
     {
-        var points = zone.CalculateCircleIntersections(Vector3.Zero, 10f, new Vector3(10.5f, 0, 0), 2f)!;
-        Assert.True(-points[0].Z < -points[1].Z, "in the mesh frame the entry point has the more negative z");
-        foreach (var p in points)
+        Assert.True(CircleCrossing.TryFind(0, 0, R, x, 0, r, out var c));
+        foreach (var (px, pz) in new[] { (c.X0, c.Z0), (c.X1, c.Z1) })
         {
-            Assert.Equal(10f, p.Length(), 3);
-            Assert.Equal(2f, Vector3.Distance(p, new Vector3(10.5f, 0, 0)), 3);
+            Assert.Equal(R, Math.Sqrt(px * px + pz * pz), 9);
+            Assert.Equal(r, Math.Sqrt((px - x) * (px - x) + pz * pz), 9);
+        }
+        // Point 0 lies on the +z side of the line of centres: the more negative z in the mesh frame.
+        Assert.True(c.Z0 > c.Z1);
+    }
+
+    [Theory]
+    [InlineData(20f, 10f, 2f)] // apart
+    [InlineData(12f, 10f, 2f)] // touching from outside
+    [InlineData(0f, 10f, 2f)] // one inside the other
+    [InlineData(8f, 10f, 2f)] // touching from inside
+    [InlineData(0f, 2.5f, 2.5f)] // the same circle
+    public void Circles_that_do_not_cross_at_two_points_have_no_crossing(float x, float R, float r)
+    {
+        Assert.False(CircleCrossing.TryFind(0, 0, R, x, 0, r, out _));
+    }
+
+    [Theory]
+    [InlineData(25f, 0.001f, false)]
+    [InlineData(25f, 0.01f, false)]
+    [InlineData(60f, 0.001f, false)]
+    [InlineData(60f, 0.003f, false)]
+    [InlineData(25f, 0.001f, true)]
+    [InlineData(60f, 0.001f, true)]
+    [InlineData(2.5f, 2.5f, false)] // the same circles moved apart by the least that single precision can
+    public void Overlaps_thinner_than_single_precision_can_draw_still_give_sound_outlines(float R, float r, bool fromOutside)
+    {
+        // The nearest single-precision positions on the overlapping side of touching, one to four steps in.
+        double touching = fromOutside ? (double)R + r : (double)R - r;
+        int inward = fromOutside ? -1 : 1;
+        float x = (float)touching;
+        while (fromOutside ? x >= touching : x <= touching) x = Step(x, inward);
+        for (int step = 0; step < 4; step++, x = Step(x, inward))
+        {
+            var p = new Vector3(x, 0, 0);
+            zone.MakeCombineZone(p, R, r);
+            Assert.Equal(ZoneShape.Intersecting, zone.Shape);
+            OutlineCheck.AssertSound(zone, p, R, r, $"R={R} r={r} x={x:R}");
         }
     }
 
     [Theory]
-    [InlineData(20f, 0f, 10f, 2f)]
-    [InlineData(0f, 0f, 10f, 2f)]
-    public void Circles_that_do_not_cross_have_no_intersection(float x, float z, float R, float r)
+    [InlineData(25f, 0.01f, 17.494656f, 17.844807f)] // found by search: overlaps of 1e-11 and less, at angles
+    [InlineData(60f, 0.1f, 42.3295f, 42.381878f)] // where neither coordinate is fine-grained, so the two
+    [InlineData(25f, 0.1f, 17.930367f, 17.564508f)] // crossing points lie within a rounding step of each other
+    [InlineData(10f, 0.1f, 6.9597178f, 7.040762f)]
+    public void Crossing_points_closer_than_a_rounding_step_become_one_corner(float R, float r, float x, float z)
     {
-        Assert.Null(zone.CalculateCircleIntersections(Vector3.Zero, R, new Vector3(x, 0, z), r));
+        var p = new Vector3(x, 0, z);
+        zone.MakeCombineZone(p, R, r);
+        Assert.Equal(ZoneShape.Intersecting, zone.Shape);
+        OutlineCheck.AssertSound(zone, p, R, r);
     }
 
+    private static float Step(float x, int direction) => direction < 0 ? MathF.BitDecrement(x) : MathF.BitIncrement(x);
+
     [Fact]
-    public void One_segment_makes_a_wall_quad_and_a_border_quad_pushed_outward()
+    public void The_first_quad_of_each_slot_is_the_first_segment_raised_and_pushed_out()
     {
-        zone.SetSquareVerticesAndMakeSquare(new Vector3(0, 0, 10), new Vector3(1, 0, 10), 0, 0);
-        Assert.Equal(new[] { new Vector3(1, 0, 10), new Vector3(0, 0, 10), new Vector3(1, 2, 10), new Vector3(0, 2, 10) },
-            zone.meshDatas[0].FinalShapeVertices);
+        zone.MakeCombineZone(Vector3.Zero, 10f, 1.25f);
+        var a = new Vector3(10f, 0, 0);
+        float theta = 2 * 3.1415927f / 360;
+        var b = new Vector3(10f * MathF.Cos(theta), 0, 10f * MathF.Sin(theta));
+        var wall = zone.meshDatas[0];
+        Assert.Equal(new[] { b, a, b + 2 * Vector3.UnitY, a + 2 * Vector3.UnitY }, wall.FinalShapeVertices.Take(4));
         var border = zone.meshDatas[2].FinalShapeVertices;
-        Assert.Equal(new Vector3(1, 0, 10), border[0]);
-        Assert.Equal(new Vector3(0, 0, 10), border[1]);
-        Assert.Equal(new Vector3(1, 0, 10) + Vector3.Normalize(new Vector3(1, 0, 10)), border[2]);
-        Assert.Equal(new Vector3(0, 0, 11), border[3]);
+        Assert.Equal((b, a), (border[0], border[1]));
+        AssertClose(b + b / 10f, border[2]);
+        Assert.Equal(new Vector3(11f, 0, 0), border[3]);
+        // Quad 3 with the pattern 0, 1, 2, 2, 1, 3.
+        Assert.Equal(new[] { 12, 13, 14, 14, 13, 15 }, wall.FinalTriagles.Skip(18).Take(6));
+        Assert.Equal(zone.uvList, wall.FinalUvs.Take(4));
     }
 
     [Fact]
-    public void A_quad_offsets_the_triangle_pattern_by_four_per_index()
+    public void The_display_meshes_receive_the_slots_as_built()
     {
-        zone.MakeSquare([Vector3.Zero, Vector3.One, Vector3.UnitX, Vector3.UnitY], 3, 0);
-        Assert.Equal(new[] { 12, 13, 14, 14, 13, 15 }, zone.meshDatas[0].FinalTriagles);
-        Assert.Equal(zone.uvList, zone.meshDatas[0].FinalUvs);
-    }
-
-    [Theory]
-    [InlineData(0f, 0f, 7.49f, 10f, 2.5f, true)]
-    [InlineData(7.5f, 0f, 0f, 10f, 2.5f, false)] // touching the edge from inside is not strictly inside
-    [InlineData(12.5f, 0f, 0f, 10f, 2.5f, false)]
-    public void Inside_means_strictly_inside(float x, float y, float z, float R, float r, bool inside)
-    {
-        Assert.Equal(inside, ZoneMeshCombiner.IsInside(new Vector3(x, y, z), R, r));
-    }
-
-    [Theory]
-    [InlineData(12.5f, 0f, 10f, 2.5f, true)] // touching counts as apart
-    [InlineData(12.49f, 0f, 10f, 2.5f, false)]
-    [InlineData(0f, -30f, 10f, 2.5f, true)]
-    public void Apart_includes_touching(float x, float z, float R, float r, bool apart)
-    {
-        Assert.Equal(apart, ZoneMeshCombiner.AreApart(Vector3.Zero, new Vector3(x, 5f, z), R, r));
+        zone.MakeCombineZone(new Vector3(9, 0, 3), 10f, 2f);
+        for (int s = 0; s < 4; s++)
+        {
+            var mesh = zone.targetMeshFilters[s].mesh;
+            var data = zone.meshDatas[s];
+            Assert.Equal(data.FinalShapeVertices, mesh.Vertices);
+            Assert.Equal(data.FinalTriagles, mesh.Triangles);
+            Assert.Equal(data.FinalUvs, mesh.UVs);
+            // Already in the order optimising would give: optimising moves nothing.
+            int version = mesh.Version;
+            mesh.Optimize();
+            Assert.Equal(version, mesh.Version);
+        }
     }
 
     [Fact]
-    public void Random_circle_pairs_always_give_closed_outlines()
+    public void A_base_away_from_the_origin_carries_its_outline_with_it()
+    {
+        zone.transform.Position = new Vector3(30f, 0, -20f);
+        zone.MakeCombineZone(new Vector3(39f, 0, -17f), 10f, 2f);
+        var moved = zone.meshDatas.Select(d => d.FinalShapeVertices.ToArray()).ToArray();
+        zone.transform.Position = Vector3.Zero;
+        zone.MakeCombineZone(new Vector3(9f, 0, 3f), 10f, 2f);
+        Assert.Equal(ZoneShape.Intersecting, zone.Shape);
+        for (int s = 0; s < 4; s++) Assert.Equal(zone.meshDatas[s].FinalShapeVertices, moved[s]);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 7.49f, true)]
+    [InlineData(0f, 0f, 7.5f, 0f, false)] // touching the edge from inside is not strictly inside
+    [InlineData(0f, 0f, 12.5f, 0f, false)]
+    [InlineData(20f, -5f, 20f, 2.49f, true)] // measured from the base centre, not the origin
+    [InlineData(20f, -5f, 0f, 0f, false)]
+    public void Inside_means_strictly_inside(float baseX, float baseZ, float x, float z, bool inside)
+    {
+        Assert.Equal(inside, ZoneMeshCombiner.IsPlayerInsideZone(new Vector3(baseX, 0, baseZ), 10f, new Vector3(x, 3f, z), 2.5f));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 12.5f, 0f, true)] // touching counts as apart
+    [InlineData(0f, 0f, 12.49f, 0f, false)]
+    [InlineData(0f, 0f, 0f, -30f, true)]
+    [InlineData(20f, -5f, 20f, 7.4f, false)] // measured from the base centre, not the origin
+    [InlineData(20f, -5f, 0f, 0f, true)]
+    public void Apart_includes_touching(float baseX, float baseZ, float x, float z, bool apart)
+    {
+        Assert.Equal(apart, ZoneMeshCombiner.IsPlayerIntersectBaseZone(new Vector3(baseX, 0, baseZ), 10f, new Vector3(x, 5f, z), 2.5f));
+    }
+
+    [Fact]
+    public void Tens_of_thousands_of_circle_pairs_all_give_sound_outlines()
     {
         var random = new RandomSource(11);
-        for (int n = 0; n < 3000; n++)
+        var shapes = new Dictionary<ZoneShape, int>();
+        int wideCorners = 0, wideRoundedIn = 0;
+        for (int n = 0; n < 30000; n++)
         {
-            float R = random.Range(2.5f, 60f);
-            float r = random.Range(0.1f, 2.5f);
-            // Mostly near the edge, including near-tangent from outside and nearly contained.
-            float distance = n % 3 switch
+            float R = n % 7 == 0 ? 2.5f : random.Range(2.5f, 60f);
+            // Every fourth bubble is tiny beside the base ring's point spacing.
+            float r = n % 4 == 0 ? random.Range(0.01f, 0.3f) : random.Range(0.1f, 2.5f);
+            float nudge = MathF.Pow(10f, random.Range(-7f, -1f)) * r;
+            float distance = (n % 6) switch
             {
-                0 => R + r - random.Range(0f, 0.02f),
-                1 => R - r + random.Range(0f, 0.02f),
-                _ => random.Range(0f, R + r * 1.5f),
+                0 => R + r - nudge, // a sliver of overlap from outside
+                1 => R - r + nudge, // nearly contained
+                2 => R + r + nudge, // just apart
+                3 => random.Range(0f, 0.001f), // the same circle or nearly, for a fallen base and a full bubble
+                _ => random.Range(0f, R + 2 * r),
             };
+            if (n % 6 == 3) r = R;
             float angle = random.Range(0f, MathF.Tau);
-            var p = new Vector3(distance * MathF.Cos(angle), random.Range(-1f, 1f), distance * MathF.Sin(angle));
+            var centre = n % 5 == 0 ? new Vector3(random.Range(-20f, 20f), 0, random.Range(-20f, 20f)) : Vector3.Zero;
+            var p = centre + new Vector3(distance * MathF.Cos(angle), random.Range(-1f, 1f), distance * MathF.Sin(angle));
+            zone.transform.Position = centre;
             zone.MakeCombineZone(p, R, r);
-            AssertClosed($"case {n}: R={R} r={r} p={p}");
-            if (zone.Shape == ZoneShape.Intersecting)
+            shapes[zone.Shape] = shapes.GetValueOrDefault(zone.Shape) + 1;
+            int roundedIn = OutlineCheck.AssertSound(zone, p, R, r, $"case {n}: base {centre} R={R:R} player {p} r={r:R}");
+            // Where the circles cross at a right angle or wider, some value next to each crossing point lies outside both.
+            double dx = (double)p.X - centre.X, dz = (double)p.Z - centre.Z;
+            if (zone.Shape == ZoneShape.Intersecting && dx * dx + dz * dz <= (double)R * R + (double)r * r)
             {
-                // Ring points, not the two crossing points (those lie on the player circle up to rounding).
-                var centre = new Vector3(p.X, 0, -p.Z);
-                foreach (var (start, end) in Segments(0))
-                    foreach (var point in new[] { start, end })
-                        if (IsRingPoint(point, R))
-                            Assert.True(Vector3.Distance(point, centre) >= r, $"case {n}: a base segment ends inside the player circle");
+                wideCorners += 2;
+                wideRoundedIn += roundedIn;
             }
         }
+        Assert.True(wideRoundedIn == 0, $"{wideRoundedIn} of {wideCorners} crossing corners at wide crossings sit a rounding step inside a circle");
+        Assert.True(shapes[ZoneShape.Intersecting] > 10000 && shapes[ZoneShape.Apart] > 3000 && shapes[ZoneShape.Contained] > 3000,
+            string.Join(", ", shapes));
+    }
+
+    [Fact]
+    public void A_scene_quad_or_ring_that_cannot_be_drawn_is_reported_once_and_the_usual_one_drawn()
+    {
+        var go = new GameObject("BadZone");
+        go.SetActive(false);
+        var bad = go.AddComponent<ZoneMeshCombiner>();
+        bad.baseTrianlesList = new() { 0, 1, 7 };
+        bad.playerZoneSegments = 2;
+        go.SetActive(true);
+        Assert.True(world.Log.Contains("'BadZone': the quad pattern (3 indices)"));
+        Assert.True(world.Log.Contains("'BadZone': rings of 360 and 2 segments"));
+        bad.MakeCombineZone(new Vector3(30, 0, 0), 10f, 2f);
+        Assert.Equal(new[] { 0, 1, 2, 2, 1, 3 }, bad.meshDatas[0].FinalTriagles.Take(6));
+        Assert.Equal(3, OutlineCheck.Quads(bad.meshDatas[1]));
     }
 
     [Fact]
     public void A_warm_traversal_allocates_nothing()
     {
-        var p = new Vector3(9, 0, 3);
-        for (int i = 0; i < 5; i++) zone.MakeCombineZone(p, 10f, 2f);
+        // Lists grow to the largest outline once (both whole rings, apart), then keep their storage.
+        var shapes = new[] { new Vector3(30, 0, 0), new Vector3(9, 0, 3), Vector3.Zero, new Vector3(0, 0, -11.9f) };
+        foreach (var p in shapes) zone.MakeCombineZone(p, 10f, 2f);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) zone.MakeCombineZone(p + new Vector3(i * 0.01f, 0, 0), 10f, 2f);
+        for (int i = 0; i < 200; i++) zone.MakeCombineZone(shapes[i % 4] + new Vector3(i * 0.01f, 0, 0), 10f, 2f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    /// <summary>Whether a point is exactly one of the base ring's sampled points (the same single-precision formula).</summary>
-    private bool IsRingPoint(Vector3 point, float R)
-    {
-        int n = zone.baseZoneSegments;
-        for (int i = 0; i < n; i++)
-        {
-            float theta = (2 * i) * 3.1415927f / n;
-            if (point == new Vector3(R * MathF.Cos(theta), 0, R * MathF.Sin(theta))) return true;
-        }
-        return false;
-    }
-
-    /// <summary>Every segment end of the walls is shared by exactly two segments, one starting there and one ending there.</summary>
-    private void AssertClosed(string because = "")
-    {
-        var starts = new Dictionary<Vector3, int>();
-        var ends = new Dictionary<Vector3, int>();
-        foreach (var slot in new[] { 0, 1 })
-            foreach (var (s, e) in Segments(slot))
-            {
-                starts[s] = starts.GetValueOrDefault(s) + 1;
-                ends[e] = ends.GetValueOrDefault(e) + 1;
-            }
-        foreach (var (point, count) in starts)
-            Assert.True(count == 1 && ends.GetValueOrDefault(point) == 1, $"{because}: point {point} starts {count} and ends {ends.GetValueOrDefault(point)} segments");
-        Assert.Equal(starts.Count, ends.Count);
-    }
+    private static void AssertClose(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Audio;
 using BubbleGuard.Platform.Effects;
@@ -145,8 +146,8 @@ public static class MotionSection
                 triangles.AddRange([a, a + cells + 1, a + 1, a + 1, a + cells + 1, a + cells + 2]);
             }
         }
-        mesh.SetVertices(vertices);
-        mesh.SetTriangles(triangles);
+        mesh.SetVertices(CollectionsMarshal.AsSpan(vertices));
+        mesh.SetTriangles(CollectionsMarshal.AsSpan(triangles));
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.material = new Material(new Color(0.25f, 0.65f, 0.95f));
         float phase = 0f;
@@ -158,7 +159,7 @@ public static class MotionSection
                 var v = vertices[i];
                 vertices[i] = v with { Y = 0.35f * MathF.Sin(p + v.X * 2.2f) * MathF.Cos(v.Z * 1.7f) + 0.35f };
             }
-            mesh.SetVertices(vertices);
+            mesh.SetVertices(CollectionsMarshal.AsSpan(vertices));
             mesh.RecalculateNormals();
         }, 2f * MathF.PI, 2f).SetEase(Ease.Linear).SetLoops(-1).SetLink(go);
     }

@@ -1,4 +1,4 @@
-namespace BubbleGuard.Player;
+namespace BubbleGuard.Core;
 
 /// <summary>Whether the character (or the base) is alive.</summary>
 public enum CharHealthStat
