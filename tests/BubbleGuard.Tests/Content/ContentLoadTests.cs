@@ -8,6 +8,13 @@ public sealed class ContentLoadTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("bg-content-").FullName;
     private static readonly string Shipped = File.ReadAllText(Path.Combine(GameContent.ShippedFolder, "tuning.json"));
 
+    /// <summary>The folder starts as a copy of the shipped one, so each test breaks only the file it is about.</summary>
+    public ContentLoadTests()
+    {
+        foreach (var name in GameContent.FileNames)
+            if (name != "tuning.json") File.Copy(Path.Combine(GameContent.ShippedFolder, name), Path.Combine(folder, name));
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
