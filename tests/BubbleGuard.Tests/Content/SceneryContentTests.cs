@@ -6,16 +6,12 @@ namespace BubbleGuard.Tests.Content;
 /// <summary>scenery.json: the shipped placements load, and a broken placement names its entry, field and problem.</summary>
 public sealed class SceneryContentTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("bg-scenery-").FullName;
-    private static readonly string Shipped = File.ReadAllText(Path.Combine(GameContent.ShippedFolder, "scenery.json"));
+    private readonly ContentFolder content = new();
+    private static readonly string Shipped = ContentFolder.Shipped("scenery.json");
 
-    public SceneryContentTests()
-    {
-        foreach (var name in GameContent.FileNames)
-            File.Copy(Path.Combine(GameContent.ShippedFolder, name), Path.Combine(folder, name));
-    }
+    private string folder => content.Path;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => content.Dispose();
 
     [Fact]
     public void Fields_a_placement_leaves_out_take_their_defaults()

@@ -19,14 +19,15 @@ public static class WastelandProps
         return new Vector3(1.9f, 1f, 1.6f);
     }
 
+    /// <summary>A bare trunk splitting into three thick, crooked limbs, so it reads as a tree from above too.</summary>
     public static Vector3 DeadTree(Transform root, int variant)
     {
         float lean = variant % 2 == 0 ? 4f : -6f;
-        SceneKit.Shape("Trunk", Primitive.Cylinder, DeadWood, new Vector3(0f, 1.4f, 0f), new Vector3(0.4f, 1.4f, 0.4f), root, new Vector3(0f, 0f, lean));
-        SceneKit.Shape("BranchRight", Primitive.BevelBox, DeadWood, new Vector3(0.45f, 2.4f, 0f), new Vector3(0.14f, 1.3f, 0.14f), root, new Vector3(0f, 0f, -38f));
-        SceneKit.Shape("BranchLeft", Primitive.BevelBox, DeadWood, new Vector3(-0.35f, 2f, 0.1f), new Vector3(0.12f, 1f, 0.12f), root, new Vector3(0f, 0f, 42f));
-        SceneKit.Shape("BranchBack", Primitive.BevelBox, DeadWood, new Vector3(0f, 2.75f, 0.3f), new Vector3(0.1f, 0.9f, 0.1f), root, new Vector3(32f, 0f, 0f));
-        return new Vector3(0.5f, 3f, 0.5f);
+        SceneKit.Shape("Trunk", Primitive.Cylinder, DeadWood, new Vector3(0f, 1.3f, 0f), new Vector3(0.5f, 1.3f, 0.5f), root, new Vector3(0f, 0f, lean));
+        SceneKit.Shape("LimbRight", Primitive.BevelBox, DeadWood, new Vector3(0.6f, 3f, 0f), new Vector3(0.22f, 1.8f, 0.22f), root, new Vector3(0f, 0f, -40f));
+        SceneKit.Shape("LimbLeft", Primitive.BevelBox, DeadWood, new Vector3(-0.5f, 2.8f, 0.15f), new Vector3(0.2f, 1.5f, 0.2f), root, new Vector3(0f, 0f, 45f));
+        SceneKit.Shape("LimbBack", Primitive.BevelBox, DeadWood, new Vector3(0f, 3.2f, 0.45f), new Vector3(0.18f, 1.4f, 0.18f), root, new Vector3(35f, 0f, 0f));
+        return new Vector3(0.6f, 3.6f, 0.6f);
     }
 
     public static Vector3 DeadBush(Transform root, int variant)
