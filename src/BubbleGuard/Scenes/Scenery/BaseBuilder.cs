@@ -62,12 +62,11 @@ public static class BaseBuilder
     {
         float side = BunkerHalf * 2f;
         SceneKit.Shape("Walls", Primitive.BevelBox, Concrete, new Vector3(0f, 0.95f, 0f), new Vector3(side, 1.7f, side), root);
-        SceneKit.Shape("Roof", Primitive.BevelBox, ConcreteDark, new Vector3(0f, 1.95f, 0f), new Vector3(side + 0.5f, 0.3f, side + 0.5f), root);
-        // Two crossed bands: each shows its stripes on two faces and hides its plain ends inside the other.
-        SceneKit.Shape("BandFrontBack", Primitive.HazardStripe, Color.white, new Vector3(0f, 0.45f, 0f), new Vector3(side + 0.06f, 0.32f, side + 0.06f), root);
-        SceneKit.Shape("BandSides", Primitive.HazardStripe, Color.white, new Vector3(0f, 0.45f, 0f), new Vector3(side + 0.04f, 0.32f, side + 0.08f), root, new Vector3(0f, 90f, 0f));
-        SceneKit.Shape("Door", Primitive.BevelBox, Metal, new Vector3(0f, 0.85f, -BunkerHalf - 0.02f), new Vector3(1.3f, 1.2f, 0.12f), root);
-        SceneKit.Shape("DoorLight", Primitive.BevelBox, LampLight, new Vector3(0f, 1.6f, -BunkerHalf - 0.05f), new Vector3(0.5f, 0.12f, 0.12f), root);
+        SceneKit.Shape("Roof", Primitive.BevelBox, ConcreteLight, new Vector3(0f, 1.95f, 0f), new Vector3(side + 0.5f, 0.3f, side + 0.5f), root);
+        // Two crossed bands under the roof: each shows its stripes on two faces and hides its plain ends inside the other.
+        SceneKit.Shape("BandFrontBack", Primitive.HazardStripe, Color.white, new Vector3(0f, 1.62f, 0f), new Vector3(side + 0.06f, 0.32f, side + 0.06f), root);
+        SceneKit.Shape("BandSides", Primitive.HazardStripe, Color.white, new Vector3(0f, 1.62f, 0f), new Vector3(side + 0.04f, 0.32f, side + 0.08f), root, new Vector3(0f, 90f, 0f));
+        SceneKit.Shape("Door", Primitive.BevelBox, Metal, new Vector3(0f, 0.8f, -BunkerHalf - 0.02f), new Vector3(1.3f, 1.2f, 0.12f), root);
         SceneKit.Shape("Generator", Primitive.Cylinder, Metal, new Vector3(0f, 2.45f, 0f), new Vector3(1.4f, 0.35f, 1.4f), root);
         SceneKit.Shape("Mast", Primitive.Cylinder, MetalLight, new Vector3(0f, 3.05f, 0f), new Vector3(0.24f, 0.3f, 0.24f), root);
         SceneKit.Shape("Antenna", Primitive.Cylinder, Metal, new Vector3(1.55f, 2.9f, 1.55f), new Vector3(0.07f, 0.8f, 0.07f), root);
@@ -81,9 +80,14 @@ public static class BaseBuilder
         SceneKit.Shape("CoilLow", Primitive.Cylinder, Electric, new Vector3(0f, 2.3f, 0f), new Vector3(1.6f, 0.05f, 1.6f), effect.transform);
         SceneKit.Shape("CoilHigh", Primitive.Cylinder, Electric, new Vector3(0f, 2.65f, 0f), new Vector3(1.6f, 0.05f, 1.6f), effect.transform);
         SceneKit.Shape("Orb", Primitive.Sphere, ElectricCore, new Vector3(0f, 3.45f, 0f), new Vector3(0.75f), effect.transform);
-        var sparks = EffectParts.Stream(effect, "Sparks", 36f, 3.2f, 0.3f, 0.16f, Electric, new Vector3(0f, 3.45f, 0f));
+        SceneKit.Shape("Halo", Primitive.Sphere, Electric.WithAlpha(0.3f), new Vector3(0f, 3.45f, 0f), new Vector3(1.35f), effect.transform);
+        // Sparks keep half their size and some colour to the end of their short lives, so they read from the camera's height.
+        var sparks = EffectParts.Stream(effect, "Sparks", 60f, 4.5f, 0.5f, 0.45f, ElectricSpark, new Vector3(0f, 3.45f, 0f));
         sparks.coneAngle = 180f;
-        var crackle = EffectParts.Stream(effect, "Crackle", 24f, 1.6f, 0.22f, 0.12f, ElectricCore, new Vector3(0f, 2.5f, 0f));
+        sparks.endSize = 0.22f;
+        sparks.endColor = Electric.WithAlpha(0.3f);
+        var crackle = EffectParts.Stream(effect, "Crackle", 30f, 2.5f, 0.4f, 0.35f, ElectricSpark, new Vector3(0f, 2.5f, 0f));
         crackle.coneAngle = 100f;
+        crackle.endSize = 0.15f;
     }
 }

@@ -35,8 +35,9 @@ public static class LabProps
         _ = variant;
         SceneKit.Shape("Foot", Primitive.BevelBox, ConcreteDark, new Vector3(0f, 0.15f, 0f), new Vector3(0.55f, 0.3f, 0.55f), root);
         SceneKit.Shape("Pole", Primitive.Cylinder, Metal, new Vector3(0f, 1.8f, 0f), new Vector3(0.16f, 1.5f, 0.16f), root);
-        SceneKit.Shape("Head", Primitive.BevelBox, Metal, new Vector3(0f, 3.35f, 0f), new Vector3(0.62f, 0.22f, 0.62f), root);
-        SceneKit.Shape("Light", Primitive.Sphere, LampLight, new Vector3(0f, 3.18f, 0f), new Vector3(0.44f), root);
+        // A glowing lens under a thin cap, so the light shows from the camera's height too.
+        SceneKit.Shape("Cap", Primitive.BevelBox, Metal, new Vector3(0f, 3.45f, 0f), new Vector3(0.66f, 0.12f, 0.66f), root);
+        SceneKit.Shape("Lens", Primitive.BevelBox, LampLight, new Vector3(0f, 3.3f, 0f), new Vector3(0.52f, 0.2f, 0.52f), root);
         return new Vector3(0.55f, 3.4f, 0.55f);
     }
 

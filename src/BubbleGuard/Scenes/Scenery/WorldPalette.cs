@@ -24,6 +24,9 @@ public static class WorldPalette
     /// <summary>The base's electric glow and its sparks.</summary>
     public static readonly Color Electric = new(0.72f, 0.9f, 1f);
     public static readonly Color ElectricCore = new(0.93f, 0.98f, 1f);
+
+    /// <summary>Deeper than the glow, so sparks stand out against the pale concrete.</summary>
+    public static readonly Color ElectricSpark = new(0.35f, 0.72f, 1f);
     public static readonly Color LampLight = new(1f, 0.9f, 0.62f);
 
     public static readonly Color Metal = new(0.32f, 0.35f, 0.38f);
