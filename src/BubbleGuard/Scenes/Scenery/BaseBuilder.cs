@@ -39,13 +39,13 @@ public static class BaseBuilder
     private static void Pad(Transform root)
     {
         SceneKit.Shape("PadBed", Primitive.BevelBox, ConcreteDark, new Vector3(0f, 0.04f, 0f), new Vector3(PadHalf * 2f, 0.08f, PadHalf * 2f), root);
-        for (int x = 0; x < 4; x++)
-            for (int z = 0; z < 4; z++)
+        for (int x = -1; x <= 1; x++)
+            for (int z = -1; z <= 1; z++)
             {
-                // The middle four lie under the bunker.
-                if (x is 1 or 2 && z is 1 or 2) continue;
-                var at = new Vector3((x - 1.5f) * 2.2f, 0.1f, (z - 1.5f) * 2.2f);
-                SceneKit.Shape($"Tile{x}{z}", Primitive.BevelBox, (x + z) % 2 == 0 ? Concrete : ConcreteLight, at, new Vector3(2.08f, 0.06f, 2.08f), root);
+                // The middle one lies under the bunker.
+                if (x == 0 && z == 0) continue;
+                var at = new Vector3(x * 3.05f, 0.1f, z * 3.05f);
+                SceneKit.Shape($"Tile{x + 1}{z + 1}", Primitive.BevelBox, (x + z) % 2 == 0 ? Concrete : ConcreteLight, at, new Vector3(2.95f, 0.06f, 2.95f), root);
             }
         const float band = 0.5f;
         float edge = PadHalf - band * 0.5f;

@@ -25,8 +25,7 @@ public static class LabProps
     public static Vector3 Barrel(Transform root, int variant)
     {
         SceneKit.Shape("Drum", Primitive.Cylinder, Vary(ToxicGreen, HazardYellow, variant), new Vector3(0f, 0.55f, 0f), new Vector3(0.8f, 0.55f, 0.8f), root);
-        SceneKit.Shape("RingLow", Primitive.Cylinder, HazardBlack, new Vector3(0f, 0.3f, 0f), new Vector3(0.84f, 0.04f, 0.84f), root);
-        SceneKit.Shape("RingHigh", Primitive.Cylinder, HazardBlack, new Vector3(0f, 0.82f, 0f), new Vector3(0.84f, 0.04f, 0.84f), root);
+        SceneKit.Shape("Ring", Primitive.Cylinder, HazardBlack, new Vector3(0f, 0.75f, 0f), new Vector3(0.84f, 0.06f, 0.84f), root);
         return new Vector3(0.8f, 1.1f, 0.8f);
     }
 
@@ -57,11 +56,8 @@ public static class LabProps
     {
         var pipe = Vary(MetalLight, Rust, variant);
         SceneKit.Shape("Run", Primitive.Cylinder, pipe, new Vector3(0f, 0.6f, 0f), new Vector3(0.55f, 2f, 0.55f), root, new Vector3(0f, 0f, 90f));
-        for (int side = -1; side <= 1; side += 2)
-        {
-            SceneKit.Shape(side < 0 ? "FlangeLeft" : "FlangeRight", Primitive.Cylinder, Metal, new Vector3(side * 1.3f, 0.6f, 0f), new Vector3(0.78f, 0.06f, 0.78f), root, new Vector3(0f, 0f, 90f));
-            SceneKit.Shape(side < 0 ? "BlockLeft" : "BlockRight", Primitive.BevelBox, ConcreteDark, new Vector3(side * 1.3f, 0.17f, 0f), new Vector3(0.35f, 0.34f, 0.75f), root);
-        }
+        SceneKit.Shape("BlockLeft", Primitive.BevelBox, ConcreteDark, new Vector3(-1.3f, 0.17f, 0f), new Vector3(0.35f, 0.34f, 0.75f), root);
+        SceneKit.Shape("BlockRight", Primitive.BevelBox, ConcreteDark, new Vector3(1.3f, 0.17f, 0f), new Vector3(0.35f, 0.34f, 0.75f), root);
         return new Vector3(4f, 0.9f, 0.8f);
     }
 

@@ -32,10 +32,10 @@ public static class WastelandProps
 
     public static Vector3 DeadBush(Transform root, int variant)
     {
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 3; i++)
         {
-            float heading = i * 90f + variant * 23f;
-            SceneKit.Shape("Twig" + i, Primitive.BevelBox, i % 2 == 0 ? DeadWood : DryGrass, new Vector3(0f, 0.32f, 0f), new Vector3(0.07f, 0.75f, 0.07f), root, new Vector3(28f + i * 6f, heading, 0f));
+            float heading = i * 120f + variant * 23f;
+            SceneKit.Shape("Twig" + i, Primitive.BevelBox, i % 2 == 0 ? DeadWood : DryGrass, new Vector3(0f, 0.32f, 0f), new Vector3(0.08f, 0.8f, 0.08f), root, new Vector3(28f + i * 6f, heading, 0f));
         }
         return new Vector3(0.8f, 0.7f, 0.8f);
     }
@@ -46,7 +46,6 @@ public static class WastelandProps
         var chunk = Vary(Concrete, ConcreteDark, variant);
         SceneKit.Shape("Slab", Primitive.BevelBox, chunk, new Vector3(0f, 0.12f, 0f), new Vector3(0.75f, 0.25f, 0.5f), root, new Vector3(0f, 20f, 0f));
         SceneKit.Shape("Chunk", Primitive.BevelBox, ConcreteDark, new Vector3(0.6f, 0.15f, 0.3f), new Vector3(0.45f, 0.3f, 0.4f), root, new Vector3(10f, 50f, 0f));
-        SceneKit.Shape("Crumb", Primitive.BevelBox, chunk, new Vector3(-0.5f, 0.1f, 0.35f), new Vector3(0.35f, 0.2f, 0.3f), root, new Vector3(0f, -15f, 8f));
         SceneKit.Shape("Rebar", Primitive.BevelBox, Rust, new Vector3(0.1f, 0.3f, 0f), new Vector3(0.05f, 0.05f, 0.95f), root, new Vector3(15f, 70f, 0f));
         return new Vector3(1.3f, 0.35f, 1f);
     }
