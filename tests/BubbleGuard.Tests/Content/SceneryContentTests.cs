@@ -27,12 +27,12 @@ public sealed class SceneryContentTests : IDisposable
     {
         { "\"kind\": \"lamp\"", "\"kind\": \"tree\"", "props[0]", "kind", "unknown prop kind \"tree\"; the choices are crate, barrel, lamp, hazard-sign" },
         { "\"kind\": \"lamp\"", "\"kind\": 2", "props[0]", "kind", "unknown prop kind 2" },
-        { "\"count\": 4, \"solid\": true", "\"count\": 4, \"solid\": \"yes\"", "props[0]", "solid", "must be true or false, not \"yes\"" },
-        { "\"count\": 4, \"solid\": true", "\"count\": 0, \"solid\": true", "props[0]", "count", "must be from 1 to 120, not 0" },
-        { "\"count\": 4, \"solid\": true", "\"count\": 4, \"scale\": 0, \"solid\": true", "props[0]", "scale", "must be from 0.25 to 4, not 0" },
-        { "\"count\": 4, \"solid\": true", "\"count\": 4, \"scale\": null, \"solid\": true", "props[0]", "scale", "must be a number, not null" },
+        { "\"angle\": 45, \"count\": 4, \"solid\": true", "\"angle\": 45, \"count\": 4, \"solid\": \"yes\"", "props[0]", "solid", "must be true or false, not \"yes\"" },
+        { "\"angle\": 45, \"count\": 4, \"solid\": true", "\"angle\": 45, \"count\": 0, \"solid\": true", "props[0]", "count", "must be from 1 to 120, not 0" },
+        { "\"angle\": 45, \"count\": 4, \"solid\": true", "\"angle\": 45, \"count\": 4, \"scale\": 0, \"solid\": true", "props[0]", "scale", "must be from 0.25 to 4, not 0" },
+        { "\"angle\": 45, \"count\": 4, \"solid\": true", "\"angle\": 45, \"count\": 4, \"scale\": null, \"solid\": true", "props[0]", "scale", "must be a number, not null" },
         { "\"radius\": 7.2, \"angle\": 45, \"count\": 4", "\"angle\": 45, \"count\": 4", "props[0]", "radius", "missing" },
-        { "\"count\": 4, \"solid\": true", "\"count\": 100, \"solid\": true", "props[", "count", "brings the scenery to" },
+        { "\"angle\": 45, \"count\": 4, \"solid\": true", "\"angle\": 45, \"count\": 100, \"solid\": true", "props[", "count", "brings the scenery to" },
         { "\"angle\": 0, \"from\": 4.6, \"to\": 46", "\"angle\": 0, \"from\": 4.6, \"to\": 3", "paths[0]", "to", "must be farther out than from (4.6), not 3" },
     };
 
@@ -40,7 +40,7 @@ public sealed class SceneryContentTests : IDisposable
     [MemberData(nameof(BrokenFiles))]
     public void A_broken_placement_loads_nothing_and_names_the_entry_field_and_problem(string shipped, string broken, string entry, string field, string problem)
     {
-        Assert.Contains(shipped, Shipped);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(Shipped, System.Text.RegularExpressions.Regex.Escape(shipped)));
         File.WriteAllText(Path.Combine(folder, "scenery.json"), Shipped.Replace(shipped, broken, StringComparison.Ordinal));
 
         var load = GameContent.Load(folder);
