@@ -1,6 +1,9 @@
 using System.Numerics;
+using BubbleGuard.Content;
 using BubbleGuard.Platform.Effects;
+using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Physics;
+using BubbleGuard.Player;
 using BubbleGuard.Scenes;
 using BubbleGuard.Scenes.Scenery;
 using BubbleGuard.Zone;
@@ -81,6 +84,24 @@ public sealed class WorldTests : IDisposable
                     Assert.True(grid.IsBlockedAt(prop.Position), $"{prop.name} does not block the grid");
                 }
             }
+    }
+
+    [Fact]
+    public void A_solid_prop_stops_the_character()
+    {
+        // The yard's pipe lies across heading 150, 8.6 out from the base; the character starts on
+        // that heading 5.8 out and walks straight out into it.
+        var heading = SceneryBuilder.Heading(150f);
+        var start = heading * 5.8f;
+        var shipped = ShippedContent.Value;
+        var player = shipped.Tuning.Player with { StartPosition = new Vector3Value { X = start.X, Y = 1f, Z = start.Z } };
+        using var walk = new GameFixture(content: shipped with { Tuning = shipped.Tuning with { Player = player } });
+        walk.Load(SceneIndex.Game);
+        InputState.Of(walk.World).leftStick = new Vector2(heading.X, heading.Z);
+        walk.Run(1.5f);
+        var at = PlayerController.instance!.transform.Position;
+        float outwards = Vector3.Dot(at with { Y = 0f }, heading);
+        Assert.True(outwards > 7f && outwards < 8.2f, $"the character walked to {at}, {outwards} out");
     }
 
     [Fact]
