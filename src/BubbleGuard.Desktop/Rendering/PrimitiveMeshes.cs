@@ -15,12 +15,14 @@ public sealed class PrimitiveMeshes : IDisposable
     private readonly Mesh sphere = Raylib.GenMeshSphere(0.5f, 16, 24);
     private readonly Mesh cylinder = Raylib.GenMeshCylinder(0.5f, 2f, 24);
     private readonly Mesh plane = Raylib.GenMeshPlane(10, 10, 1, 1);
+    private readonly Mesh bevelBox = BevelBoxMesh.Geometry().Upload();
+    private readonly Mesh hazardStripe = HazardStripeMesh.Geometry().Upload();
     private readonly (Mesh mesh, Matrix4x4 offset)[][] pieces;
 
     public PrimitiveMeshes()
     {
         Disc = Raylib.GenMeshCylinder(0.5f, 0.02f, 24);
-        pieces = new (Mesh, Matrix4x4)[5][];
+        pieces = new (Mesh, Matrix4x4)[Enum.GetValues<Primitive>().Length][];
         pieces[(int)Primitive.Box] = [(cube, Matrix4x4.Identity)];
         pieces[(int)Primitive.Sphere] = [(sphere, Matrix4x4.Identity)];
         pieces[(int)Primitive.Cylinder] = [(cylinder, Matrix4x4.CreateTranslation(0, -1f, 0))];
@@ -32,6 +34,8 @@ public sealed class PrimitiveMeshes : IDisposable
             (sphere, Matrix4x4.CreateTranslation(0, -0.5f, 0)),
         ];
         pieces[(int)Primitive.Plane] = [(plane, Matrix4x4.Identity)];
+        pieces[(int)Primitive.BevelBox] = [(bevelBox, Matrix4x4.Identity)];
+        pieces[(int)Primitive.HazardStripe] = [(hazardStripe, Matrix4x4.Identity)];
     }
 
     /// <summary>The unit cube and the sphere of diameter 1, for figures built from parts.</summary>
@@ -50,6 +54,8 @@ public sealed class PrimitiveMeshes : IDisposable
         Raylib.UnloadMesh(sphere);
         Raylib.UnloadMesh(cylinder);
         Raylib.UnloadMesh(plane);
+        Raylib.UnloadMesh(bevelBox);
+        Raylib.UnloadMesh(hazardStripe);
         Raylib.UnloadMesh(Disc);
     }
 }

@@ -122,6 +122,10 @@ public sealed class NavGrid : Behaviour
         return len > 1e-5f ? d / len : Vector3.Zero;
     }
 
+    /// <summary>Whether an agent standing at <paramref name="from"/> can walk to <paramref name="target"/> around the obstacles (off the grid or on blocked ground it cannot).</summary>
+    public bool CanReach(Transform target, Vector3 from) =>
+        TryGetCell(from, out int x, out int z) && FieldFor(target).Cost(z * width + x) != FlowField.Unreachable;
+
     internal bool InGrid(int x, int z) => (uint)x < (uint)width && (uint)z < (uint)depth;
 
     internal bool IsBlocked(int cell) => blocked[cell];

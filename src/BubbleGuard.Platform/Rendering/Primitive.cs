@@ -17,4 +17,10 @@ public enum Primitive
 
     /// <summary>A flat 10 × 10 square in the x-z plane facing up.</summary>
     Plane,
+
+    /// <summary>A 1 × 1 × 1 cube with its edges and corners cut off, for chunky props that catch the light on their edges.</summary>
+    BevelBox,
+
+    /// <summary>A 1 × 1 × 1 cube in hazard stripes, yellow and black along x, slanted across its top; the material's colour tints them (white keeps them true).</summary>
+    HazardStripe,
 }

@@ -64,10 +64,21 @@ internal sealed class JsonShape(string file, List<ContentProblem> problems)
 
     private static string? ValueProblem(JsonElement value, Type type)
     {
+        // A field that may be left out is nullable; when it is given, it holds a value like any other.
+        type = Nullable.GetUnderlyingType(type) ?? type;
         if (type == typeof(float))
             return value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f) ? null : $"must be a number, not {Describe(value)}";
         if (type == typeof(int))
             return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _) ? null : $"must be a whole number, not {Describe(value)}";
+        if (type == typeof(bool))
+            return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? null : $"must be true or false, not {Describe(value)}";
+        if (type.IsEnum)
+        {
+            var names = ContentNames.Of(type);
+            return value.ValueKind == JsonValueKind.String && names.Contains(value.GetString())
+                ? null
+                : $"unknown {ContentNames.Policy.ConvertName(type.Name).Replace('-', ' ')} {Describe(value)}; the choices are {string.Join(", ", names)}";
+        }
         throw new NotSupportedException($"content fields of type {type.Name} have no shape rule yet; add one to {nameof(JsonShape)}");
     }
 

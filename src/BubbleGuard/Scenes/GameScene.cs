@@ -1,12 +1,10 @@
-using System.Numerics;
 using BubbleGuard.Content;
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Physics;
-using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.Scenes;
 using BubbleGuard.Platform.UI;
+using BubbleGuard.Scenes.Scenery;
 using BubbleGuard.Tutorial;
 using BubbleGuard.UI;
 using BubbleGuard.Upgrades;
@@ -14,7 +12,7 @@ using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Scenes;
 
-/// <summary>The game scene: the managers, the ground, the base at the origin, the character, the camera rig and the HUD.</summary>
+/// <summary>The game scene: the managers, the ground, the base at the origin and the scenery round it, the character, the camera rig and the HUD.</summary>
 public static class GameScene
 {
     public static void Build(Scene scene, GameContent content)
@@ -32,19 +30,17 @@ public static class GameScene
         managers.AddComponent<UpgradeModulesDataHandler>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
 
-        BuildWorld();
+        BuildWorld(content);
         var hud = HudBuilder.Build(managers.AddComponent<UIManager>(), gameManager);
         ZoneBuilder.Build(hud, tuning.Zone);
         PlayerBuilder.Build(tuning);
     }
 
-    private static void BuildWorld()
+    /// <summary>The ground, the base and the scenery round it.</summary>
+    private static void BuildWorld(GameContent content)
     {
-        SceneKit.Shape("Ground", Primitive.Plane, new Color(0.36f, 0.55f, 0.33f), Vector3.Zero, new Vector3(12, 1, 12));
-        var baseObject = SceneKit.Shape("Base", Primitive.Cylinder, new Color(0.55f, 0.58f, 0.62f), new Vector3(0, 1, 0), new Vector3(4, 1, 4));
-        SceneKit.Shape("BaseRoof", Primitive.Box, new Color(0.85f, 0.35f, 0.25f), new Vector3(0, 1.2f, 0), new Vector3(0.7f, 0.3f, 0.7f), baseObject.transform);
-        var solid = baseObject.AddComponent<BoxCollider>();
-        solid.size = new Vector3(1f, 2f, 1f);
-        solid.navigationObstacle = true;
+        GroundBuilder.Build(content.Scenery.Paths);
+        BaseBuilder.Build();
+        SceneryBuilder.Build(content.Scenery);
     }
 }

@@ -5,10 +5,12 @@ namespace BubbleGuard.Tests.Content;
 /// <summary>The shipped content loads; a broken file is refused whole, with a message that points at the fault.</summary>
 public sealed class ContentLoadTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("bg-content-").FullName;
-    private static readonly string Shipped = File.ReadAllText(Path.Combine(GameContent.ShippedFolder, "tuning.json"));
+    private readonly ContentFolder content = new();
+    private static readonly string Shipped = ContentFolder.Shipped("tuning.json");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    private string folder => content.Path;
+
+    public void Dispose() => content.Dispose();
 
     [Fact]
     public void The_shipped_files_load_and_hold_the_game_scenes_values()
@@ -75,7 +77,8 @@ public sealed class ContentLoadTests : IDisposable
     [InlineData("[ ]", "must be an object { … }, not a list")]
     public void A_file_with_nothing_to_point_into_names_the_file(string? text, string problem)
     {
-        if (text is not null) File.WriteAllText(Path.Combine(folder, "tuning.json"), text);
+        if (text is null) File.Delete(Path.Combine(folder, "tuning.json"));
+        else File.WriteAllText(Path.Combine(folder, "tuning.json"), text);
         var load = GameContent.Load(folder);
         Assert.Null(load.Content);
         var only = Assert.Single(load.Problems);

@@ -23,7 +23,7 @@ public sealed class TuningInSceneTests
             Zone = new ZoneTuning { StartRadius = 0.3f, MinimumRadius = 0.1f, MaxRadius = 4f, NavGridCells = 80, NavCellSize = 0.5f },
             Economy = new EconomyTuning { StartingCoins = 7 },
         };
-        using var game = new GameFixture(content: new GameContent(tuning));
+        using var game = new GameFixture(content: ShippedContent.Value with { Tuning = tuning });
         game.Load(SceneIndex.Game);
 
         var hub = PlayerController.instance!;

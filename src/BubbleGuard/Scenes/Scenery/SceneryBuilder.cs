@@ -1,0 +1,46 @@
+using System.Numerics;
+using BubbleGuard.Content;
+using BubbleGuard.Content.Scenery;
+using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Physics;
+
+namespace BubbleGuard.Scenes.Scenery;
+
+/// <summary>
+/// Stands the props of scenery.json round the base. A solid prop gets a box collider over its
+/// solid part that stops the character and that the zombies' navigation grid walks round.
+/// </summary>
+public static class SceneryBuilder
+{
+    public static GameObject Build(SceneryDefinition scenery)
+    {
+        var root = new GameObject("Scenery");
+        int variant = 0;
+        foreach (var placement in scenery.Props)
+            for (int copy = 0; copy < placement.Copies; copy++)
+                Place(root.transform, placement, placement.Angle + copy * 360f / placement.Copies, variant++);
+        return root;
+    }
+
+    private static void Place(Transform parent, PropPlacement placement, float heading, int variant)
+    {
+        var prop = new GameObject($"{ContentNames.Of(placement.Kind)} {variant}", parent);
+        prop.transform.LocalPosition = Heading(heading) * placement.Radius;
+        // Turned from facing the base: the base lies half a turn from the heading out.
+        prop.transform.LocalEulerAngles = new Vector3(0f, heading + 180f + placement.TurnDegrees, 0f);
+        prop.transform.LocalScale = new Vector3(placement.Size);
+        var solidPart = PropRecipes.Build(placement.Kind, prop.transform, variant);
+        if (!placement.Solid) return;
+        var solid = prop.AddComponent<BoxCollider>();
+        solid.size = solidPart;
+        solid.center = new Vector3(0f, solidPart.Y * 0.5f, 0f);
+        solid.navigationObstacle = true;
+    }
+
+    /// <summary>The flat direction of a heading in degrees: 0 is +z, 90 is +x.</summary>
+    public static Vector3 Heading(float degrees)
+    {
+        float r = degrees * MathF.PI / 180f;
+        return new Vector3(MathF.Sin(r), 0f, MathF.Cos(r));
+    }
+}

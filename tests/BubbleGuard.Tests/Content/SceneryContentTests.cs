@@ -1,0 +1,55 @@
+using BubbleGuard.Content;
+using BubbleGuard.Content.Scenery;
+
+namespace BubbleGuard.Tests.Content;
+
+/// <summary>scenery.json: the shipped placements load, and a broken placement names its entry, field and problem.</summary>
+public sealed class SceneryContentTests : IDisposable
+{
+    private readonly ContentFolder content = new();
+    private static readonly string Shipped = ContentFolder.Shipped("scenery.json");
+
+    private string folder => content.Path;
+
+    public void Dispose() => content.Dispose();
+
+    [Fact]
+    public void Fields_a_placement_leaves_out_take_their_defaults()
+    {
+        var first = ShippedContent.Value.Scenery.Props[0];
+        Assert.Contains("{ \"kind\": \"lamp\", \"radius\": 7.2, \"angle\": 45, \"count\": 4, \"solid\": true }", Shipped);
+        Assert.Equal((PropKind.Lamp, 4, 0f, 1f, true), (first.Kind, first.Copies, first.TurnDegrees, first.Size, first.Solid));
+        Assert.InRange(ShippedContent.Value.Scenery.PropCount, 40, SceneryRules.MostProps);
+    }
+
+    /// <summary>Each broken copy of the shipped file: what is changed, then the entry, field and problem the message must name.</summary>
+    public static TheoryData<string, string, string, string, string> BrokenFiles() => new()
+    {
+        { "\"kind\": \"lamp\"", "\"kind\": \"tree\"", "props[0]", "kind", "unknown prop kind \"tree\"; the choices are crate, barrel, lamp, hazard-sign" },
+        { "\"kind\": \"lamp\"", "\"kind\": 2", "props[0]", "kind", "unknown prop kind 2" },
+        { "\"angle\": 45, \"count\": 4, \"solid\": true", "\"angle\": 45, \"count\": 4, \"solid\": \"yes\"", "props[0]", "solid", "must be true or false, not \"yes\"" },
+        { "\"angle\": 45, \"count\": 4, \"solid\": true", "\"angle\": 45, \"count\": 0, \"solid\": true", "props[0]", "count", "must be from 1 to 120, not 0" },
+        { "\"angle\": 45, \"count\": 4, \"solid\": true", "\"angle\": 45, \"count\": 4, \"scale\": 0, \"solid\": true", "props[0]", "scale", "must be from 0.25 to 4, not 0" },
+        { "\"angle\": 45, \"count\": 4, \"solid\": true", "\"angle\": 45, \"count\": 4, \"scale\": null, \"solid\": true", "props[0]", "scale", "must be a number, not null" },
+        { "\"radius\": 7.2, \"angle\": 45, \"count\": 4", "\"angle\": 45, \"count\": 4", "props[0]", "radius", "missing" },
+        { "\"angle\": 45, \"count\": 4, \"solid\": true", "\"angle\": 45, \"count\": 100, \"solid\": true", "props[", "count", "brings the scenery to" },
+        { "\"angle\": 0, \"from\": 4.6, \"to\": 46", "\"angle\": 0, \"from\": 4.6, \"to\": 3", "paths[0]", "to", "must be farther out than from (4.6), not 3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_placement_loads_nothing_and_names_the_entry_field_and_problem(string shipped, string broken, string entry, string field, string problem)
+    {
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(Shipped, System.Text.RegularExpressions.Regex.Escape(shipped)));
+        File.WriteAllText(Path.Combine(folder, "scenery.json"), Shipped.Replace(shipped, broken, StringComparison.Ordinal));
+
+        var load = GameContent.Load(folder);
+
+        Assert.Null(load.Content);
+        var found = Assert.Single(load.Problems);
+        Assert.Equal(Path.Combine(folder, "scenery.json"), found.File);
+        Assert.StartsWith(entry, found.Entry);
+        Assert.Equal(field, found.Field);
+        Assert.Contains(problem, found.Problem);
+    }
+}
