@@ -1,3 +1,4 @@
+using BubbleGuard.Core;
 using System.Numerics;
 using BubbleGuard.Content;
 using BubbleGuard.Platform.Effects;
