@@ -20,7 +20,7 @@ public static class MotionSection
     public static void Build(Transform root)
     {
         EasingRow(root);
-        Punch(root, new Vector3(-3.5f, 1f, -1f));
+        Punch(root, new Vector3(-2.9f, 1f, -1f));
         Clip(root, new Vector3(-1.5f, 1f, -1f));
         Particles(root, new Vector3(0.8f, 0.2f, -1f));
         FadingMaterial(root, new Vector3(3.2f, 1f, -1f));
