@@ -20,9 +20,19 @@ public sealed class PhysicsDebugView
     private static readonly Color Trigger = new(250, 210, 40, 255);
     private static readonly Color Blocked = new(230, 40, 40, 110);
 
+    private const int LegendSize = 18;
+    private const int LegendPadding = 8;
+    private const int LegendGap = 14;
+
+    private static readonly (string text, Color color)[] Legend =
+    [
+        ("F4:", Color.RayWhite), ("solid", Static), ("dynamic", Dynamic), ("kinematic", Kinematic),
+        ("trigger", Trigger), ("blocked cells", Blocked with { A = 255 }),
+    ];
+
     public bool Visible { get; set; }
 
-    /// <summary>Draws inside the frame's drawing block, after the 3D view has been presented.</summary>
+    /// <summary>Draws the wire shapes inside the frame's drawing block, after the 3D view and before the interface.</summary>
     public void Draw(World world, Camera3D view)
     {
         if (!Visible) return;
@@ -34,24 +44,20 @@ public sealed class PhysicsDebugView
             for (int i = 0; i < colliders.Count; i++) DrawCollider(colliders[i]);
         }
         Raylib.EndMode3D();
-        DrawLegend();
     }
 
-    private static void DrawLegend()
+    /// <summary>Names the colours in the debug strip over the frame-time line, after the interface.</summary>
+    public void DrawLegend()
     {
-        Raylib.DrawRectangle(8, 44, 560, 28, new Color(0, 0, 0, 160));
-        int x = 16;
-        x = Word("F4:", Color.RayWhite, x);
-        x = Word("solid", Static, x);
-        x = Word("dynamic", Dynamic, x);
-        x = Word("kinematic", Kinematic, x);
-        x = Word("trigger", Trigger, x);
-        Word("blocked cells", Blocked with { A = 255 }, x);
-
-        static int Word(string text, Color color, int at)
+        if (!Visible) return;
+        int width = 2 * LegendPadding - LegendGap;
+        foreach (var (text, _) in Legend) width += Raylib.MeasureText(text, LegendSize) + LegendGap;
+        var box = DebugStrip.Draw(1, width);
+        int x = (int)box.X + LegendPadding, y = (int)box.Y + 6;
+        foreach (var (text, color) in Legend)
         {
-            Raylib.DrawText(text, at, 50, 18, color);
-            return at + Raylib.MeasureText(text, 18) + 14;
+            Raylib.DrawText(text, x, y, LegendSize, color);
+            x += Raylib.MeasureText(text, LegendSize) + LegendGap;
         }
     }
 

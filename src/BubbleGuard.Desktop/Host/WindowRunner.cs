@@ -76,6 +76,7 @@ public static class WindowRunner
             view.Present();
             if (hasCamera) physicsView.Draw(world, scene.View);
             ui.Draw(world, hasCamera ? scene.View : null);
+            if (hasCamera) physicsView.DrawLegend();
             overlay.Draw();
             bool last = frame >= frameLimit;
             if (last && options.Screenshot is { } path && !SaveScreenshot(path)) exitCode = ExitCode.Screenshot;

@@ -6,7 +6,10 @@ using GameColor = BubbleGuard.Platform.Rendering.Color;
 
 namespace BubbleGuard.Desktop.Ui;
 
-/// <summary>Draws text inside a rectangle at one of nine alignments, with an optional light outline.</summary>
+/// <summary>
+/// Draws text inside a rectangle at one of nine alignments, with an optional light outline,
+/// kept clear of the rectangle's sides and shrunk to fit when it is too wide (<see cref="LabelFit"/>).
+/// </summary>
 public sealed class LabelPainter : IDisposable
 {
     private static readonly Vector2[] OutlineOffsets =
@@ -21,8 +24,13 @@ public sealed class LabelPainter : IDisposable
     public void Draw(string text, float size, TextAnchor alignment, Rectangle area, GameColor color, GameColor? outline)
     {
         if (text.Length == 0 || size < 1f || color.a <= 0f) return;
+        var measure = Raylib.MeasureTextEx(font.Font, text, size, size / 24f);
+        float fitted = LabelFit.Size(size, measure.X, area.Width);
+        measure *= fitted / size;
+        size = fitted;
         float spacing = size / 24f;
-        var measure = Raylib.MeasureTextEx(font.Font, text, size, spacing);
+        float margin = LabelFit.Margin * size;
+        area = new Rectangle(area.X + margin, area.Y, area.Width - 2f * margin, area.Height);
         int column = (int)alignment % 3, row = (int)alignment / 3;
         var at = new Vector2(
             area.X + (area.Width - measure.X) * column * 0.5f,

@@ -51,7 +51,8 @@ public static class HudBuilder
     private static void AddToggle(Transform canvas, string setting, int row, List<GameObject> looks, Action toggle)
     {
         var offset = new Vector2(-20, -20 - row * 72);
-        var size = new Vector2(230, 60);
+        // Wide enough for the longest caption, "VIBRATION: OFF", with room on both sides.
+        var size = new Vector2(270, 60);
         looks.Add(SceneKit.Button(setting + "Off", canvas, TopRight, offset, size, OffColor, setting.ToUpperInvariant() + ": OFF", toggle).gameObject);
         looks.Add(SceneKit.Button(setting + "On", canvas, TopRight, offset, size, OnColor, setting.ToUpperInvariant() + ": ON", toggle).gameObject);
     }

@@ -11,6 +11,12 @@ namespace BubbleGuard.Scenes;
 /// <summary>The character of the game scene: body, model, sensing volumes, bubble and the camera rig that follows it.</summary>
 public static class PlayerBuilder
 {
+    /// <summary>The character's standing height.</summary>
+    public const float FigureHeight = 1.9f;
+
+    /// <summary>How far the dome of the starting bubble rises above the character's head.</summary>
+    private const float DomeHeadroom = 0.3f;
+
     public static PlayerController Build(TuningDefinition tuning)
     {
         var root = new GameObject("Player") { tag = "Player" };
@@ -50,16 +56,24 @@ public static class PlayerBuilder
             if (type == ColliderType.ShootRange) hub.playerRangeCollision = sensing;
         }
 
-        Bubble(root.transform, hub);
+        Bubble(root.transform, hub, tuning.Player.BubbleSize);
         CameraRig(root.transform, tuning.Camera);
         return hub;
     }
 
-    /// <summary>The bubble of air: a dome on the ground around the character, shown while it is outside the zone.</summary>
-    private static void Bubble(Transform root, PlayerController hub)
+    /// <summary>
+    /// The bubble of air: a dome on the ground around the character, shown while it is outside
+    /// the zone. The hub scales the sphere evenly to the bubble's size, so its circle on the
+    /// ground is the player zone's; the mask stretches it upwards so that the starting bubble
+    /// rises over the character's head rather than cutting through its waist. As the bubble
+    /// drains the dome sinks with it, and the head coming out shows the air running low.
+    /// </summary>
+    private static void Bubble(Transform root, PlayerController hub, float startSize)
     {
         var mask = new GameObject("BubbleMask", root);
         mask.transform.LocalPosition = new Vector3(0f, -1f, 0f);
+        float stretch = Math.Clamp((FigureHeight + DomeHeadroom) / (startSize * 0.5f), 1f, 2f);
+        mask.transform.LocalScale = new Vector3(1f, stretch, 1f);
         var sphere = SceneKit.Shape("BubbleSphere", Primitive.Sphere, new Color(0.6f, 0.95f, 1f, 0.16f), Vector3.Zero, Vector3.One, mask.transform);
         sphere.GetComponent<MeshRenderer>()!.material.renderQueue = RenderQueue.Transparent;
         hub.maskObj = mask;
@@ -73,7 +87,7 @@ public static class PlayerBuilder
         model.transform.LocalPosition = new Vector3(0f, -1f, 0f);
         var figure = model.AddComponent<FigureRenderer>();
         figure.material = new Material(new Color(0.2f, 0.42f, 0.85f));
-        figure.height = 1.9f;
+        figure.height = FigureHeight;
         var animator = model.AddComponent<Animator>();
         animator.controller = Controller;
         // "Anim" 0 is the wake-up pose; the character starts awake.

@@ -93,7 +93,8 @@ public static class SceneKit
         rect.anchorMax = new Vector2(1, 0.5f);
         rect.SetAsFirstSibling();
         area.AddComponent<Image>().color = Color.clear;
-        var ring = Panel("JoystickRing", area.transform, new Vector2(0.08f, 0.42f), Vector2.Zero, new Vector2(120, 120), new Color(1f, 1f, 1f, 0.45f));
+        // Rests a fixed distance from the lower-left corner, where the thumb is, at any window shape.
+        var ring = Panel("JoystickRing", area.transform, Vector2.Zero, new Vector2(102, 151), new Vector2(120, 120), new Color(1f, 1f, 1f, 0.45f));
         ring.sprite = Sprites.Ring;
         ring.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         ring.raycastTarget = false;

@@ -41,7 +41,8 @@ public sealed class LayoutTests : IDisposable
     [Theory]
     [InlineData(1280, 720, 1060, 640, 1260, 700, 20, 10, 1260, 60)]
     [InlineData(1920, 1080, 1590, 960, 1890, 1050, 30, 15, 1890, 90)] // everything 1.5 times larger
-    [InlineData(720, 1280, 596.25f, 1235, 708.75f, 1268.75f, 11.25f, 5.625f, 708.75f, 33.75f)] // a tall window: the reference width fits, scale 0.5625
+    [InlineData(720, 1280, 500, 1200, 700, 1260, 20, 10, 700, 60)] // a tall window: scaled by its shorter side, so nothing shrinks
+    [InlineData(1024, 768, 789.333f, 682.667f, 1002.667f, 746.667f, 21.333f, 10.667f, 1002.667f, 64)] // 4:3: scale 768 / 720, a canvas 960 wide
     public void Anchored_widgets_keep_their_place_at_any_window_size(int width, int height,
         float badgeLeft, float badgeBottom, float badgeRight, float badgeTop,
         float barLeft, float barBottom, float barRight, float barTop)
@@ -53,7 +54,8 @@ public sealed class LayoutTests : IDisposable
 
         Assert.Equal((badgeLeft, badgeBottom, badgeRight, badgeTop), Corners(badge));
         Assert.Equal((barLeft, barBottom, barRight, barTop), Corners(bar));
-        Assert.Equal(new Vector2(-20, -20), badge.anchoredPosition);
+        Assert.Equal(-20, badge.anchoredPosition.X, 3);
+        Assert.Equal(-20, badge.anchoredPosition.Y, 3);
     }
 
     [Fact]

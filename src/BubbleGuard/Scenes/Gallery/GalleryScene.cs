@@ -23,7 +23,7 @@ public static class GalleryScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        SceneKit.Camera("Main Camera", new Vector3(0, 9, -16), new Vector3(0, 1, 0));
+        SceneKit.Camera("Main Camera", new Vector3(1.5f, 13, -22), new Vector3(1.5f, 1.5f, 4));
         SceneKit.Shape("Floor", Primitive.Plane, new Color(0.5f, 0.52f, 0.55f), Vector3.Zero, new Vector3(3, 1, 3));
         for (int i = 0; i < Sections.Length; i++)
         {

@@ -21,12 +21,12 @@ public static class MotionSection
     public static void Build(Transform root)
     {
         EasingRow(root);
-        PathTween(root, new Vector3(-8f, 0f, 0f));
-        Punch(root, new Vector3(-3.5f, 1f, -1f));
+        Punch(root, new Vector3(-2.9f, 1f, -1f));
         Clip(root, new Vector3(-1.5f, 1f, -1f));
         Particles(root, new Vector3(0.8f, 0.2f, -1f));
         FadingMaterial(root, new Vector3(3.2f, 1f, -1f));
         LiveMesh(root, new Vector3(6.5f, 0.3f, -1f));
+        PathTween(root, new Vector3(8.6f, 0f, -1f));
         Figures(root);
         // Heard, not seen: the countdown clip once, quietly, when the gallery opens.
         var speaker = new GameObject("Speaker", root).AddComponent<AudioSource>();
@@ -38,17 +38,17 @@ public static class MotionSection
         SceneKit.Label("EaseCaption", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0, 52), new Vector2(1200, 30),
             "front, left to right: linear, in-out sine, out quad, out back, out elastic, out bounce", 20);
         SceneKit.Label("MotionCaption", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(1200, 30),
-            "middle: path with trail, punch, clip, particles, fading glass, live mesh  -  back: walk, attack, strafe, fall and stand up", 20);
+            "middle: punch, clip, particles, fading glass, live mesh, path with trail  -  back: walk, attack, strafe, fall and stand up", 20);
     }
 
     /// <summary>Each easing drawn as its graph, with a ball that a linear tween carries across while an eased tween lifts it, so it rides the curve.</summary>
     private static void EasingRow(Transform root)
     {
-        const float width = 2.2f;
+        const float width = 1.8f;
         const float height = 2f;
         for (int i = 0; i < Eases.Length; i++)
         {
-            var origin = new Vector3(-8.6f + i * 3.1f, 0.5f, -4.6f);
+            var origin = new Vector3(-3.2f + i * 2.2f, 0.5f, -4.6f);
             var color = Color.Lerp(new Color(1f, 0.75f, 0.2f), new Color(0.3f, 0.9f, 0.5f), i / (Eases.Length - 1f));
             var graph = new GameObject("Graph" + Eases[i], root).AddComponent<LineRenderer>();
             graph.positionCount = 41;
@@ -168,15 +168,15 @@ public static class MotionSection
     {
         var zombie = new Color(0.35f, 0.5f, 0.3f);
         var zombieSkin = new Color(0.55f, 0.75f, 0.45f);
-        Figure(root, "Walker", new Vector3(-6f, 0f, 8f), 200f, zombie, zombieSkin, a => a.SetInteger("CharAnimation", 1));
-        Figure(root, "Attacker", new Vector3(-2.5f, 0f, 8f), 160f, zombie, zombieSkin, a =>
+        Figure(root, "Walker", new Vector3(-5.2f, 0f, 8f), 200f, zombie, zombieSkin, a => a.SetInteger("CharAnimation", 1));
+        Figure(root, "Attacker", new Vector3(-1.7f, 0f, 8f), 160f, zombie, zombieSkin, a =>
         {
             a.SetInteger("CharAnimation", 1);
             a.SetInteger("AttackAnim", 2);
             a.SetLayerWeight(1, 1f);
         });
-        Figure(root, "Strafer", new Vector3(1f, 0f, 8f), 180f, new Color(0.2f, 0.35f, 0.8f), new Color(0.95f, 0.78f, 0.62f), a => a.SetInteger("CharAnimation", 2));
-        var faller = Figure(root, "Faller", new Vector3(4.5f, 0f, 8f), 200f, zombie, zombieSkin, _ => { });
+        Figure(root, "Strafer", new Vector3(1.8f, 0f, 8f), 180f, new Color(0.2f, 0.35f, 0.8f), new Color(0.95f, 0.78f, 0.62f), a => a.SetInteger("CharAnimation", 2));
+        var faller = Figure(root, "Faller", new Vector3(5.3f, 0f, 8f), 200f, zombie, zombieSkin, _ => { });
         // Falls, lies a moment, gets up again, and over.
         float clock = 0f;
         Tweening.To(() => clock, t =>

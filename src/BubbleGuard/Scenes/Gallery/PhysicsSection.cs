@@ -17,7 +17,7 @@ public static class PhysicsSection
     {
         // On the right of the floor, clear of the other sections.
         var root = new GameObject("Physics", sectionRoot).transform;
-        root.LocalPosition = new Vector3(11f, 0f, 1f);
+        root.LocalPosition = new Vector3(14f, 0f, 4.5f);
         var grid = root.gameObject.AddComponent<NavGrid>();
         grid.width = 24;
         grid.depth = 24;

@@ -13,7 +13,7 @@ public static class ShapesSection
         for (int i = 0; i < shapes.Length; i++)
         {
             var color = Color.Lerp(new Color(0.9f, 0.3f, 0.2f), new Color(0.2f, 0.5f, 0.95f), i / 3f);
-            SceneKit.Shape(shapes[i].ToString(), shapes[i], color, new Vector3(-4.5f + i * 3f, 1f, 4f), Vector3.One, root);
+            SceneKit.Shape(shapes[i].ToString(), shapes[i], color, new Vector3(-4f + i * 3f, 1f, 4f), Vector3.One, root);
         }
         var canvas = SceneKit.Canvas("GalleryCanvas", 0);
         canvas.transform.SetParent(root);

@@ -18,7 +18,7 @@ public static class WidgetSection
     public const string RightCellName = "DragCellRight";
     public const string PictureName = "DragPicture";
 
-    private static readonly Color Panel = new(0.08f, 0.1f, 0.16f, 0.8f);
+    private static readonly Color Panel = new(0.08f, 0.1f, 0.16f, 0.9f);
     private static readonly Color Gold = new(1f, 0.78f, 0.15f);
     private static readonly Color Green = new(0.3f, 0.8f, 0.4f);
 
@@ -162,7 +162,7 @@ public static class WidgetSection
         var rect = (RectTransform)go.transform;
         rect.sizeDelta = new Vector2(200, 34);
         rect.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
-        rect.Position = new Vector3(-1.5f, 2.5f, 4f);
+        rect.Position = new Vector3(-1f, 2.5f, 4f);
         go.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
         if (Camera.main is { } camera) rect.LookAt(camera.transform);
         var back = SceneKit.Panel("HealthBack", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 34), new Color(0.1f, 0.1f, 0.1f, 0.8f));
