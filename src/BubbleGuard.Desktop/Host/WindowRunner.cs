@@ -56,6 +56,7 @@ public static class WindowRunner
         int frameLimit = options.Frames > 0 ? options.Frames : options.Screenshot is not null ? ScreenshotFrames : 0;
         int fps = 0;
         int exitCode = 0;
+        var figures = options.Frames > 0 ? new RenderFigures(options.Frames) : null;
 
         for (int frame = 1; !Raylib.WindowShouldClose() && !world.Application.QuitRequested; frame++)
         {
@@ -69,21 +70,26 @@ public static class WindowRunner
             float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             long t0 = Stopwatch.GetTimestamp();
             world.Step(dt);
-            overlay.Record(dt, Stopwatch.GetElapsedTime(t0).TotalSeconds);
+            double logic = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+            overlay.Record(dt, logic);
 
+            long t1 = Stopwatch.GetTimestamp();
             bool hasCamera = scene.Prepare(world);
             view.Render(hasCamera ? scene : null);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(scene.Background);
             view.Present();
+            double drawn = Stopwatch.GetElapsedTime(t1).TotalSeconds;
             if (hasCamera) physicsView.Draw(world, scene.View);
             ui.Draw(world, hasCamera ? scene.View : null);
             overlay.Draw();
             bool last = frameLimit > 0 && frame >= frameLimit;
             if (last && options.Screenshot is { } path && !SaveScreenshot(path)) exitCode = 4;
             Raylib.EndDrawing();
+            figures?.Record(Raylib.GetFrameTime(), logic, drawn, scene.DrawCalls);
             if (last) break;
         }
+        figures?.Print(Console.Out);
         return exitCode;
     }
 

@@ -78,8 +78,12 @@ public sealed unsafe class LitShader : IDisposable
     /// <summary>The one material every draw goes through; its diffuse colour is set per draw.</summary>
     public Material Material;
 
+    /// <summary>Meshes drawn since the frame began.</summary>
+    public int DrawCalls { get; private set; }
+
     public void BeginFrame(Vector3 viewPosition, Vector3 fogColor)
     {
+        DrawCalls = 0;
         Raylib.SetShaderValue(Shader, viewPosLoc, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogColorLoc, fogColor, ShaderUniformDataType.Vec3);
         SetUnlit(false);
@@ -91,6 +95,7 @@ public sealed unsafe class LitShader : IDisposable
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         Raylib.DrawMesh(mesh, Material, model);
+        DrawCalls++;
     }
 
     public void Dispose()

@@ -30,6 +30,9 @@ public sealed class SceneRenderer : IDisposable
 
     public RayColor Background { get; private set; } = RayColor.SkyBlue;
 
+    /// <summary>Draw calls of the last frame drawn.</summary>
+    public int DrawCalls => shader.DrawCalls;
+
     /// <summary>Prepares the frame: collects what to draw and sets up the camera. Returns false without a camera.</summary>
     public bool Prepare(World world)
     {
