@@ -48,7 +48,7 @@ public static class WindowRunner
     {
         using var audio = new AudioDevice(world);
         using var rumble = new GamepadRumble(world.Haptics);
-        using var scene = new SceneRenderer();
+        using var scene = new SceneRenderer(world.Log);
         using var ui = new UiRenderer();
         using var view = new ScaledView(world.Screen);
         var overlay = new FrameTimeOverlay();

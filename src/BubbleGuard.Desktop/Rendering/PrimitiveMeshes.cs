@@ -19,7 +19,7 @@ public sealed class PrimitiveMeshes : IDisposable
 
     public PrimitiveMeshes()
     {
-        Disc = Raylib.GenMeshCylinder(0.5f, 0.02f, 24);
+        Blob = Raylib.GenMeshPlane(1, 1, 1, 1);
         pieces = new (Mesh, Matrix4x4)[5][];
         pieces[(int)Primitive.Box] = [(cube, Matrix4x4.Identity)];
         pieces[(int)Primitive.Sphere] = [(sphere, Matrix4x4.Identity)];
@@ -39,8 +39,8 @@ public sealed class PrimitiveMeshes : IDisposable
 
     public Mesh Sphere => sphere;
 
-    /// <summary>A flat disc of diameter 1 lying on the ground, for soft shadows.</summary>
-    public Mesh Disc { get; }
+    /// <summary>A unit square lying on the ground, its texture running 0 to 1 across it: the blob shadow's quad.</summary>
+    public Mesh Blob { get; }
 
     public ReadOnlySpan<(Mesh mesh, Matrix4x4 offset)> Pieces(Primitive shape) => pieces[(int)shape];
 
@@ -50,6 +50,6 @@ public sealed class PrimitiveMeshes : IDisposable
         Raylib.UnloadMesh(sphere);
         Raylib.UnloadMesh(cylinder);
         Raylib.UnloadMesh(plane);
-        Raylib.UnloadMesh(Disc);
+        Raylib.UnloadMesh(Blob);
     }
 }

@@ -1,0 +1,14 @@
+namespace BubbleGuard.Desktop.Rendering;
+
+/// <summary>How <see cref="LitShader"/> shades the instances of a draw.</summary>
+public enum ShadeMode
+{
+    /// <summary>Sun, sky and ground light, the zone's air and fog: scenery and props.</summary>
+    Lit = 0,
+
+    /// <summary>As <see cref="Lit"/> with a thin rim of light, so characters read against the ground.</summary>
+    Character = 1,
+
+    /// <summary>A soft dark blob fading from the middle of a unit quad on the ground: shadows.</summary>
+    Blob = 2,
+}
