@@ -73,20 +73,8 @@ public sealed unsafe class LitShader : IDisposable
             return rim - zoneBase.w;
         }
 
-        void main()
+        vec3 lightSurface(vec3 n, vec3 toEye)
         {
-            float d = length(viewPos - fragPosition);
-            float fog = exp(-(d * fogDensity) * (d * fogDensity));
-            if (mode > 1.5)
-            {
-                // Blob shadow: darkest in the middle of the quad, gone at its edge.
-                float r = length(fragTexCoord * 2.0 - 1.0);
-                float soft = 1.0 - smoothstep(0.0, 1.0, r);
-                finalColor = vec4(fragColor.rgb, fragColor.a * soft * soft * fog);
-                return;
-            }
-            vec3 n = normalize(fragNormal);
-            vec3 toEye = (viewPos - fragPosition) / max(d, 0.0001);
             float sun = max(dot(n, lightDir), 0.0);
             vec3 ambient = mix(bounceColor, skyColor, 0.5 + 0.5 * n.y);
             vec3 lit = fragColor.rgb * (0.58 * ambient + 0.72 * sun * sunColor);
@@ -95,16 +83,57 @@ public sealed unsafe class LitShader : IDisposable
                 float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
                 lit += rimColor * rim * 0.45;
             }
+            return lit;
+        }
 
+        // Clean and a little brighter inside the zone; beyond its border tinted, greyed and hazed.
+        vec3 breathe(vec3 lit, float d)
+        {
             float beyond = outsideBy(fragPosition.xz);
             float toxic = smoothstep(0.0, 1.2, beyond);
             float grey = dot(lit, vec3(0.30, 0.59, 0.11));
-            vec3 clean = lit * 1.06;
             vec3 sick = mix(lit, grey * toxicTint, 0.6) * 0.9;
-            vec3 air = mix(clean, sick, toxic);
+            vec3 air = mix(lit * 1.06, sick, toxic);
             float haze = toxic * clamp(0.16 + 0.006 * d + 0.012 * beyond, 0.0, 0.6);
-            air = mix(air, hazeColor, haze);
-            finalColor = vec4(mix(fogColor, air, fog), fragColor.a);
+            return mix(air, hazeColor, haze);
+        }
+
+        void main()
+        {
+            float d = length(viewPos - fragPosition);
+            float fog = exp(-(d * fogDensity) * (d * fogDensity));
+            vec3 toEye = (viewPos - fragPosition) / max(d, 0.0001);
+            float v = fragTexCoord.y;
+            vec4 color;
+            if (mode < 1.5)
+            {
+                color = vec4(breathe(lightSurface(normalize(fragNormal), toEye), d), fragColor.a);
+            }
+            else if (mode < 2.5)
+            {
+                // Blob shadow: darkest in the middle of the quad, gone at its edge; fog thins it with the ground.
+                float soft = 1.0 - smoothstep(0.15, 1.0, length(fragTexCoord * 2.0 - 1.0));
+                finalColor = vec4(fragColor.rgb, fragColor.a * soft * fog);
+                return;
+            }
+            else if (mode < 3.5)
+            {
+                float foot = (1.0 - v) * (1.0 - v);
+                float top = smoothstep(0.9, 0.97, v);
+                color = vec4(mix(fragColor.rgb, vec3(1.0), 0.35 * foot + 0.6 * top),
+                             clamp(fragColor.a * (0.55 + 1.1 * foot) + 0.45 * top, 0.0, 1.0));
+            }
+            else if (mode < 4.5)
+            {
+                float outward = smoothstep(0.25, 1.0, v);
+                color = vec4(mix(vec3(0.96, 1.0, 1.0), fragColor.rgb, outward), fragColor.a * (1.0 - 0.7 * outward));
+            }
+            else
+            {
+                float rim = pow(1.0 - abs(dot(normalize(fragNormal), toEye)), 2.5);
+                color = vec4(mix(fragColor.rgb, vec3(0.9, 1.0, 1.0), rim * 0.6), clamp(fragColor.a + rim * 0.45, 0.0, 1.0));
+            }
+            finalColor = vec4(mix(fogColor, color.rgb, fog), color.a);
         }
         """;
 

@@ -93,7 +93,7 @@ public sealed class SceneRenderer : IDisposable
         for (; i < items.Count; i++)
         {
             Gather(items[i].Index, single, single);
-            shader.Mode = walker.IsFigure(items[i].Index) ? ShadeMode.Character : ShadeMode.Lit;
+            shader.Mode = ModeOf(items[i].Index);
             single.Flush(shader);
         }
         Rlgl.EnableDepthMask();
@@ -130,13 +130,16 @@ public sealed class SceneRenderer : IDisposable
             // Meshes made in code may be seen from either side (the zone's walls), so both faces are drawn.
             if (!customMeshes!.TryGet(filter.mesh, out var gpu)) return;
             Rlgl.DisableBackfaceCulling();
-            shader.Mode = ShadeMode.Lit;
+            shader.Mode = ModeOf(index);
             shader.Draw(gpu, RenderSpace.Model(model), color);
             Rlgl.EnableBackfaceCulling();
             return;
         }
         foreach (var (mesh, offset) in meshes.Pieces(r.shape)) shapes.Add(mesh, RenderSpace.Model(offset * model), color);
     }
+
+    private ShadeMode ModeOf(int index) =>
+        walker.IsFigure(index) ? ShadeMode.Character : ZoneSurfaces.ModeOf(walker.Renderers[index]);
 
     /// <summary>A soft dark blob on the ground under every shape and figure that casts a shadow, all in one call.</summary>
     private void DrawShadows()

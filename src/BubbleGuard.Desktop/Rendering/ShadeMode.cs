@@ -11,4 +11,13 @@ public enum ShadeMode
 
     /// <summary>A soft dark blob fading from the middle of a unit quad on the ground: shadows.</summary>
     Blob = 2,
+
+    /// <summary>The zone's wall: glowing at its foot, fading upwards to a bright top edge (texture v runs up the wall).</summary>
+    ZoneWall = 3,
+
+    /// <summary>The zone's ground border: almost white at the outline, fading outwards (texture v runs outwards).</summary>
+    ZoneBorder = 4,
+
+    /// <summary>The bubble's dome: clear in the middle, its rim bright, in the zone's language.</summary>
+    Bubble = 5,
 }
