@@ -26,7 +26,7 @@ public static class WindowRunner
     public static int Run(World world, DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (Environment.GetEnvironmentVariable("NOMSAA") is null ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "BubbleGuard");
         if (!Raylib.IsWindowReady())
         {
@@ -61,7 +61,7 @@ public static class WindowRunner
         for (int frame = 1; !Raylib.WindowShouldClose() && !world.Application.QuitRequested; frame++)
         {
             int want = world.Application.targetFrameRate > 0 ? world.Application.targetFrameRate : 120;
-            if (want != fps) Raylib.SetTargetFPS(fps = Environment.GetEnvironmentVariable("UNCAP") is null ? want : 0);
+            if (want != fps) Raylib.SetTargetFPS(fps = want);
             world.Screen.width = Raylib.GetScreenWidth();
             world.Screen.height = Raylib.GetScreenHeight();
             HandleKeys(overlay, physicsView);
