@@ -26,7 +26,7 @@ public static class WindowRunner
     public static int Run(World world, DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags());
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "BubbleGuard");
         if (!Raylib.IsWindowReady())
         {
@@ -42,6 +42,18 @@ public static class WindowRunner
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// The window's flags: resizable, with 4× multisampling unless OpenGL is asked to run in
+    /// software (LIBGL_ALWAYS_SOFTWARE), where multisampling the whole window costs about 40 % of
+    /// the frame rate. The 3D view at the default quality is drawn off-screen without it anyway.
+    /// </summary>
+    public static ConfigFlags WindowFlags(Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        bool software = environment("LIBGL_ALWAYS_SOFTWARE")?.Trim().ToLowerInvariant() is "1" or "true" or "yes";
+        return ConfigFlags.ResizableWindow | (software ? 0 : ConfigFlags.Msaa4xHint);
     }
 
     private static int Loop(World world, DesktopOptions options)

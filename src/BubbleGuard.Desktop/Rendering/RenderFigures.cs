@@ -50,15 +50,19 @@ public sealed class RenderFigures
     /// <summary>The frame time that 99 % of the frames stayed within, in milliseconds.</summary>
     public double FrameP99 => Percentile(frameMs, 0.99);
 
-    public void Print(TextWriter output)
+    /// <summary>The median frame time, in milliseconds.</summary>
+    public double FrameMedian => Percentile(frameMs, 0.5);
+
+    /// <summary>Prints the figures as RESULT lines named <paramref name="prefix"/>-fps-median and so on.</summary>
+    public void Print(TextWriter output, string prefix = "render")
     {
         if (count == 0) return;
-        Line(output, "render-fps-median", FpsMedian, "fps");
-        Line(output, "render-frame-p99", FrameP99, "ms");
-        Line(output, "render-frame-median", Percentile(frameMs, 0.5), "ms");
-        Line(output, "render-logic-median", Percentile(logicMs, 0.5), "ms");
-        Line(output, "render-scene-median", Percentile(sceneMs, 0.5), "ms");
-        Line(output, "render-draw-calls-median", Percentile(drawCalls, 0.5), "calls");
+        Line(output, prefix + "-fps-median", FpsMedian, "fps");
+        Line(output, prefix + "-frame-p99", FrameP99, "ms");
+        Line(output, prefix + "-frame-median", FrameMedian, "ms");
+        Line(output, prefix + "-logic-median", Percentile(logicMs, 0.5), "ms");
+        Line(output, prefix + "-scene-median", Percentile(sceneMs, 0.5), "ms");
+        Line(output, prefix + "-draw-calls-median", Percentile(drawCalls, 0.5), "calls");
     }
 
     /// <summary>Nearest-rank percentile of the recorded part of <paramref name="values"/>; sorts that part in place.</summary>
