@@ -2,6 +2,8 @@ using System.Numerics;
 using BubbleGuard.Desktop.Host;
 using BubbleGuard.Desktop.Rendering;
 using BubbleGuard.Desktop.Ui;
+using BubbleGuard.Enemies;
+using BubbleGuard.FX;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Loop;
@@ -118,7 +120,9 @@ public sealed class RenderSuite : IBenchSuite
         {
             var go = new GameObject("Walker");
             var figure = go.AddComponent<FigureRenderer>();
-            figure.material = new Material(new Color(0.3f + 0.1f * (i % 5), 0.5f, 0.35f));
+            // Clothes in the five zombie kinds' colours, muted.
+            var kind = ZombieKindColors.BloodOf((EnemyController.EnemyLevels)(i % 5));
+            figure.material = new Material(Color.Lerp(kind, new Color(0.4f, 0.4f, 0.38f), 0.35f));
             figure.skinColor = new Color(0.55f, 0.68f, 0.45f);
             go.AddComponent<Animator>().controller = walk;
             walkers[i] = go.transform;

@@ -87,10 +87,11 @@ public sealed unsafe class LitShader : IDisposable
         }
 
         // Clean and a little brighter inside the zone; beyond its border tinted, greyed and hazed.
+        // Characters take a third of it, so a zombie's kind still reads by its colour out there.
         vec3 breathe(vec3 lit, float d)
         {
             float beyond = outsideBy(fragPosition.xz);
-            float toxic = smoothstep(0.0, 1.2, beyond);
+            float toxic = smoothstep(0.0, 1.2, beyond) * (mode > 0.5 ? 0.33 : 1.0);
             float grey = dot(lit, vec3(0.30, 0.59, 0.11));
             vec3 sick = mix(lit, grey * toxicTint, 0.6) * 0.9;
             vec3 air = mix(lit * 1.06, sick, toxic);

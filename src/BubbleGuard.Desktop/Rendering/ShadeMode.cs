@@ -6,7 +6,7 @@ public enum ShadeMode
     /// <summary>Sun, sky and ground light, the zone's air and fog: scenery and props.</summary>
     Lit = 0,
 
-    /// <summary>As <see cref="Lit"/> with a thin rim of light, so characters read against the ground.</summary>
+    /// <summary>As <see cref="Lit"/> with a thin rim of light, so characters read against the ground, and only a third of the toxic tint, so their colours still tell the kinds apart.</summary>
     Character = 1,
 
     /// <summary>A soft dark blob fading from the middle of a unit quad on the ground: shadows.</summary>
