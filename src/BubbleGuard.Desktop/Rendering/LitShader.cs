@@ -148,8 +148,14 @@ public sealed unsafe class LitShader : IDisposable
     public LitShader(Log log)
     {
         Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        if (Shader.Id == Rlgl.GetShaderIdDefault())
-            log.Error("The scene shader did not compile on this OpenGL; surfaces are drawn flat.");
+        Material = Raylib.LoadMaterialDefault();
+        // A shader that does not compile leaves raylib's own in its place, which must be left as it is.
+        Ready = Shader.Id != Rlgl.GetShaderIdDefault();
+        if (!Ready)
+        {
+            log.Error("The scene shader did not compile on this OpenGL; the 3D view is not drawn.");
+            return;
+        }
         // raylib takes the instanced model matrix from the model-matrix slot as a vertex attribute.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         viewPosLoc = Raylib.GetShaderLocation(Shader, "viewPos");
@@ -160,11 +166,13 @@ public sealed unsafe class LitShader : IDisposable
         // Towards the sun: up, to the left and on the camera's side (it looks along the game's +z), so the faces it sees are lit.
         var light = Vector3.Normalize(RenderSpace.Point(new Vector3(-0.5f, 1f, -0.45f)));
         Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "lightDir"), light, ShaderUniformDataType.Vec3);
-        Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
 
     public Shader Shader { get; }
+
+    /// <summary>Whether the shader compiled; without it nothing is drawn.</summary>
+    public bool Ready { get; }
 
     /// <summary>The one material every draw goes through.</summary>
     public Material Material;
@@ -225,6 +233,7 @@ public sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
+        if (!Ready) return;
         Material.Shader = new Shader();
         Raylib.UnloadShader(Shader);
     }

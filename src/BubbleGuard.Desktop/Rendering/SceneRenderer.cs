@@ -75,6 +75,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the prepared frame inside the caller's drawing block.</summary>
     public void Draw()
     {
+        if (!shader.Ready) return;
         var bg = Background;
         var air = ZoneAir.Read();
         shader.BeginFrame(View.Position, new Vector3(bg.R / 255f, bg.G / 255f, bg.B / 255f), air);
