@@ -21,8 +21,9 @@ namespace BubbleGuard.Bench.Suites;
 /// <summary>
 /// Frames of the game scene drawn in a 1280 × 720 window with no frame cap, the way the desktop
 /// draws them (3D view at the quality setting's resolution, then the interface): first as the
-/// scene is built, then filled like a late wave, with a field of props (crates, barrels, rocks)
-/// and a crowd of walking figures casting shadows, at the default quality and at full quality.
+/// scene is built, then filled like a late wave: a field of still props (crates, barrels,
+/// rocks), which cast the sun's shadow, and a crowd of walking figures with their blobs, at the
+/// default quality and at full quality.
 /// Needs a display (under CI: xvfb-run with LIBGL_ALWAYS_SOFTWARE=1). The crowd's cost is also
 /// given as a ratio to the bare scene's, measured in the same run.
 /// </summary>
@@ -111,7 +112,6 @@ public sealed class RenderSuite : IBenchSuite
             var (shape, color, size) = kinds[i % kinds.Length];
             var prop = SceneKit.Shape("Prop", shape, color, new Vector3(r * MathF.Cos(a), size.Y * 0.5f, r * MathF.Sin(a)), size);
             prop.transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a);
-            prop.GetComponent<MeshRenderer>()!.castShadow = true;
         }
         var walk = new AnimatorController("walker",
             new AnimatorLayer("body", 1f, new AnimatorState("Walk", new AnimationClip("walk", 0.8f, loop: true), PoseMotion.Walk)));

@@ -42,6 +42,13 @@ public sealed class InstanceBatches
         Count = 0;
     }
 
+    /// <summary>Empties the batches without drawing.</summary>
+    public void Clear()
+    {
+        foreach (var batch in batches) batch.Count = 0;
+        Count = 0;
+    }
+
     private Batch For(Mesh mesh)
     {
         foreach (var batch in batches)

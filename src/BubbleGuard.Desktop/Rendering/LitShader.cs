@@ -7,8 +7,9 @@ namespace BubbleGuard.Desktop.Rendering;
 /// <summary>
 /// The shader every surface is drawn with, always instanced: each instance's model matrix carries
 /// its colour in the row an affine matrix leaves at (0, 0, 0, 1), so one call draws any number of
-/// copies of a mesh in their own colours. Light: a warm sun from the upper left, a cool sky from
-/// above and a darker ground bounce from below. Air: inside the safe zone (the union of the base
+/// copies of a mesh in their own colours. Light: a warm sun from the upper left, shadowed by the
+/// static scenery through <see cref="ShadowMap"/>, a cool sky from above and a darker ground
+/// bounce from below. Air: inside the safe zone (the union of the base
 /// circle and the bubble, passed each frame) surfaces are clean and bright; beyond the zone's
 /// border they are tinted and desaturated towards toxic olive under a green haze that thickens
 /// with distance. Everything fades into the horizon colour far off.
@@ -56,6 +57,9 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec4 zoneBase;
         uniform vec3 zoneBubble;
         uniform float mode;
+        uniform mat4 lightVP;
+        uniform sampler2D shadowMap;
+        uniform float shadows;
         out vec4 finalColor;
 
         const vec3 sunColor = vec3(1.0, 0.92, 0.78);
@@ -73,9 +77,37 @@ public sealed unsafe class LitShader : IDisposable
             return rim - zoneBase.w;
         }
 
+        // Whether the map sees past the point q (x, y on the map, z its depth) at the texel centred on uv.
+        float litAt(vec2 uv, float depth)
+        {
+            return depth > texture(shadowMap, uv).r ? 0.0 : 1.0;
+        }
+
+        // How much sun reaches this point past the static scenery: the four nearest texels of the
+        // sun's depth map, blended by where the point falls between them, so edges are soft. The
+        // point is looked up a little off its surface, along the normal, so a surface does not
+        // shadow itself; the map's depth is linear over raylib's 0.01 to 1000, a thousandth a unit.
+        float sunlight(vec3 n, float facing)
+        {
+            if (shadows < 0.5 || facing <= 0.0) return 1.0;
+            vec4 p = lightVP * vec4(fragPosition + n * 0.15, 1.0);
+            vec3 q = p.xyz / p.w * 0.5 + 0.5;
+            if (q.x <= 0.0 || q.x >= 1.0 || q.y <= 0.0 || q.y >= 1.0 || q.z >= 1.0) return 1.0;
+            float depth = q.z - 0.05 / 1000.0;
+            vec2 size = vec2(textureSize(shadowMap, 0));
+            vec2 t = q.xy * size - 0.5;
+            vec2 f = fract(t);
+            vec2 uv = (floor(t) + 0.5) / size;
+            vec2 dx = vec2(1.0 / size.x, 0.0), dy = vec2(0.0, 1.0 / size.y);
+            float low = mix(litAt(uv, depth), litAt(uv + dx, depth), f.x);
+            float high = mix(litAt(uv + dy, depth), litAt(uv + dx + dy, depth), f.x);
+            return mix(low, high, f.y);
+        }
+
         vec3 lightSurface(vec3 n, vec3 toEye)
         {
-            float sun = max(dot(n, lightDir), 0.0);
+            float facing = dot(n, lightDir);
+            float sun = max(facing, 0.0) * sunlight(n, facing);
             vec3 ambient = mix(bounceColor, skyColor, 0.5 + 0.5 * n.y);
             vec3 lit = fragColor.rgb * (0.58 * ambient + 0.72 * sun * sunColor);
             if (mode > 0.5)
@@ -143,7 +175,16 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int zoneBaseLoc;
     private readonly int zoneBubbleLoc;
     private readonly int modeLoc;
+    private readonly int lightVpLoc;
+    private readonly int shadowMapLoc;
+    private readonly int shadowsLoc;
     private ShadeMode mode;
+
+    /// <summary>The texture unit the sun's depth map is bound to, clear of the ones raylib uses.</summary>
+    private const int ShadowSlot = 10;
+
+    /// <summary>Towards the sun, in raylib's space: up, to the left and on the camera's side (it looks along the game's +z), so the faces it sees are lit.</summary>
+    public static readonly Vector3 TowardsSun = Vector3.Normalize(RenderSpace.Point(new Vector3(-0.5f, 1f, -0.45f)));
 
     public LitShader(Log log)
     {
@@ -163,9 +204,10 @@ public sealed unsafe class LitShader : IDisposable
         zoneBaseLoc = Raylib.GetShaderLocation(Shader, "zoneBase");
         zoneBubbleLoc = Raylib.GetShaderLocation(Shader, "zoneBubble");
         modeLoc = Raylib.GetShaderLocation(Shader, "mode");
-        // Towards the sun: up, to the left and on the camera's side (it looks along the game's +z), so the faces it sees are lit.
-        var light = Vector3.Normalize(RenderSpace.Point(new Vector3(-0.5f, 1f, -0.45f)));
-        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "lightDir"), light, ShaderUniformDataType.Vec3);
+        lightVpLoc = Raylib.GetShaderLocation(Shader, "lightVP");
+        shadowMapLoc = Raylib.GetShaderLocation(Shader, "shadowMap");
+        shadowsLoc = Raylib.GetShaderLocation(Shader, "shadows");
+        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "lightDir"), TowardsSun, ShaderUniformDataType.Vec3);
         Material.Shader = Shader;
     }
 
@@ -193,6 +235,24 @@ public sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, zoneBubbleLoc, bubble, ShaderUniformDataType.Vec3);
         mode = (ShadeMode)(-1);
         Mode = ShadeMode.Lit;
+    }
+
+    /// <summary>
+    /// Lights the draws that follow with the sun's shadows from <paramref name="map"/>, or with
+    /// none (null): also what the map's own pass needs, since it must not read what it writes.
+    /// </summary>
+    public void UseShadows(ShadowMap? map)
+    {
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        if (map is null) Rlgl.DisableTexture();
+        else Rlgl.EnableTexture(map.Texture);
+        Rlgl.ActiveTextureSlot(0);
+        if (map is not null)
+        {
+            Raylib.SetShaderValueMatrix(Shader, lightVpLoc, map.LightViewProjection);
+            Raylib.SetShaderValue(Shader, shadowMapLoc, ShadowSlot, ShaderUniformDataType.Int);
+        }
+        Raylib.SetShaderValue(Shader, shadowsLoc, map is null ? 0f : 1f, ShaderUniformDataType.Float);
     }
 
     public ShadeMode Mode

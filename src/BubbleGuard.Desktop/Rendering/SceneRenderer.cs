@@ -12,8 +12,9 @@ namespace BubbleGuard.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D view through the scene's first camera. Opaque shapes and figures are gathered
-/// into instance batches (one draw call a mesh, figures apart for their rim light); then the
-/// soft shadow blobs in one call; then the see-through surfaces one by one, by render queue and
+/// into instance batches (one draw call a mesh, figures apart for their rim light), lit by a sun
+/// whose shadows of the static scenery come from a depth map; then the soft shadow blobs of
+/// what moves, in one call; then the see-through surfaces one by one, by render queue and
 /// farthest first, with alpha; then particles, lines and trails. The zone's clean air is read
 /// from the game each frame and handed to the shader, so the tint follows the merged outline
 /// without touching any mesh.
@@ -35,6 +36,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly InstanceBatches characters = new();
     private readonly InstanceBatches shadows = new();
     private readonly InstanceBatches single = new();
+    private readonly InstanceBatches casters = new();
+    private readonly ShadowMap shadowMap = new(LitShader.TowardsSun);
     private readonly Log log;
     private CustomMeshes? customMeshes;
 
@@ -69,8 +72,41 @@ public sealed class SceneRenderer : IDisposable
             Projection = cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
         Background = ToRay(cam.backgroundColor);
+        UpdateShadowMap();
         return true;
     }
+
+    /// <summary>
+    /// Redraws the sun's depth map when the static scenery has changed. It is drawn here, before
+    /// the frame's drawing begins, because the view itself may be drawing into a texture of its own.
+    /// </summary>
+    private void UpdateShadowMap()
+    {
+        if (!shader.Ready || !shadowMap.Ready) return;
+        double signature = 0;
+        foreach (var r in walker.Renderers)
+            if (CastsSunShadow(r)) signature = signature * 1.0000001 + Signature(r.transform.LocalToWorld) + (int)r.shape;
+        if (shadowMap.Shows(signature)) return;
+        foreach (var r in walker.Renderers)
+        {
+            if (!CastsSunShadow(r)) continue;
+            var model = r.transform.LocalToWorld;
+            foreach (var (mesh, offset) in meshes.Pieces(r.shape)) casters.Add(mesh, RenderSpace.Model(offset * model), RayColor.White);
+        }
+        shader.UseShadows(null);
+        shadowMap.Render(shader, casters, signature);
+    }
+
+    /// <summary>
+    /// Static scenery casts the sun's shadow: opaque shapes that are not flat and do not move
+    /// about (what moves casts a blob instead, see <see cref="MeshRenderer.castShadow"/>).
+    /// </summary>
+    private static bool CastsSunShadow(MeshRenderer r) =>
+        !r.castShadow && r.shape != Primitive.Plane && !r.material.IsTransparent && r.GetComponent<MeshFilter>() is null;
+
+    /// <summary>A number that changes when a caster moves, turns or is resized.</summary>
+    private static double Signature(in Matrix4x4 m) =>
+        m.M41 + 3.1 * m.M42 + 7.3 * m.M43 + 11.7 * m.M11 + 13.1 * m.M12 + 17.9 * m.M13 + 19.3 * m.M22 + 23.9 * m.M31 + 29.3 * m.M33;
 
     /// <summary>Draws the prepared frame inside the caller's drawing block.</summary>
     public void Draw()
@@ -79,6 +115,7 @@ public sealed class SceneRenderer : IDisposable
         var bg = Background;
         var air = ZoneAir.Read();
         shader.BeginFrame(View.Position, new Vector3(bg.R / 255f, bg.G / 255f, bg.B / 255f), air);
+        shader.UseShadows(shadowMap.Ready ? shadowMap : null);
         Raylib.BeginMode3D(View);
         CollectItems(RenderSpace.Point(View.Position));
         DrawOrder.Sort(items);
@@ -98,6 +135,7 @@ public sealed class SceneRenderer : IDisposable
             single.Flush(shader);
         }
         Rlgl.EnableDepthMask();
+        shader.UseShadows(null);
         effects.Draw(walker, View);
         Raylib.EndMode3D();
         customMeshes!.EndFrame();
@@ -172,6 +210,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         customMeshes?.Dispose();
+        shadowMap.Dispose();
         effects.Dispose();
         meshes.Dispose();
         shader.Dispose();
