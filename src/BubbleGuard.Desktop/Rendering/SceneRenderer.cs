@@ -83,30 +83,17 @@ public sealed class SceneRenderer : IDisposable
     private void UpdateShadowMap()
     {
         if (!shader.Ready || !shadowMap.Ready) return;
-        double signature = 0;
-        foreach (var r in walker.Renderers)
-            if (CastsSunShadow(r)) signature = signature * 1.0000001 + Signature(r.transform.LocalToWorld) + (int)r.shape;
+        double signature = SunCasters.Signature(walker.Renderers);
         if (shadowMap.Shows(signature)) return;
         foreach (var r in walker.Renderers)
         {
-            if (!CastsSunShadow(r)) continue;
+            if (!SunCasters.Casts(r)) continue;
             var model = r.transform.LocalToWorld;
             foreach (var (mesh, offset) in meshes.Pieces(r.shape)) casters.Add(mesh, RenderSpace.Model(offset * model), RayColor.White);
         }
         shader.UseShadows(null);
         shadowMap.Render(shader, casters, signature);
     }
-
-    /// <summary>
-    /// Static scenery casts the sun's shadow: opaque shapes that are not flat and do not move
-    /// about (what moves casts a blob instead, see <see cref="MeshRenderer.castShadow"/>).
-    /// </summary>
-    private static bool CastsSunShadow(MeshRenderer r) =>
-        !r.castShadow && r.shape != Primitive.Plane && !r.material.IsTransparent && r.GetComponent<MeshFilter>() is null;
-
-    /// <summary>A number that changes when a caster moves, turns or is resized.</summary>
-    private static double Signature(in Matrix4x4 m) =>
-        m.M41 + 3.1 * m.M42 + 7.3 * m.M43 + 11.7 * m.M11 + 13.1 * m.M12 + 17.9 * m.M13 + 19.3 * m.M22 + 23.9 * m.M31 + 29.3 * m.M33;
 
     /// <summary>Draws the prepared frame inside the caller's drawing block.</summary>
     public void Draw()
