@@ -8,7 +8,7 @@ using RayColor = Raylib_cs.Color;
 
 namespace BubbleGuard.Desktop.Rendering;
 
-/// <summary>Draws a <see cref="FigureRenderer"/> as boxes and a sphere, posed by <see cref="FigurePose"/>.</summary>
+/// <summary>Builds a <see cref="FigureRenderer"/> from boxes and a sphere, posed by <see cref="FigurePose"/>, into instance batches.</summary>
 public sealed class FigureDrawer
 {
     // Proportions of a figure 1.8 units tall standing on its origin.
@@ -22,16 +22,12 @@ public sealed class FigureDrawer
     private const float HeadSize = 0.34f;
     private static readonly Vector3 HeadCentre = new(0f, 1.62f, 0f);
 
-    private readonly LitShader shader;
     private readonly PrimitiveMeshes meshes;
 
-    public FigureDrawer(LitShader shader, PrimitiveMeshes meshes)
-    {
-        this.shader = shader;
-        this.meshes = meshes;
-    }
+    public FigureDrawer(PrimitiveMeshes meshes) => this.meshes = meshes;
 
-    public void Draw(FigureRenderer figure)
+    /// <summary>Adds the figure's parts to <paramref name="batches"/>.</summary>
+    public void Add(FigureRenderer figure, InstanceBatches batches)
     {
         var pose = FigurePose.From(figure.GetComponentInParent<Animator>());
         float k = figure.height / Standard;
@@ -44,22 +40,22 @@ public sealed class FigureDrawer
         var clothes = SceneRenderer.ToRay(figure.material.color);
         var skin = SceneRenderer.ToRay(figure.skinColor with { a = figure.material.color.a });
 
-        Part(meshes.Cube, TorsoSize, Matrix4x4.CreateTranslation(TorsoCentre), body, clothes);
-        Part(meshes.Sphere, new Vector3(HeadSize / 1f), Matrix4x4.CreateTranslation(HeadCentre), body, skin);
-        Limb(ArmSize, ShoulderLeft, pose.LeftArm, 0f, body, clothes, skin);
-        Limb(ArmSize, ShoulderLeft with { X = -ShoulderLeft.X }, pose.RightArm, 0f, body, clothes, skin);
-        Limb(LegSize, HipLeft, pose.LeftLeg, -pose.LegSpread, body, clothes, clothes);
-        Limb(LegSize, HipLeft with { X = -HipLeft.X }, pose.RightLeg, pose.LegSpread, body, clothes, clothes);
+        Part(batches, meshes.Cube, TorsoSize, Matrix4x4.CreateTranslation(TorsoCentre), body, clothes);
+        Part(batches, meshes.Sphere, new Vector3(HeadSize / 1f), Matrix4x4.CreateTranslation(HeadCentre), body, skin);
+        Limb(batches, ArmSize, ShoulderLeft, pose.LeftArm, 0f, body, clothes, skin);
+        Limb(batches, ArmSize, ShoulderLeft with { X = -ShoulderLeft.X }, pose.RightArm, 0f, body, clothes, skin);
+        Limb(batches, LegSize, HipLeft, pose.LeftLeg, -pose.LegSpread, body, clothes, clothes);
+        Limb(batches, LegSize, HipLeft with { X = -HipLeft.X }, pose.RightLeg, pose.LegSpread, body, clothes, clothes);
     }
 
     /// <summary>A limb hanging from its joint, swung by <paramref name="pitch"/> and spread by <paramref name="roll"/>, with a hand or foot at its end.</summary>
-    private void Limb(Vector3 size, Vector3 joint, float pitch, float roll, Matrix4x4 body, RayColor color, RayColor end)
+    private void Limb(InstanceBatches batches, Vector3 size, Vector3 joint, float pitch, float roll, Matrix4x4 body, RayColor color, RayColor end)
     {
         var swing = Matrix4x4.CreateFromQuaternion(Conventions.Euler(pitch, 0f, roll)) * Matrix4x4.CreateTranslation(joint);
-        Part(meshes.Cube, size, Matrix4x4.CreateTranslation(0f, -size.Y * 0.5f, 0f) * swing, body, color);
-        Part(meshes.Cube, new Vector3(size.X * 1.1f, size.X, size.Z * 1.3f), Matrix4x4.CreateTranslation(0f, -size.Y, 0.02f) * swing, body, end);
+        Part(batches, meshes.Cube, size, Matrix4x4.CreateTranslation(0f, -size.Y * 0.5f, 0f) * swing, body, color);
+        Part(batches, meshes.Cube, new Vector3(size.X * 1.1f, size.X, size.Z * 1.3f), Matrix4x4.CreateTranslation(0f, -size.Y, 0.02f) * swing, body, end);
     }
 
-    private void Part(Mesh mesh, Vector3 size, Matrix4x4 place, Matrix4x4 body, RayColor color) =>
-        shader.Draw(mesh, RenderSpace.Model(Matrix4x4.CreateScale(size) * place * body), color);
+    private static void Part(InstanceBatches batches, Mesh mesh, Vector3 size, Matrix4x4 place, Matrix4x4 body, RayColor color) =>
+        batches.Add(mesh, RenderSpace.Model(Matrix4x4.CreateScale(size) * place * body), color);
 }
