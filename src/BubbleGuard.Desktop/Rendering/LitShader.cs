@@ -21,6 +21,7 @@ public sealed unsafe class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragPosition;
@@ -30,7 +31,9 @@ public sealed unsafe class LitShader : IDisposable
         void main()
         {
             mat4 m = instanceTransform;
-            fragColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            // The instance's colour rides in the matrix's spare row; painted meshes (hazard stripes)
+            // tint it per vertex, and meshes without colours read white.
+            fragColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]) * vertexColor;
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             // Normals by the cofactors of the model matrix: the inverse transpose up to scale, and
