@@ -6,7 +6,7 @@ namespace BubbleGuard.Bench.Suites;
 /// <summary>Counts the events its object hears, so the benchmark pays for delivering them.</summary>
 public sealed class PhysicsBenchCounter : Behaviour, ITriggerEnterHandler, ITriggerExitHandler, ICollisionEnterHandler
 {
-    public static long Events;
+    public static long Events { get; set; }
 
     public void OnTriggerEnter(Collider other) => Events++;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Navigation;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
@@ -13,7 +12,7 @@ namespace BubbleGuard.Bench.Suites;
 /// </summary>
 public static class PhysicsBenchScene
 {
-    public static (Transform character, PhysicsBenchCounter counter) Build(World world, int agents, int bullets, int coins)
+    public static (Transform character, PhysicsBenchCounter counter) Build(int agents, int bullets, int coins)
     {
         var random = new Random(7);
         var grid = new GameObject("NavGrid").AddComponent<NavGrid>();

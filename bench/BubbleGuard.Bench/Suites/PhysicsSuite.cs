@@ -37,7 +37,7 @@ public sealed class PhysicsSuite : IBenchSuite
     private static double MeasureFieldBuild()
     {
         using var world = new World();
-        PhysicsBenchScene.Build(world, 0, 0, 0);
+        PhysicsBenchScene.Build(0, 0, 0);
         var grid = NavigationWorld.Of(world).Grid!;
         var target = new GameObject("Target").transform;
         var from = new Vector3(40f, 0f, 40f);
@@ -53,7 +53,7 @@ public sealed class PhysicsSuite : IBenchSuite
     private static void WarmUpRuntime()
     {
         using var world = new World();
-        PhysicsBenchScene.Build(world, 300, 40, 100);
+        PhysicsBenchScene.Build(300, 40, 100);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < 2) world.Step(Step);
     }
@@ -62,7 +62,7 @@ public sealed class PhysicsSuite : IBenchSuite
     {
         using var world = new World();
         world.Time.fixedDeltaTime = Step;
-        var (character, _) = PhysicsBenchScene.Build(world, agents, bullets, coins);
+        var (character, _) = PhysicsBenchScene.Build(agents, bullets, coins);
         float t = 0f;
         void Frame()
         {

@@ -2,7 +2,6 @@ using System.Numerics;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Maths;
 using BubbleGuard.Platform.Rendering;
-using Raylib_cs;
 using Mesh = Raylib_cs.Mesh;
 using RayColor = Raylib_cs.Color;
 

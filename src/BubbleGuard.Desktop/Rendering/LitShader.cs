@@ -269,7 +269,7 @@ public sealed unsafe class LitShader : IDisposable
         }
     }
 
-    /// <summary>An instance for <see cref="Draw"/>: a model matrix as raylib wants it with <paramref name="color"/> in its last row.</summary>
+    /// <summary>An instance for the instanced draw: a model matrix as raylib wants it with <paramref name="color"/> in its last row.</summary>
     public static Matrix4x4 Instance(Matrix4x4 model, Color color)
     {
         model.M41 = color.R / 255f;

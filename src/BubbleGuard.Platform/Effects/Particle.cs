@@ -3,6 +3,7 @@ using System.Numerics;
 namespace BubbleGuard.Platform.Effects;
 
 /// <summary>One live particle of a <see cref="ParticleSystem"/>, in world space.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051", Justification = "Updated in place by reference in the particle loop.")]
 public struct Particle
 {
     public Vector3 Position;

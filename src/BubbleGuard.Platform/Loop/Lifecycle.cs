@@ -112,7 +112,7 @@ internal sealed class Lifecycle
         for (int i = 0; i < children.Count; i++) DisableTree(children[i].gameObject);
     }
 
-    private void MarkDestroyed(GameObject go)
+    private static void MarkDestroyed(GameObject go)
     {
         go.IsDestroyed = true;
         var list = go.Components;

@@ -134,7 +134,12 @@ public sealed class NavigationWorld
             var p = agent.transform.Position;
             filed[starts[bucketOf[i] + 1]++] = new FiledAgent
             {
-                Agent = agent, Position = p, Radius = agent.radius, Index = i, CellX = Cell(p.X), CellZ = Cell(p.Z),
+                Agent = agent,
+                Position = p,
+                Radius = agent.radius,
+                Index = i,
+                CellX = Cell(p.X),
+                CellZ = Cell(p.Z),
             };
         }
     }

@@ -34,8 +34,16 @@ internal sealed class ContactSolver
         if (ia + ib <= 0f) return;
         contacts.Add(new Contact
         {
-            A = a, B = b, SlotA = SlotOf(a), SlotB = SlotOf(b), Normal = normal, Depth = depth, InverseMassA = ia, InverseMassB = ib,
-            StartA = a?.Correction ?? default, StartB = b?.Correction ?? default,
+            A = a,
+            B = b,
+            SlotA = SlotOf(a),
+            SlotB = SlotOf(b),
+            Normal = normal,
+            Depth = depth,
+            InverseMassA = ia,
+            InverseMassB = ib,
+            StartA = a?.Correction ?? default,
+            StartB = b?.Correction ?? default,
         });
     }
 

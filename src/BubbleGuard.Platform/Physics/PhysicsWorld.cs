@@ -330,7 +330,10 @@ public sealed class PhysicsWorld : IWorldSystem
             solver.Add(ba, bb, normal, depth);
             var contact = new ColliderPair
             {
-                A = ca, B = cb, Point = point, Normal = normal,
+                A = ca,
+                B = cb,
+                Point = point,
+                Normal = normal,
                 RelativeVelocity = (ba?.velocity ?? default) - (bb?.velocity ?? default),
             };
             if (contacts.See(contact)) touched.Add(contact);

@@ -92,30 +92,30 @@ public sealed class PlayerMovement : Behaviour, IFixedUpdatable
         switch (characterLookState)
         {
             case CharacterLookState.Free:
-            {
-                var dir = new Vector3(h, 0f, v);
-                if (dir.LengthSquared() >= 9.99999944e-11f)
-                    transform.Rotation = Conventions.Lerp(transform.Rotation, Conventions.LookRotation(dir), t);
-                break;
-            }
+                {
+                    var dir = new Vector3(h, 0f, v);
+                    if (dir.LengthSquared() >= 9.99999944e-11f)
+                        transform.Rotation = Conventions.Lerp(transform.Rotation, Conventions.LookRotation(dir), t);
+                    break;
+                }
             case CharacterLookState.LookSomething when hub.targetedEnemy is { } target:
-            {
-                var p = target.transform.Position;
-                var goal = Conventions.LookRotation(new Vector3(p.X - self.X, 0f, p.Z - self.Z));
-                var now = Conventions.Lerp(transform.Rotation, goal, t);
-                transform.Rotation = now;
-                float difference = Conventions.Heading(Quaternion.Inverse(now) * goal);
-                hub.playerLookAtTarget = difference > 360f - AimWindow || difference < AimWindow;
-                break;
-            }
+                {
+                    var p = target.transform.Position;
+                    var goal = Conventions.LookRotation(new Vector3(p.X - self.X, 0f, p.Z - self.Z));
+                    var now = Conventions.Lerp(transform.Rotation, goal, t);
+                    transform.Rotation = now;
+                    float difference = Conventions.Heading(Quaternion.Inverse(now) * goal);
+                    hub.playerLookAtTarget = difference > 360f - AimWindow || difference < AimWindow;
+                    break;
+                }
             case CharacterLookState.LookAtWeaponShop when cameraTransform is not null:
-            {
-                var c = cameraTransform.Position;
-                var toCamera = new Vector3(c.X - self.X, 0f, c.Z - self.Z);
-                var dir = toCamera.Length() > 0.00001f ? Vector3.Normalize(toCamera) : Vector3.Zero;
-                transform.Rotation = Conventions.Lerp(transform.Rotation, Conventions.LookRotation(dir), t);
-                break;
-            }
+                {
+                    var c = cameraTransform.Position;
+                    var toCamera = new Vector3(c.X - self.X, 0f, c.Z - self.Z);
+                    var dir = toCamera.Length() > 0.00001f ? Vector3.Normalize(toCamera) : Vector3.Zero;
+                    transform.Rotation = Conventions.Lerp(transform.Rotation, Conventions.LookRotation(dir), t);
+                    break;
+                }
         }
     }
 

@@ -14,7 +14,12 @@ public static class Sprites
 
     public static readonly Sprite Coin = new()
     {
-        name = "Coin", shape = SpriteShape.Ellipse, fillColor = new Color(1f, 0.78f, 0.15f),
-        outlineColor = new Color(0.6f, 0.4f, 0f), outlineWidth = 4, glyph = "$", glyphColor = new Color(0.5f, 0.3f, 0f),
+        name = "Coin",
+        shape = SpriteShape.Ellipse,
+        fillColor = new Color(1f, 0.78f, 0.15f),
+        outlineColor = new Color(0.6f, 0.4f, 0f),
+        outlineWidth = 4,
+        glyph = "$",
+        glyphColor = new Color(0.5f, 0.3f, 0f),
     };
 }

@@ -3,8 +3,6 @@ using BubbleGuard.Core.Save;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Desktop.Saves;
 using BubbleGuard.Platform.Loop;
-using BubbleGuard.Upgrades;
-using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Desktop.Tests.Saves;
 

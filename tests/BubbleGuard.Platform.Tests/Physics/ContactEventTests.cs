@@ -23,7 +23,7 @@ public sealed class ContactEventTests : IDisposable
         }
     }
 
-    private Bullet Fire(Vector3 from, Vector3 velocity)
+    private static Bullet Fire(Vector3 from, Vector3 velocity)
     {
         var go = new GameObject("bullet");
         go.transform.Position = from;

@@ -15,7 +15,7 @@ public sealed class GameFlowTriggerTests : IDisposable
     public void Dispose() => world.Dispose();
 
     /// <summary>The character with one sensing volume of the given radius on a child object.</summary>
-    private (GameObject character, EventLog sensorLog) MakeCharacter(float sensorRadius)
+    private static (GameObject character, EventLog sensorLog) MakeCharacter(float sensorRadius)
     {
         var character = new GameObject("character") { tag = "Player" };
         character.AddComponent<CapsuleCollider>().center = Vector3.UnitY;

@@ -14,7 +14,7 @@ public sealed class TriggerEventTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private (GameObject area, EventLog areaLog) MakeArea(Vector3 size)
+    private static (GameObject area, EventLog areaLog) MakeArea(Vector3 size)
     {
         var area = new GameObject("area");
         var box = area.AddComponent<BoxCollider>();
@@ -23,7 +23,7 @@ public sealed class TriggerEventTests : IDisposable
         return (area, area.AddComponent<EventLog>());
     }
 
-    private (GameObject mover, Rigidbody body, EventLog log) MakeMover(Vector3 at, Vector3 velocity)
+    private static (GameObject mover, Rigidbody body, EventLog log) MakeMover(Vector3 at, Vector3 velocity)
     {
         var mover = new GameObject("mover");
         mover.transform.Position = at;
@@ -62,46 +62,46 @@ public sealed class TriggerEventTests : IDisposable
                 world.RunFrames(20, Step);
                 break;
             case "through in one step":
-            {
-                // A thin gate crossed at 100 units/s: the mover is before it after step 1 and past it after step 2.
-                areaLog.GetComponent<BoxCollider>()!.size = new Vector3(0.1f, 2f, 2f);
-                MakeMover(new Vector3(-2.5f, 0f, 0f), new Vector3(100f, 0f, 0f));
-                world.RunFrames(4, Step);
-                break;
-            }
+                {
+                    // A thin gate crossed at 100 units/s: the mover is before it after step 1 and past it after step 2.
+                    areaLog.GetComponent<BoxCollider>()!.size = new Vector3(0.1f, 2f, 2f);
+                    MakeMover(new Vector3(-2.5f, 0f, 0f), new Vector3(100f, 0f, 0f));
+                    world.RunFrames(4, Step);
+                    break;
+                }
             case "starting overlapped":
                 MakeMover(Vector3.Zero, Vector3.Zero);
                 world.RunFrames(30, Step);
                 break;
             case "switched off and on":
-            {
-                var (mover, _, _) = MakeMover(Vector3.Zero, Vector3.Zero);
-                var collider = mover.GetComponent<SphereCollider>()!;
-                world.RunFrames(5, Step);
-                collider.enabled = false;
-                world.RunFrames(5, Step);
-                collider.enabled = true;
-                world.RunFrames(5, Step);
-                break;
-            }
+                {
+                    var (mover, _, _) = MakeMover(Vector3.Zero, Vector3.Zero);
+                    var collider = mover.GetComponent<SphereCollider>()!;
+                    world.RunFrames(5, Step);
+                    collider.enabled = false;
+                    world.RunFrames(5, Step);
+                    collider.enabled = true;
+                    world.RunFrames(5, Step);
+                    break;
+                }
             case "object deactivated and activated":
-            {
-                var (mover, _, _) = MakeMover(Vector3.Zero, Vector3.Zero);
-                world.RunFrames(5, Step);
-                mover.SetActive(false);
-                world.RunFrames(5, Step);
-                mover.SetActive(true);
-                world.RunFrames(5, Step);
-                break;
-            }
+                {
+                    var (mover, _, _) = MakeMover(Vector3.Zero, Vector3.Zero);
+                    world.RunFrames(5, Step);
+                    mover.SetActive(false);
+                    world.RunFrames(5, Step);
+                    mover.SetActive(true);
+                    world.RunFrames(5, Step);
+                    break;
+                }
             case "object destroyed":
-            {
-                var (mover, _, _) = MakeMover(Vector3.Zero, Vector3.Zero);
-                world.RunFrames(5, Step);
-                Component.Destroy(mover); // gone at the end of frame 6
-                world.RunFrames(5, Step);
-                break;
-            }
+                {
+                    var (mover, _, _) = MakeMover(Vector3.Zero, Vector3.Zero);
+                    world.RunFrames(5, Step);
+                    Component.Destroy(mover); // gone at the end of frame 6
+                    world.RunFrames(5, Step);
+                    break;
+                }
         }
         Assert.Equal(expected, areaLog.Lines);
     }

@@ -21,7 +21,8 @@ public sealed class RoutineTests : IDisposable
 
         public void Mark(string what) => Log.Add($"{what}@{World.Time.frameCount}");
 
-        private void Tick() => Ticks++;
+        // Called by name through Invoke.
+        public void Tick() => Ticks++;
 
         public async Task WaitThenMark(int ms, string what)
         {

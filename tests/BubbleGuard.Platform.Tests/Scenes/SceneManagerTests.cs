@@ -29,7 +29,7 @@ public sealed class SceneManagerTests : IDisposable
             var kept = new GameObject("kept");
             Component.DontDestroyOnLoad(kept);
         });
-        world.Scenes.Register(2, "two", _ => new GameObject("b"));
+        world.Scenes.Register(2, "two", scene => { _ = new GameObject("b"); });
         world.Scenes.LoadScene(1);
         var a = world.Find("a")!;
         Assert.Same(a.GetComponent<Manager>(), Manager.instance);

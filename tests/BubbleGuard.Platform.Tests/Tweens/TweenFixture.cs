@@ -18,7 +18,11 @@ public abstract class TweenFixture : IDisposable
 
     protected Transform Box { get; }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     protected void Run(float seconds, float dt = Quarter) => World.RunSeconds(seconds, dt);
 }

@@ -13,7 +13,7 @@ public sealed class LayoutTests : IDisposable
     /// <summary>A HUD made for 1280×720: a badge in the top-right corner and a bar stretched along the bottom.</summary>
     public LayoutTests()
     {
-        hud = ui.AddCanvas("hud");
+        hud = UiScene.AddCanvas("hud");
         hud.gameObject.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1280, 720);
 
         badge = RectTransform.Create("badge", hud.transform);

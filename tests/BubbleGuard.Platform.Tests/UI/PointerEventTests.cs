@@ -14,7 +14,7 @@ public sealed class PointerEventTests : IDisposable
     private readonly List<string> log = new();
     private readonly Canvas canvas;
 
-    public PointerEventTests() => canvas = ui.AddCanvas("hud");
+    public PointerEventTests() => canvas = UiScene.AddCanvas("hud");
 
     public void Dispose() => ui.Dispose();
 

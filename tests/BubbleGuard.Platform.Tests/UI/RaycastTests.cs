@@ -29,15 +29,15 @@ public sealed class RaycastTests : IDisposable
     [InlineData("swap orders", "nested-image,low-top,low-bottom,high-top,high-bottom")]
     public void Hits_come_topmost_first_and_skip_what_is_hidden(string change, string expected)
     {
-        var low = ui.AddCanvas("low", 1);
-        var high = ui.AddCanvas("high", 5);
+        var low = UiScene.AddCanvas("low", 1);
+        var high = UiScene.AddCanvas("high", 5);
         var images = new Dictionary<string, Image>();
         foreach (var (canvas, prefix) in new[] { (low, "low"), (high, "high") })
         {
             images[$"{prefix}-bottom"] = UiScene.Add<Image>($"{prefix}-bottom", canvas.transform, Vector2.Zero, new(200, 200));
             images[$"{prefix}-top"] = UiScene.Add<Image>($"{prefix}-top", canvas.transform, new(10, 10), new(100, 100));
         }
-        var nested = ui.AddCanvas("nested", 9, raycaster: false, parent: low.transform);
+        var nested = UiScene.AddCanvas("nested", 9, raycaster: false, parent: low.transform);
         images["nested-image"] = UiScene.Add<Image>("nested-image", nested.transform, Vector2.Zero, new(50, 50));
         UiScene.Add<Image>("elsewhere", high.transform, new(400, 0), new(50, 50));
 
@@ -67,10 +67,10 @@ public sealed class RaycastTests : IDisposable
     [Fact]
     public void A_canvas_ray_caster_reaches_its_own_widgets_and_nested_canvases_only()
     {
-        var shop = ui.AddCanvas("shop", 2);
-        var other = ui.AddCanvas("other", 7);
+        var shop = UiScene.AddCanvas("shop", 2);
+        var other = UiScene.AddCanvas("other", 7);
         UiScene.Add<Image>("cell", shop.transform, Vector2.Zero, new(100, 100));
-        var overlay = ui.AddCanvas("overlay", 4, raycaster: false, parent: shop.transform);
+        var overlay = UiScene.AddCanvas("overlay", 4, raycaster: false, parent: shop.transform);
         UiScene.Add<Image>("background", overlay.transform, Vector2.Zero, new(300, 300));
         UiScene.Add<Image>("cover", other.transform, Vector2.Zero, new(300, 300));
         ui.Step();
@@ -86,7 +86,7 @@ public sealed class RaycastTests : IDisposable
     {
         var plain = new GameObject("plain");
         plain.AddComponent<Canvas>();
-        var canvas = ui.AddCanvas("good");
+        var canvas = UiScene.AddCanvas("good");
         UiScene.Add<Image>("hit", canvas.transform, Vector2.Zero, new(100, 100));
         ui.Step();
 
@@ -129,7 +129,7 @@ public sealed class RaycastTests : IDisposable
     [Fact]
     public void A_rotated_and_scaled_widget_is_hit_where_it_is_drawn()
     {
-        var canvas = ui.AddCanvas("c");
+        var canvas = UiScene.AddCanvas("c");
         var bar = UiScene.Add<Image>("bar", canvas.transform, Vector2.Zero, new(200, 20));
         bar.transform.LocalEulerAngles = new Vector3(0, 0, 90);
         bar.transform.LocalScale = new Vector3(2, 1, 1);

@@ -25,7 +25,7 @@ internal sealed class UiScene : IDisposable
     public InputState Input { get; }
 
     /// <summary>A screen overlay covering the whole screen at one canvas unit per pixel.</summary>
-    public Canvas AddCanvas(string name, int sortingOrder = 0, bool raycaster = true, Transform? parent = null)
+    public static Canvas AddCanvas(string name, int sortingOrder = 0, bool raycaster = true, Transform? parent = null)
     {
         var rt = RectTransform.Create(name, parent);
         var canvas = rt.gameObject.AddComponent<Canvas>();

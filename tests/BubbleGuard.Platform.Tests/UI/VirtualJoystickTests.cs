@@ -17,7 +17,7 @@ public sealed class VirtualJoystickTests : IDisposable
     /// <summary>The lower half of a 1280×720 screen is the stick's touch area; a button sits in its right corner.</summary>
     public VirtualJoystickTests()
     {
-        var canvas = ui.AddCanvas("hud");
+        var canvas = UiScene.AddCanvas("hud");
         var area = RectTransform.Create("joystick", canvas.transform);
         area.anchorMin = Vector2.Zero;
         area.anchorMax = new Vector2(1, 0.5f);

@@ -5,7 +5,6 @@ using BubbleGuard.Core;
 using BubbleGuard.Platform.Navigation;
 using BubbleGuard.Platform.Physics;
 using BubbleGuard.Player;
-using BubbleGuard.Scenes;
 using BubbleGuard.Zone;
 
 namespace BubbleGuard.Tests.Content;
@@ -34,7 +33,10 @@ public sealed class TuningInSceneTests
             .ToDictionary(s => s.colliderType, s => s.GetComponent<SphereCollider>()!.radius);
         Assert.Equal(new Dictionary<ColliderType, float>
         {
-            [ColliderType.ShootRange] = 4f, [ColliderType.Zone] = 0.3f, [ColliderType.EnemyActiveRange] = 20f, [ColliderType.Upgrades] = 1.5f,
+            [ColliderType.ShootRange] = 4f,
+            [ColliderType.Zone] = 0.3f,
+            [ColliderType.EnemyActiveRange] = 20f,
+            [ColliderType.Upgrades] = 1.5f,
         }, radii);
 
         var rig = game.World.Find("CameraRig")!;

@@ -10,7 +10,7 @@ public sealed class GameManagerTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private GameManager Manager => GameManager.instance!;
+    private static GameManager Manager => GameManager.instance!;
 
     [Fact]
     public void A_first_run_stores_the_default_keys_and_renders_at_the_reduced_size()

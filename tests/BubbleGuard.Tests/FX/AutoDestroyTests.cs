@@ -9,7 +9,7 @@ public sealed class AutoDestroyTests : IDisposable
 
     public void Dispose() => fx.Dispose();
 
-    private GameObject Make(float? delay)
+    private static GameObject Make(float? delay)
     {
         var go = new GameObject("Effect");
         go.SetActive(false);

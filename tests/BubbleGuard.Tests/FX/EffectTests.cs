@@ -2,7 +2,6 @@ using System.Numerics;
 using BubbleGuard.Components;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Effects;
-using BubbleGuard.Platform.Objects;
 using static BubbleGuard.Enemies.EnemyController;
 
 namespace BubbleGuard.Tests.FX;
@@ -22,15 +21,15 @@ public sealed class EffectTests : IDisposable
         int quiet = fx.CountObjects();
         int k = (int)kind;
         var at = new Vector3(3, 1.2f, -4);
-        fx.Particles.GenerateZombieSpawnParticle(at, k);
-        fx.Particles.GenerateZombieBulletHitParticle(at, k);
-        fx.Particles.GenerateZombieDeadParticle(at, k);
-        fx.Particles.GenerateZombieDeadSkullParticle(at, k);
+        FxScene.Particles.GenerateZombieSpawnParticle(at, k);
+        FxScene.Particles.GenerateZombieBulletHitParticle(at, k);
+        FxScene.Particles.GenerateZombieDeadParticle(at, k);
+        FxScene.Particles.GenerateZombieDeadSkullParticle(at, k);
 
         var spawned = new[]
         {
-            fx.Particles.zombieSpawnParticles[k], fx.Particles.zombieBulletHitParticles[k], fx.Particles.zombieDeadParticles[k],
-            fx.Particles.zombieSplatBlastParticles[k], fx.Particles.zombieDeadSkullParticles[k],
+            FxScene.Particles.zombieSpawnParticles[k], FxScene.Particles.zombieBulletHitParticles[k], FxScene.Particles.zombieDeadParticles[k],
+            FxScene.Particles.zombieSplatBlastParticles[k], FxScene.Particles.zombieDeadSkullParticles[k],
         }.Select(t => Assert.Single(fx.Roots(t.name))).ToList();
         Assert.All(spawned, e => Assert.Equal(Quaternion.Identity, e.transform.Rotation));
         Assert.Equal(new Vector3(3, ParticleManager.SplatHeight, -4), spawned[3].transform.Position);
@@ -45,12 +44,12 @@ public sealed class EffectTests : IDisposable
     [Fact]
     public void Two_deaths_in_one_frame_leave_two_bursts_and_two_splats()
     {
-        fx.Particles.GenerateZombieDeadParticle(new Vector3(1, 1, 1), 0);
-        fx.Particles.GenerateZombieDeadParticle(new Vector3(-1, 1, 1), 4);
-        Assert.Single(fx.Roots(fx.Particles.zombieDeadParticles[0].name));
-        Assert.Single(fx.Roots(fx.Particles.zombieDeadParticles[4].name));
-        Assert.Single(fx.Roots(fx.Particles.zombieSplatBlastParticles[0].name));
-        Assert.Single(fx.Roots(fx.Particles.zombieSplatBlastParticles[4].name));
+        FxScene.Particles.GenerateZombieDeadParticle(new Vector3(1, 1, 1), 0);
+        FxScene.Particles.GenerateZombieDeadParticle(new Vector3(-1, 1, 1), 4);
+        Assert.Single(fx.Roots(FxScene.Particles.zombieDeadParticles[0].name));
+        Assert.Single(fx.Roots(FxScene.Particles.zombieDeadParticles[4].name));
+        Assert.Single(fx.Roots(FxScene.Particles.zombieSplatBlastParticles[0].name));
+        Assert.Single(fx.Roots(FxScene.Particles.zombieSplatBlastParticles[4].name));
     }
 
     [Fact]
@@ -58,13 +57,13 @@ public sealed class EffectTests : IDisposable
     {
         int quiet = fx.CountObjects();
         var at = new Vector3(0, 1, 0);
-        fx.Particles.GenerateParticle(at);
-        fx.Particles.InstantiateCoinParticle(at);
-        fx.Particles.GenerateMergeUIParticles(at);
-        fx.Particles.GeneratePlayerDamageParticle(at);
-        Assert.Equal(2, fx.Roots(fx.Particles.particle!.name).Count);
-        Assert.Single(fx.Roots(fx.Particles.playerDamageParticle!.name));
-        Assert.Single(fx.Roots(fx.Particles.playerDamageParticle1!.name));
+        FxScene.Particles.GenerateParticle(at);
+        FxScene.Particles.InstantiateCoinParticle(at);
+        FxScene.Particles.GenerateMergeUIParticles(at);
+        FxScene.Particles.GeneratePlayerDamageParticle(at);
+        Assert.Equal(2, fx.Roots(FxScene.Particles.particle!.name).Count);
+        Assert.Single(fx.Roots(FxScene.Particles.playerDamageParticle!.name));
+        Assert.Single(fx.Roots(FxScene.Particles.playerDamageParticle1!.name));
         fx.Run(2f);
         Assert.Equal(quiet, fx.CountObjects());
     }
@@ -72,8 +71,8 @@ public sealed class EffectTests : IDisposable
     [Fact]
     public void The_skull_floats_up_and_shrinks_away()
     {
-        fx.Particles.GenerateZombieDeadSkullParticle(new Vector3(0, 1, 0), 2);
-        var skull = Assert.Single(fx.Roots(fx.Particles.zombieDeadSkullParticles[2].name)).transform.GetChild(0);
+        FxScene.Particles.GenerateZombieDeadSkullParticle(new Vector3(0, 1, 0), 2);
+        var skull = Assert.Single(fx.Roots(FxScene.Particles.zombieDeadSkullParticles[2].name)).transform.GetChild(0);
         fx.Run(1.1f);
         Assert.True(skull.Position.Y > 2f, $"the skull is at {skull.Position.Y}");
         Assert.Equal(1f, skull.LocalScale.X, 3);

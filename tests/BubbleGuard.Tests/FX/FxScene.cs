@@ -24,9 +24,9 @@ public sealed class FxScene : IDisposable
 
     public World World { get; }
 
-    public ParticleManager Particles => ParticleManager.instance!;
+    public static ParticleManager Particles => ParticleManager.instance!;
 
-    public PoolManager CoinPool => VFXPoolManagers.instance!.GetPoolManager(0);
+    public static PoolManager CoinPool => VFXPoolManagers.instance!.GetPoolManager(0);
 
     public void Run(float seconds) => World.RunSeconds(seconds, Frame);
 

@@ -10,23 +10,23 @@ public sealed class PoolTests : IDisposable
 
     public void Dispose() => fx.Dispose();
 
-    private List<GameObject> Coins => fx.CoinPool.pooledObjects;
+    private static List<GameObject> Coins => FxScene.CoinPool.pooledObjects;
 
     [Fact]
     public void The_coin_pool_starts_with_ten_hidden_coins_under_it()
     {
         Assert.Equal(10, Coins.Count);
         Assert.All(Coins, c => Assert.False(c.activeSelf));
-        Assert.All(Coins, c => Assert.Same(fx.CoinPool.transform, c.transform.Parent));
+        Assert.All(Coins, c => Assert.Same(FxScene.CoinPool.transform, c.transform.Parent));
         Assert.All(Coins, c => Assert.NotNull(c.GetComponent<PooledObj>()));
     }
 
     [Fact]
     public void A_drop_of_twelve_with_all_ten_in_flight_grows_the_pool_to_twenty_two()
     {
-        fx.Particles.weaponParticle = null;
-        fx.Particles.InstantateCoin(new Vector3(3, 0, 4), 10);
-        fx.Particles.InstantateCoin(new Vector3(-2, 1, 5), 12);
+        FxScene.Particles.weaponParticle = null;
+        FxScene.Particles.InstantateCoin(new Vector3(3, 0, 4), 10);
+        FxScene.Particles.InstantateCoin(new Vector3(-2, 1, 5), 12);
         Assert.Equal(22, Coins.Count);
         Assert.All(Coins, c => Assert.True(c.activeInHierarchy));
         Assert.All(Coins.Skip(10), c => Assert.Equal(new Vector3(-2, 1.5f, 5), c.transform.Position));
@@ -35,16 +35,16 @@ public sealed class PoolTests : IDisposable
     [Fact]
     public void A_collected_coin_is_handed_out_again_first_free_first()
     {
-        fx.Particles.weaponParticle = null;
-        fx.Particles.InstantateCoin(Vector3.Zero, 10);
+        FxScene.Particles.weaponParticle = null;
+        FxScene.Particles.InstantateCoin(Vector3.Zero, 10);
         var third = Coins[3];
         var seventh = Coins[7];
-        fx.CoinPool.ReturnPooledObject(seventh);
+        FxScene.CoinPool.ReturnPooledObject(seventh);
         third.GetComponent<PooledObj>()!.Deactivate();
-        Assert.Same(third, fx.CoinPool.GetPooledObject());
+        Assert.Same(third, FxScene.CoinPool.GetPooledObject());
         Assert.False(third.activeSelf);
 
-        fx.Particles.InstantateCoin(new Vector3(1, 0, 1), 1);
+        FxScene.Particles.InstantateCoin(new Vector3(1, 0, 1), 1);
         Assert.True(third.activeSelf);
         Assert.Equal(new Vector3(1, 0.5f, 1), third.transform.Position);
         Assert.False(seventh.activeSelf);
@@ -59,21 +59,21 @@ public sealed class PoolTests : IDisposable
         var holder = new GameObject("Holder");
         first.transform.SetParent(holder.transform);
         holder.SetActive(false);
-        Assert.Same(first, fx.CoinPool.GetPooledObject());
+        Assert.Same(first, FxScene.CoinPool.GetPooledObject());
     }
 
     [Fact]
     public void A_frame_of_a_warm_coin_drop_creates_no_objects_and_allocates_nothing()
     {
-        fx.Particles.weaponParticle = null;
-        fx.Particles.InstantateCoin(Vector3.Zero, 5);
+        FxScene.Particles.weaponParticle = null;
+        FxScene.Particles.InstantateCoin(Vector3.Zero, 5);
         fx.Run(0.1f);
         foreach (var c in Coins) c.SetActive(false);
         fx.Run(0.1f);
         int objects = fx.CountObjects();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        fx.Particles.InstantateCoin(new Vector3(2, 0, 2), 5);
+        FxScene.Particles.InstantateCoin(new Vector3(2, 0, 2), 5);
         fx.World.Step(FxScene.Frame);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
@@ -92,7 +92,7 @@ public sealed class PoolTests : IDisposable
 
         var pools = VFXPoolManagers.instance!;
         pools.poolManagers[0] = pool;
-        fx.Particles.InstantateCoin(Vector3.Zero, 3);
+        FxScene.Particles.InstantateCoin(Vector3.Zero, 3);
         Assert.Empty(pool.pooledObjects);
     }
 }

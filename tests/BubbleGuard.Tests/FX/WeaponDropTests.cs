@@ -14,10 +14,10 @@ public sealed class WeaponDropTests
         for (int i = 0; i < deaths; i++)
         {
             int before = fx.Roots(Pickup).Count;
-            fx.Particles.InstantateCoin(new Vector3(i % 7, 0, 3), coins);
+            FxScene.Particles.InstantateCoin(new Vector3(i % 7, 0, 3), coins);
             if (fx.Roots(Pickup).Count > before) found.Add(i);
             // Collected coins go back to the pool, so it stays at its size.
-            foreach (var c in fx.CoinPool.pooledObjects) c.SetActive(false);
+            foreach (var c in FxScene.CoinPool.pooledObjects) c.SetActive(false);
         }
         return found;
     }
@@ -38,8 +38,8 @@ public sealed class WeaponDropTests
     public void The_weapon_appears_a_unit_above_the_coins_with_its_template_rotation_and_active()
     {
         using var fx = new FxScene(seed: 3);
-        var template = fx.Particles.weaponParticle!;
-        for (int i = 0; i < 200 && fx.Roots(Pickup).Count == 0; i++) fx.Particles.InstantateCoin(new Vector3(4, 0, -2), 0);
+        var template = FxScene.Particles.weaponParticle!;
+        for (int i = 0; i < 200 && fx.Roots(Pickup).Count == 0; i++) FxScene.Particles.InstantateCoin(new Vector3(4, 0, -2), 0);
         var weapon = Assert.Single(fx.Roots(Pickup));
         Assert.True(weapon.activeInHierarchy);
         Assert.Equal(new Vector3(4, 1.5f, -2), weapon.transform.Position);

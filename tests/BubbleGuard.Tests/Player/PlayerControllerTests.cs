@@ -16,7 +16,7 @@ public sealed class PlayerControllerTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private EnemyController Enemy(string name, float x, float y, float z)
+    private static EnemyController Enemy(string name, float x, float y, float z)
     {
         var e = new GameObject(name) { tag = "Enemy" }.AddComponent<EnemyController>();
         e.transform.Position = new Vector3(x, y, z);

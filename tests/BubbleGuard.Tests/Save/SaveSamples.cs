@@ -1,8 +1,6 @@
 using BubbleGuard.Core.Save;
 using BubbleGuard.Core.Save.Nrbf;
 using BubbleGuard.Core.Save.Records;
-using BubbleGuard.Upgrades;
-using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Tests.Save;
 

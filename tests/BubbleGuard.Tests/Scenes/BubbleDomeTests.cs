@@ -1,7 +1,6 @@
 using BubbleGuard.Core;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Player;
-using BubbleGuard.Scenes;
 
 namespace BubbleGuard.Tests.Scenes;
 

@@ -5,7 +5,6 @@ using BubbleGuard.Core;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
-using BubbleGuard.Scenes;
 
 namespace BubbleGuard.Tests.Scenes;
 

@@ -1,6 +1,5 @@
 using BubbleGuard.Core;
 using BubbleGuard.Platform.Input;
-using BubbleGuard.Scenes;
 using BubbleGuard.Zone;
 
 namespace BubbleGuard.Tests.Scenes;

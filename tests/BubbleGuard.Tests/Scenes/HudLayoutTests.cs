@@ -1,8 +1,6 @@
 using System.Numerics;
 using BubbleGuard.Core;
-using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
-using BubbleGuard.Scenes;
 using BubbleGuard.UI;
 
 namespace BubbleGuard.Tests.Scenes;

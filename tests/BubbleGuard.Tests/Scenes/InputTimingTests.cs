@@ -1,8 +1,7 @@
-using BubbleGuard.Core;
 using System.Numerics;
+using BubbleGuard.Core;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Player;
-using BubbleGuard.Scenes;
 
 namespace BubbleGuard.Tests.Scenes;
 

@@ -1,11 +1,10 @@
-using BubbleGuard.Core;
 using System.Numerics;
 using BubbleGuard.Content;
+using BubbleGuard.Core;
 using BubbleGuard.Platform.Effects;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Physics;
 using BubbleGuard.Player;
-using BubbleGuard.Scenes;
 using BubbleGuard.Scenes.Scenery;
 using BubbleGuard.Zone;
 

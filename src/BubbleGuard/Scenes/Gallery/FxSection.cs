@@ -39,7 +39,8 @@ public static class FxSection
             {
                 Spawn(burst, new Vector3(x, Shelf + 1.2f, Depth));
                 Spawn(splat, new Vector3(x, Shelf + ParticleManager.SplatHeight, Depth));
-            }));
+            }
+            ));
             cues.Add((0.3f, () => Spawn(skull, new Vector3(x, Shelf + 2.3f, Depth))));
             for (float at = 0.2f; at < Period; at += 0.5f) cues.Add((at, () => Spawn(hit, new Vector3(x, Shelf + 3.4f, Depth))));
         }

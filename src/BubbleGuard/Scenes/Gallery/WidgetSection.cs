@@ -1,5 +1,4 @@
 using System.Numerics;
-using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.UI;
@@ -24,8 +23,12 @@ public static class WidgetSection
 
     private static readonly Sprite Frame = new()
     {
-        name = "Frame", shape = SpriteShape.RoundedRectangle, fillColor = new Color(0.16f, 0.2f, 0.3f),
-        outlineColor = new Color(0.75f, 0.85f, 1f), outlineWidth = 4, cornerRadius = 0.18f,
+        name = "Frame",
+        shape = SpriteShape.RoundedRectangle,
+        fillColor = new Color(0.16f, 0.2f, 0.3f),
+        outlineColor = new Color(0.75f, 0.85f, 1f),
+        outlineWidth = 4,
+        cornerRadius = 0.18f,
     };
     private static readonly Sprite StarIcon = new() { name = "Star", shape = SpriteShape.Star, fillColor = Gold, outlineColor = new Color(0.45f, 0.25f, 0f), outlineWidth = 3 };
 

@@ -25,7 +25,7 @@ public sealed class WidgetSectionTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private GalleryDragCell Cell(string name) => GameObject.Find(name)!.GetComponent<GalleryDragCell>()!;
+    private static GalleryDragCell Cell(string name) => GameObject.Find(name)!.GetComponent<GalleryDragCell>()!;
 
     private static Vector2 ScreenCentre(Transform t)
     {
