@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using BubbleGuard.Content.Levels;
 using BubbleGuard.Content.Tuning;
 
 namespace BubbleGuard.Content;
@@ -13,4 +14,5 @@ namespace BubbleGuard.Content;
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip)]
 [JsonSerializable(typeof(TuningDefinition))]
+[JsonSerializable(typeof(LevelsDefinition))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

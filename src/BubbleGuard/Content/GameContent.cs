@@ -1,3 +1,4 @@
+using BubbleGuard.Content.Levels;
 using BubbleGuard.Content.Tuning;
 
 namespace BubbleGuard.Content;
@@ -7,21 +8,24 @@ namespace BubbleGuard.Content;
 /// builders that need it; the running state stays in the components. A new file is one record,
 /// one rules method, one <see cref="ContentFile{T}"/> below and one line in <see cref="Load"/>.
 /// </summary>
-public sealed record GameContent(TuningDefinition Tuning)
+public sealed record GameContent(TuningDefinition Tuning, LevelsDefinition Levels)
 {
     /// <summary>The files' names, in the order they are read.</summary>
-    public static IReadOnlyList<string> FileNames => [TuningFile.Name];
+    public static IReadOnlyList<string> FileNames => [TuningFile.Name, LevelsFile.Name];
 
     /// <summary>The folder the game ships its content in, beside its assemblies.</summary>
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "Content");
 
     private static readonly ContentFile<TuningDefinition> TuningFile = new("tuning.json", ContentJsonContext.Default.TuningDefinition, TuningRules.Check);
 
+    private static readonly ContentFile<LevelsDefinition> LevelsFile = new("levels.json", ContentJsonContext.Default.LevelsDefinition, LevelRules.Check);
+
     /// <summary>Reads and checks every file in <paramref name="folder"/>: all the definitions, or every problem found and none of them.</summary>
     public static ContentLoad Load(string folder)
     {
         var problems = new List<ContentProblem>();
         var tuning = TuningFile.Read(folder, problems);
-        return problems.Count == 0 ? new ContentLoad(new GameContent(tuning!), problems) : new ContentLoad(null, problems);
+        var levels = LevelsFile.Read(folder, problems);
+        return problems.Count == 0 ? new ContentLoad(new GameContent(tuning!, levels!), problems) : new ContentLoad(null, problems);
     }
 }

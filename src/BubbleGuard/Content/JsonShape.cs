@@ -66,6 +66,8 @@ internal sealed class JsonShape(string file, List<ContentProblem> problems)
     {
         if (type == typeof(float))
             return value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f) ? null : $"must be a number, not {Describe(value)}";
+        if (type == typeof(string))
+            return value.ValueKind == JsonValueKind.String ? null : $"must be text in quotes, not {Describe(value)}";
         if (type == typeof(int))
             return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _) ? null : $"must be a whole number, not {Describe(value)}";
         throw new NotSupportedException($"content fields of type {type.Name} have no shape rule yet; add one to {nameof(JsonShape)}");

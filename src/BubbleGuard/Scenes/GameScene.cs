@@ -7,6 +7,7 @@ using BubbleGuard.Platform.Physics;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.Scenes;
 using BubbleGuard.Platform.UI;
+using BubbleGuard.Scenes.Templates;
 using BubbleGuard.Tutorial;
 using BubbleGuard.UI;
 using BubbleGuard.Upgrades;
@@ -26,7 +27,8 @@ public static class GameScene
         gameManager.currenciesCount = new List<int> { tuning.Economy.StartingCoins };
         managers.AddComponent<CurrencyManager>();
         managers.AddComponent<TutorialManager>();
-        managers.AddComponent<EnemyLevelBasedWaveController>();
+        var waves = managers.AddComponent<EnemyLevelBasedWaveController>();
+        WaveBuilder.Build(waves, content.Levels, StandInZombieTemplates.Build(managers.World));
         FxBuilder.Build(managers.World);
         managers.AddComponent<WeaponManager>();
         managers.AddComponent<UpgradeModulesDataHandler>();
@@ -34,7 +36,8 @@ public static class GameScene
 
         BuildWorld();
         var hud = HudBuilder.Build(managers.AddComponent<UIManager>(), gameManager);
-        ZoneBuilder.Build(hud, tuning.Zone);
+        var zone = ZoneBuilder.Build(hud, tuning.Zone);
+        BaseHealthBuilder.Build(zone.zoneHealthHandler!, tuning.Base);
         PlayerBuilder.Build(tuning);
     }
 
