@@ -63,9 +63,12 @@ public sealed class EnemyLevelBasedWaveController : SingletonBehaviour<EnemyLeve
         uiManager = UIManager.instance;
         if (uiManager is null) return;
         uiManager.UpdateLevelSlider(0f);
-        SetLabel(uiManager.waveText, "LEVEL " + Decimal(levelNumber));
         SetSliderLevelValues();
+        ShowLevelText();
     }
+
+    /// <summary>"LEVEL n" over the slider, written at the start and again at each level's end so it never lags the slider's numbers.</summary>
+    private void ShowLevelText() => SetLabel(uiManager?.waveText, "LEVEL " + Decimal(levelNumber));
 
     public void SetSliderLevelValues()
     {
@@ -162,6 +165,7 @@ public sealed class EnemyLevelBasedWaveController : SingletonBehaviour<EnemyLeve
         levelNumber++;
         World.Settings.SetInt("levelNumber", levelNumber);
         SetSliderLevelValues();
+        ShowLevelText();
         if (levelNumber == 2) TutorialManager.instance?.ActiveZoneTutorial();
         SafeZoneHandler.instance?.ResetZoneRadius();
     }

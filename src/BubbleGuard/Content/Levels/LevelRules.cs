@@ -19,9 +19,10 @@ public static class LevelRules
                 entry.Require(false, "must hold at least one wave: the first is the one played", "waves");
                 continue;
             }
-            for (int wave = 0; wave < waves.Count; wave++) CheckWave(entry, waves[wave], $"waves[{wave}]");
+            // Field paths start with the entry's own record, as every rule names its fields.
+            for (int wave = 0; wave < waves.Count; wave++) CheckWave(entry, waves[wave], $"level.waves[{wave}]");
             // Only a zombie's death can end a level, so a first wave without one would never end.
-            entry.Require(waves[0].Enemies.Sum(e => Math.Max(e.Count, 0)) > 0, "must spawn at least one zombie: the level ends only when its last zombie dies", "waves[0].enemies");
+            entry.Require(waves[0].Enemies.Sum(e => Math.Max(e.Count, 0)) > 0, "must spawn at least one zombie: the level ends only when its last zombie dies", "level.waves[0].enemies");
         }
     }
 
