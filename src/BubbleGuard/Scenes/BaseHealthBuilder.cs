@@ -26,7 +26,7 @@ public static class BaseHealthBuilder
         Bar(health);
 
         var effects = new GameObject("BaseEffects", health.transform);
-        var electric = Stream(effects, "ElectricParticle", 30f, 2.5f, 0.35f, 0.16f, Electric, new Vector3(0f, 1.6f, 0f));
+        var electric = Stream(effects, "ElectricParticle", 40f, 3f, 0.35f, 0.25f, Electric, new Vector3(0f, 2.5f, 0f));
         electric.coneAngle = 80f;
         health.electricParticle = electric;
         var blast = Burst(effects, "BlastParticle", 60, 7f, 0.9f, 0.7f, Fire, new Vector3(0f, 1f, 0f));

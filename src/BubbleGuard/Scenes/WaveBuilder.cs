@@ -12,6 +12,7 @@ public static class WaveBuilder
     {
         waves.enemyTemplates = enemyTemplates;
         waves.levels = table.Levels.Select(level => new Level(level.Name, level.Waves.Select(Wave).ToList())).ToList();
+        if (waves.World.Application.isDevelopmentMode) waves.gameObject.AddComponent<WaveDebugKeys>();
     }
 
     // The kinds' names were checked when the file was read.
