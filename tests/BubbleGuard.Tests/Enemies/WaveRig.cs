@@ -3,6 +3,7 @@ using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Platform.UI;
+using BubbleGuard.Tests.Zone;
 using BubbleGuard.Tutorial;
 using BubbleGuard.UI;
 using BubbleGuard.Zone;
@@ -43,7 +44,8 @@ internal sealed class WaveRig : IDisposable
         var template = World.CreateTemplate("Zombie", go => go.AddComponent<EnemyController>());
         foreach (var _ in Enum.GetValues<EnemyLevels>()) Waves.enemyTemplates.Add(template);
 
-        Zone = BuildZone();
+        Zone = TestZone.Inactive();
+        Zone.gameObject.SetActive(true);
         root.SetActive(true);
         World.Step(Frame);
     }
@@ -89,19 +91,4 @@ internal sealed class WaveRig : IDisposable
     public void Dispose() => World.Dispose();
 
     private static Text Label(string name) => GameObject.WithTransform<RectTransform>(name).AddComponent<Text>();
-
-    private static SafeZoneHandler BuildZone()
-    {
-        var root = new GameObject("SafeZone");
-        root.SetActive(false);
-        var zone = root.AddComponent<SafeZoneHandler>();
-        zone.zoneHealthHandler = root.AddComponent<ZoneHealthHandler>();
-        zone.zoneHealthHandler.baseHealthByLevels.Add(100f);
-        zone.radius = GameObject.WithTransform<RectTransform>("Radius").AddComponent<Slider>();
-        zone.radius.maxValue = 10f;
-        zone.radius.value = 0.2f;
-        zone.originalRadius = 0.2f;
-        root.SetActive(true);
-        return zone;
-    }
 }

@@ -76,4 +76,26 @@ public sealed class WaveSceneTests : IDisposable
         Assert.Equal(zone.originalRadius, zone.radius.value);
         Assert.True(health.electricParticle.isEmitting);
     }
+
+    [Fact]
+    public void Frames_of_a_wave_between_spawns_and_kills_allocate_nothing()
+    {
+        var waves = EnemyLevelBasedWaveController.instance!;
+        UIManager.instance!.waveStartButton!.Click();
+        void KillAndWatch()
+        {
+            while (waves.enemyControllersRef.Count == 0) game.World.Step(GameFixture.Frame);
+            var zombie = waves.enemyControllersRef[0];
+            waves.RemoveEnemyFromList(zombie);
+            Component.Destroy(zombie.gameObject);
+            game.World.Step(GameFixture.Frame); // the kill's own frame: the slider's change starts
+        }
+        KillAndWatch();
+        game.Run(1f);
+        KillAndWatch();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.World.RunFrames(100, GameFixture.Frame); // the slider moves, the wave waits for its next zombie
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(waves.playerIsFighting);
+    }
 }

@@ -19,16 +19,10 @@ public sealed class ZoneHealthHandlerTests : IDisposable
 
     public ZoneHealthHandlerTests()
     {
-        var root = new GameObject("SafeZone");
-        root.SetActive(false);
-        zone = root.AddComponent<SafeZoneHandler>();
-        health = root.AddComponent<ZoneHealthHandler>();
-        zone.zoneHealthHandler = health;
-        zone.radius = GameObject.WithTransform<RectTransform>("Radius").AddComponent<Slider>();
-        zone.radius.maxValue = 10f;
-        zone.radius.value = 0.2f;
-        zone.originalRadius = 0.2f;
-        health.baseHealthByLevels.AddRange([100f, 500f]);
+        zone = TestZone.Inactive();
+        var root = zone.gameObject;
+        health = zone.zoneHealthHandler!;
+        health.baseHealthByLevels.Add(500f);
         fill = GameObject.WithTransform<RectTransform>("Fill").AddComponent<Image>();
         health.sliderImages.Add(fill);
         health.sliderImages.Add(GameObject.WithTransform<RectTransform>("Back").AddComponent<Image>());
