@@ -17,7 +17,7 @@ public static class BaseHealthBuilder
     private static readonly Color BarFill = new(0.9f, 0.25f, 0.2f);
 
     /// <summary>Height of the bar's centre over the base.</summary>
-    private const float BarHeight = 3.2f;
+    private const float BarHeight = 4.4f;
 
     public static void Build(ZoneHealthHandler health, BaseTuning tuning)
     {

@@ -77,17 +77,18 @@ public static class HudBuilder
     /// <summary>The wave pieces: the level slider between the current and next level numbers, "LEVEL n", the wave start button and the level-up banner.</summary>
     private static void BuildWaveHud(Transform canvas, UIManager ui)
     {
-        var parent = SceneKit.Panel("LevelSliderParent", canvas, TopCentre, new Vector2(0, -18), new Vector2(440, 64), PanelColor);
+        // "LEVEL n" sits inside the slider's panel, so the HUD's top edge stays one slim strip clear of the base's bar.
+        var parent = SceneKit.Panel("LevelSliderParent", canvas, TopCentre, new Vector2(0, -16), new Vector2(440, 76), PanelColor);
         ui.levelSliderParent = parent.gameObject;
-        ui.currentLevelText = LevelBadge(parent.transform, "CurrentLevel", new Vector2(0, 0.5f), new Vector2(6, 0), OnColor);
-        ui.nextLevelText = LevelBadge(parent.transform, "NextLevel", new Vector2(1, 0.5f), new Vector2(-6, 0), NextLevelColor);
-        var track = new Vector2(296, 22);
-        SceneKit.Panel("LevelTrack", parent.transform, Centre, Vector2.Zero, track, TrackColor);
-        var fill = SceneKit.Panel("LevelFill", parent.transform, Centre, Vector2.Zero, track - new Vector2(6, 6), OnColor);
+        ui.currentLevelText = LevelBadge(parent.transform, "CurrentLevel", new Vector2(0, 0.5f), new Vector2(8, 0), OnColor);
+        ui.nextLevelText = LevelBadge(parent.transform, "NextLevel", new Vector2(1, 0.5f), new Vector2(-8, 0), NextLevelColor);
+        ui.waveText = SceneKit.Label("WaveText", parent.transform, TopCentre, new Vector2(0, -4), new Vector2(290, 36), "LEVEL 1", 26);
+        var track = new Vector2(290, 20);
+        SceneKit.Panel("LevelTrack", parent.transform, BottomCentre, new Vector2(0, 14), track, TrackColor);
+        var fill = SceneKit.Panel("LevelFill", parent.transform, BottomCentre, new Vector2(0, 17), track - new Vector2(6, 6), OnColor);
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         ui.levelSlider = fill;
-        ui.waveText = SceneKit.Label("WaveText", canvas, TopCentre, new Vector2(0, -86), new Vector2(320, 44), "LEVEL 1", 34);
 
         var start = SceneKit.Button("WaveStartButton", canvas, BottomCentre, new Vector2(0, 36), new Vector2(300, 84), OnColor, "FIGHT!", ui.StartWave);
         ui.waveStartButton = start;
@@ -98,9 +99,9 @@ public static class HudBuilder
     /// <summary>A round badge at one end of the level slider with a level number on it.</summary>
     private static Text LevelBadge(Transform parent, string name, Vector2 anchor, Vector2 offset, Color color)
     {
-        var badge = SceneKit.Panel(name, parent, anchor, offset, new Vector2(54, 54), color);
+        var badge = SceneKit.Panel(name, parent, anchor, offset, new Vector2(58, 58), color);
         badge.sprite = Sprites.Disc;
-        return SceneKit.Label(name + "Text", badge.transform, Centre, Vector2.Zero, new Vector2(54, 54), "1", 28);
+        return SceneKit.Label(name + "Text", badge.transform, Centre, Vector2.Zero, new Vector2(58, 58), "1", 28);
     }
 
     /// <summary>A band across the middle of the screen that names the cleared level and the wave's coins; its pieces pop in and out.</summary>
