@@ -5,6 +5,12 @@ namespace BubbleGuard.Content.Levels;
 /// <summary>What makes a level table playable: known kinds, no negative counts or delays, and a first wave that ends.</summary>
 public static class LevelRules
 {
+    /// <summary>Zombies one group may hold; a wave's spawn points are drawn up front, so a count in the millions would not fit in memory.</summary>
+    public const int MaxGroup = 1000;
+
+    /// <summary>The longest wait before a zombie; a longer one would leave the wave standing still.</summary>
+    public const float MaxDelay = 60f;
+
     private static readonly string[] Kinds = Enum.GetNames<EnemyController.EnemyLevels>();
 
     public static void Check(LevelsDefinition table, FileCheck file)
@@ -34,8 +40,8 @@ public static class LevelRules
             string at = $"{path}.enemies[{i}]";
             entry.Require(Kinds.Contains(group.Kind, StringComparer.Ordinal),
                 $"names no zombie kind: \"{group.Kind}\"; the kinds are {string.Join(", ", Kinds)}", at + ".kind");
-            entry.Require(group.Count >= 0, $"must be 0 or more, not {group.Count}", at + ".count");
-            entry.Require(group.Delay >= 0f, $"must be 0 or more seconds, not {group.Delay}", at + ".delay");
+            entry.Require(group.Count is >= 0 and <= MaxGroup, $"must be from 0 to {MaxGroup}, not {group.Count}", at + ".count");
+            entry.Require(group.Delay is >= 0f and <= MaxDelay, $"must be from 0 to {MaxDelay} seconds, not {group.Delay}", at + ".delay");
         }
     }
 }
