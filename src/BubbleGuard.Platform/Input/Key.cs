@@ -18,4 +18,10 @@ public enum Key
 
     /// <summary>Development key: the base falls or is restored.</summary>
     F6,
+
+    /// <summary>Development key: the oldest zombie of the wave dies.</summary>
+    F8,
+
+    /// <summary>Development key: a zombie's hit on the base.</summary>
+    F9,
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using BubbleGuard.Content.Levels;
 using BubbleGuard.Content.Scenery;
 using BubbleGuard.Content.Tuning;
 
@@ -14,5 +15,6 @@ namespace BubbleGuard.Content;
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip)]
 [JsonSerializable(typeof(TuningDefinition))]
+[JsonSerializable(typeof(LevelsDefinition))]
 [JsonSerializable(typeof(SceneryDefinition))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

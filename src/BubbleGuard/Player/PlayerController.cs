@@ -64,8 +64,8 @@ public sealed class PlayerController : SingletonBehaviour<PlayerController>, IUp
     public void LateUpdate() => UpdatePlayerZone();
 
     /// <summary>
-    /// Replaces the range list by its entries in ascending distance over x and y (z is ignored);
-    /// entries with equal keys keep their order.
+    /// Replaces the range list by its entries in ascending distance on the ground, over x and z
+    /// (height is ignored); entries with equal keys keep their order.
     /// </summary>
     public void SortListByDistance()
     {
@@ -76,8 +76,9 @@ public sealed class PlayerController : SingletonBehaviour<PlayerController>, IUp
         {
             var p = enemy.transform.Position;
             float dx = from.X - p.X;
-            float dy = from.Y - p.Y;
-            float key = MathF.Sqrt(dx * dx + dy * dy);
+            // Zombies all stand at about the same height, so the ground distance is what tells near from far.
+            float dz = from.Z - p.Z;
+            float key = MathF.Sqrt(dx * dx + dz * dz);
             // Insertion into the sorted scratch list after every equal key keeps the order stable.
             int at = sortKeys.Count;
             while (at > 0 && sortKeys[at - 1] > key) at--;

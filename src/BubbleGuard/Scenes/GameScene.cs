@@ -1,10 +1,12 @@
 using BubbleGuard.Content;
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
+using BubbleGuard.Platform.Effects;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Scenes;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Scenes.Scenery;
+using BubbleGuard.Scenes.Templates;
 using BubbleGuard.Tutorial;
 using BubbleGuard.UI;
 using BubbleGuard.Upgrades;
@@ -24,23 +26,26 @@ public static class GameScene
         gameManager.currenciesCount = new List<int> { tuning.Economy.StartingCoins };
         managers.AddComponent<CurrencyManager>();
         managers.AddComponent<TutorialManager>();
-        managers.AddComponent<EnemyLevelBasedWaveController>();
+        var waves = managers.AddComponent<EnemyLevelBasedWaveController>();
+        WaveBuilder.Build(waves, content.Levels, StandInZombieTemplates.Build(managers.World));
         FxBuilder.Build(managers.World);
         managers.AddComponent<WeaponManager>();
         managers.AddComponent<UpgradeModulesDataHandler>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
 
-        BuildWorld(content);
+        var electric = BuildWorld(content);
         var hud = HudBuilder.Build(managers.AddComponent<UIManager>(), gameManager);
-        ZoneBuilder.Build(hud, tuning.Zone);
+        var zone = ZoneBuilder.Build(hud, tuning.Zone);
+        BaseHealthBuilder.Build(zone.zoneHealthHandler!, tuning.Base, electric);
         PlayerBuilder.Build(tuning);
     }
 
     /// <summary>The ground, the base and the scenery round it.</summary>
-    private static void BuildWorld(GameContent content)
+    private static ParticleSystem BuildWorld(GameContent content)
     {
         GroundBuilder.Build(content.Scenery.Paths);
-        BaseBuilder.Build();
+        var electric = BaseBuilder.Build();
         SceneryBuilder.Build(content.Scenery);
+        return electric;
     }
 }

@@ -3,6 +3,7 @@ using BubbleGuard.Core;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
+using BubbleGuard.Platform.UI;
 using BubbleGuard.UI;
 
 namespace BubbleGuard.Scenes;
@@ -32,6 +33,8 @@ public static class HudBuilder
         AddToggle(canvas, "Sound", 0, ui.soundButtons, game.ToggleSound);
         AddToggle(canvas, "Vibration", 1, ui.vibrationButtons, game.ToggleVibration);
         AddToggle(canvas, "Quality", 2, ui.highQualityButtons, game.ToggleQuality);
+
+        BuildWaveHud(canvas, ui);
 
         ui.levelCompletePanel = EndPanel(canvas, "LevelCompletePanel", "LEVEL COMPLETE", "CONTINUE", game.Restart);
         ui.gameOverPanel = EndPanel(canvas, "GameOverPanel", "GAME OVER", "RESTART", game.Restart);
@@ -64,5 +67,69 @@ public static class HudBuilder
         SceneKit.Button("Action", panel.transform, new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(260, 72), OnColor, action, onClick);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
+    }
+
+    private static readonly Vector2 TopCentre = new(0.5f, 1);
+    private static readonly Vector2 BottomCentre = new(0.5f, 0);
+    private static readonly Color TrackColor = new(0.02f, 0.03f, 0.06f, 0.9f);
+    private static readonly Color NextLevelColor = new(0.3f, 0.34f, 0.42f);
+    private static readonly Color GoldText = new(1f, 0.82f, 0.25f);
+
+    /// <summary>The wave pieces: the level slider between the current and next level numbers, "LEVEL n", the wave start button and the level-up banner.</summary>
+    private static void BuildWaveHud(Transform canvas, UIManager ui)
+    {
+        // "LEVEL n" sits inside the slider's panel, so the HUD's top edge stays one slim strip clear of the base's bar.
+        var parent = SceneKit.Panel("LevelSliderParent", canvas, TopCentre, new Vector2(0, -16), new Vector2(440, 76), PanelColor);
+        ui.levelSliderParent = parent.gameObject;
+        // Between the coin counter (to 240) and the setting buttons (the last 290) the strip holds
+        // the 440-wide slider from a canvas width of 990; narrower, it takes a row under the buttons.
+        var placement = parent.gameObject.AddComponent<NarrowCanvasPlacement>();
+        placement.canvas = (RectTransform)canvas;
+        placement.minimumWidth = 990f;
+        placement.wideOffset = new Vector2(0, -16);
+        placement.narrowOffset = new Vector2(0, -240);
+        ui.currentLevelText = LevelBadge(parent.transform, "CurrentLevel", new Vector2(0, 0.5f), new Vector2(8, 0), OnColor);
+        ui.nextLevelText = LevelBadge(parent.transform, "NextLevel", new Vector2(1, 0.5f), new Vector2(-8, 0), NextLevelColor);
+        ui.waveText = SceneKit.Label("WaveText", parent.transform, TopCentre, new Vector2(0, -4), new Vector2(290, 36), "LEVEL 1", 26);
+        var track = new Vector2(290, 20);
+        SceneKit.Panel("LevelTrack", parent.transform, BottomCentre, new Vector2(0, 14), track, TrackColor);
+        var fill = SceneKit.Panel("LevelFill", parent.transform, BottomCentre, new Vector2(0, 17), track - new Vector2(6, 6), OnColor);
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        ui.levelSlider = fill;
+
+        var start = SceneKit.Button("WaveStartButton", canvas, BottomCentre, new Vector2(0, 36), new Vector2(300, 84), OnColor, "FIGHT!", ui.StartWave);
+        ui.waveStartButton = start;
+
+        BuildLevelUpBanner(canvas, ui);
+    }
+
+    /// <summary>A round badge at one end of the level slider with a level number on it.</summary>
+    private static Text LevelBadge(Transform parent, string name, Vector2 anchor, Vector2 offset, Color color)
+    {
+        var badge = SceneKit.Panel(name, parent, anchor, offset, new Vector2(58, 58), color);
+        badge.sprite = Sprites.Disc;
+        return SceneKit.Label(name + "Text", badge.transform, Centre, Vector2.Zero, new Vector2(58, 58), "1", 28);
+    }
+
+    /// <summary>A band across the middle of the screen that names the cleared level and the wave's coins; its pieces pop in and out.</summary>
+    private static void BuildLevelUpBanner(Transform canvas, UIManager ui)
+    {
+        var back = SceneKit.Panel("LevelUpBackImage", canvas, Centre, Vector2.Zero, new Vector2(0, 230), PanelColor.WithAlpha(1f));
+        back.sprite = null;
+        var rect = back.rectTransform;
+        rect.anchorMin = new Vector2(0, 0.5f);
+        rect.anchorMax = new Vector2(1, 0.5f);
+        ui.levelUpBackImage = back;
+
+        ui.clearedLevelText = SceneKit.Label("ClearedLevelText", rect, Centre, new Vector2(0, 56), new Vector2(480, 80), "LEVEL 1", 64);
+        var cleared = SceneKit.Label("ClearedText", rect, Centre, new Vector2(0, -4), new Vector2(480, 52), "CLEARED!", 42);
+        cleared.color = OnColor;
+        var coins = SceneKit.Panel("LevelUpCoins", rect, Centre, new Vector2(0, -70), new Vector2(220, 60), TrackColor);
+        SceneKit.Panel("CoinIcon", coins.transform, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(42, 42), Color.white).sprite = Sprites.Coin;
+        ui.coinCountAtLevelUpText = SceneKit.Label("CoinCountAtLevelUpText", coins.transform, new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(150, 52), "0", 38);
+        ui.coinCountAtLevelUpText.color = GoldText;
+        foreach (var element in new Graphic[] { ui.clearedLevelText, cleared, coins }) ui.levelUPRectTransform.Add(element.rectTransform);
+        back.gameObject.SetActive(false);
     }
 }

@@ -1,13 +1,32 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using BubbleGuard.Core;
+using BubbleGuard.Enemies;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Routines;
+using BubbleGuard.Platform.Tweens;
 using BubbleGuard.Platform.UI;
+using BubbleGuard.Tutorial;
+using BubbleGuard.Upgrades;
 
 namespace BubbleGuard.UI;
 
-/// <summary>The heads-up display of the game scene: coin counter, settings buttons, end panels and the transition.</summary>
+/// <summary>
+/// The heads-up display of the game scene: coin counter, settings buttons, end panels, the
+/// transition, and the wave pieces: the level slider with its level numbers, the wave start
+/// button and the level-up banner shown between levels.
+/// </summary>
 public sealed class UIManager : SingletonBehaviour<UIManager>
 {
+    /// <summary>How long the wave start button takes to shrink away or pop back.</summary>
+    public const float WaveButtonSeconds = 0.5f;
+
+    /// <summary>The level-up banner's whole run: fade in, pop in, stand, pop out.</summary>
+    public const float LevelUpSeconds = 3.75f;
+
     public List<Text> totalCurrencyTexts = new();
     public List<ClipPlayer> totalCurrencyAnimations = new();
     public ClipPlayer? TransitionAnim;
@@ -17,6 +36,24 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
     public GameObject? levelCompletePanel;
     public GameObject? gameOverPanel;
     public VirtualJoystick? joystick;
+    public GameObject? levelSliderParent;
+    public Text? waveText;
+    public Text? currentLevelText;
+    public Text? nextLevelText;
+
+    /// <summary>Kills of the current wave, filled from 0 to 1.</summary>
+    public Image? levelSlider;
+
+    public Button? waveStartButton;
+    public Image? levelUpBackImage;
+    public List<RectTransform> levelUPRectTransform = new();
+    public Text? clearedLevelText;
+    public Text? coinCountAtLevelUpText;
+
+    /// <summary>Seconds a level slider change takes.</summary>
+    public float lerpDuration = 0.5f;
+
+    public Routine? lerpRoutine;
 
     public void UpdateCurrencyText(int index, int count)
     {
@@ -34,5 +71,92 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
             vibrationButtons[index].SetActive(settings.GetInt("vibration") == index);
             highQualityButtons[index].SetActive(settings.GetInt("quality") == index);
         }
+    }
+
+    /// <summary>Moves the level slider linearly from where it stands to <paramref name="fillAmount"/>; a new change starts from wherever the last one got to.</summary>
+    public void UpdateLevelSlider(float fillAmount)
+    {
+        StopCoroutine(lerpRoutine);
+        lerpRoutine = StartCoroutine(LerpLevelSlider(fillAmount));
+    }
+
+    private IEnumerator LerpLevelSlider(float target)
+    {
+        if (levelSlider is null) yield break;
+        var time = World.Time;
+        float start = time.time;
+        float from = levelSlider.fillAmount;
+        float elapsed = 0f;
+        while (elapsed < lerpDuration)
+        {
+            elapsed = time.time - start;
+            levelSlider.fillAmount = from + Math.Clamp(elapsed / lerpDuration, 0f, 1f) * (target - from);
+            yield return null;
+        }
+        levelSlider.fillAmount = target;
+        lerpRoutine = null;
+    }
+
+    /// <summary>The wave start button's press: it shrinks away, the modules' areas switch off and the wave starts.</summary>
+    public void StartWave()
+    {
+        if (waveStartButton is { } button)
+        {
+            var go = button.gameObject;
+            button.transform.DOScale(0f, WaveButtonSeconds).SetEase(Ease.InBack).OnComplete(() => go.SetActive(false));
+        }
+        EnemyLevelBasedWaveController.instance?.StartNextWave(0);
+        UpgradeModulesDataHandler.instance?.ToggleTriggerArea(false);
+    }
+
+    /// <summary>Pops the wave start button back in.</summary>
+    public void EnableWaveStartButton()
+    {
+        if (waveStartButton is null) return;
+        var t = waveStartButton.transform;
+        t.DOKill();
+        t.LocalScale = Vector3.Zero;
+        waveStartButton.gameObject.SetActive(true);
+        t.DOScale(1f, WaveButtonSeconds).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>Shows the banner for the level at index <paramref name="level"/> that was just cleared, with the wave's coins.</summary>
+    public void StartFadeAndScaleLevelUpSequence(int level) => StartCoroutine(FadeAndScaleLevelUp(level));
+
+    private IEnumerator FadeAndScaleLevelUp(int level)
+    {
+        if (coinCountAtLevelUpText is not null)
+            coinCountAtLevelUpText.text = (EnemyLevelBasedWaveController.instance?.addedCoinsInCurrentWave ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (clearedLevelText is not null) clearedLevelText.text = "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
+        if (levelUpBackImage is not null)
+        {
+            levelUpBackImage.color = levelUpBackImage.color.WithAlpha(0f);
+            levelUpBackImage.gameObject.SetActive(true);
+        }
+        foreach (var element in levelUPRectTransform)
+        {
+            element.LocalScale = Vector3.Zero;
+            element.gameObject.SetActive(true);
+        }
+        levelUpBackImage?.DOFade(1f, 0.5f);
+        yield return new WaitForSeconds(0.5f);
+
+        foreach (var element in levelUPRectTransform) element.DOScale(1f, 0.5f).SetEase(Ease.OutBack);
+        yield return new WaitForSeconds(0.5f);
+
+        // The banner covers a pause in play, a good moment to give memory back.
+        GameManager.instance?.OnLowMemory();
+        yield return new WaitForSeconds(2f);
+
+        levelUpBackImage?.DOFade(0f, 0.5f);
+        foreach (var element in levelUPRectTransform) element.DOScale(0f, 0.5f).SetEase(Ease.InBack);
+        yield return new WaitForSeconds(0.75f);
+
+        levelUpBackImage?.gameObject.SetActive(false);
+        // After the first level the zone tutorial brings the button back when it ends.
+        bool noShopStage = TutorialManager.instance?.CheckForShopUnlock() ?? true;
+        if (noShopStage && level != 0) EnableWaveStartButton();
+        UpgradeModulesDataHandler.instance?.ToggleTriggerArea(true);
+        if (waveStartButton is not null) waveStartButton.interactable = true;
     }
 }

@@ -19,4 +19,7 @@ public sealed class UpgradeModulesDataHandler : SingletonBehaviour<UpgradeModule
     }
 
     public void SaveData() => SaveSystem.SaveUPData(upgradeDataToSave);
+
+    /// <summary>Shows or hides every module's trigger area; no module is built into the scene yet, so there is none to switch.</summary>
+    public void ToggleTriggerArea(bool active) => _ = active;
 }

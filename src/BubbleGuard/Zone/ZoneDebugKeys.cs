@@ -1,3 +1,4 @@
+using BubbleGuard.Components;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
@@ -13,28 +14,21 @@ public sealed class ZoneDebugKeys : Behaviour, IUpdatable
     public float smallRadius = 0.2f;
     public float largeRadius = 0.32f;
 
-    private bool growHeld;
-    private bool fallHeld;
+    private KeyLatch grow;
+    private KeyLatch fall;
     private bool fallen;
 
     public void Update()
     {
         var input = InputState.Of(World);
         if (SafeZoneHandler.instance is not { radius: not null } zone) return;
-        if (Pressed(input.GetKey(Key.F5), ref growHeld))
+        if (grow.Pressed(input.GetKey(Key.F5)))
             zone.UpdateRadius(zone.originalRadius >= largeRadius ? smallRadius : largeRadius, true);
-        if (Pressed(input.GetKey(Key.F6), ref fallHeld))
+        if (fall.Pressed(input.GetKey(Key.F6)))
         {
             if (fallen) zone.ResetZoneRadius();
             else zone.DecreaseRadius();
             fallen = !fallen;
         }
-    }
-
-    private static bool Pressed(bool down, ref bool held)
-    {
-        bool edge = down && !held;
-        held = down;
-        return edge;
     }
 }

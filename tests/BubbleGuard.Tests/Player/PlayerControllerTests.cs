@@ -31,21 +31,32 @@ public sealed class PlayerControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_range_is_sorted_by_x_and_y_only_keeping_ties_in_order_and_only_after_more_than_a_second()
+    public void The_range_is_sorted_by_ground_distance_keeping_ties_in_order_and_only_after_more_than_a_second()
     {
         var far = Enemy("far", 6, 0, 0);
-        var tieA = Enemy("tieA", 3, 0, 50); // z is ignored: same key as tieB
-        var tieB = Enemy("tieB", 3, 0, -50);
-        var near = Enemy("near", 0, 1, 0);
-        hub.enemiesInRange.AddRange(new[] { far, tieA, tieB, near });
+        var tieA = Enemy("tieA", 3, 5, 0); // height is ignored: same key as tieB
+        var tieB = Enemy("tieB", 0, -5, 3);
+        var beside = Enemy("beside", 0.5f, 0, 1); // at the character's side, though nearly level in x with it
+        hub.enemiesInRange.AddRange(new[] { far, tieA, tieB, beside });
 
         world.RunFrames(4, 0.25f); // exactly 1 s: no re-sort yet
         Assert.Same(far, hub.targetedEnemy);
         world.Step(0.25f);         // 1.25 s: re-sorted after this frame's target was taken
         Assert.Same(far, hub.targetedEnemy);
-        Assert.Equal(new[] { near, tieA, tieB, far }, hub.enemiesInRange);
+        Assert.Equal(new[] { beside, tieA, tieB, far }, hub.enemiesInRange);
         world.Step(0.25f);
-        Assert.Same(near, hub.targetedEnemy);
+        Assert.Same(beside, hub.targetedEnemy);
+    }
+
+    [Fact]
+    public void A_zombie_at_the_side_outranks_one_far_ahead_that_is_nearer_in_x()
+    {
+        hub.transform.Position = new Vector3(0, 1, 0);
+        var ahead = Enemy("ahead", 0, 0, 8);
+        var side = Enemy("side", 2, 0, 0);
+        hub.enemiesInRange.AddRange(new[] { ahead, side });
+        hub.SortListByDistance();
+        Assert.Equal(new[] { side, ahead }, hub.enemiesInRange);
     }
 
     [Fact]

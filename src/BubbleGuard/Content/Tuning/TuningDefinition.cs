@@ -1,6 +1,6 @@
 namespace BubbleGuard.Content.Tuning;
 
-/// <summary>The game scene's tuning (tuning.json): the values its builders hand to the character, its sensors, the camera, the zone and the purse.</summary>
+/// <summary>The game scene's tuning (tuning.json): the values its builders hand to the character, its sensors, the camera, the zone, the purse and the base.</summary>
 public sealed record TuningDefinition
 {
     public required PlayerTuning Player { get; init; }
@@ -12,4 +12,6 @@ public sealed record TuningDefinition
     public required ZoneTuning Zone { get; init; }
 
     public required EconomyTuning Economy { get; init; }
+
+    public required BaseTuning Base { get; init; }
 }

@@ -49,5 +49,13 @@ public static class TuningRules
         var economy = file.Entry("economy");
         var e = t.Economy;
         economy.Range(e.StartingCoins, 0, 1_000_000_000);
+
+        var baseEntry = file.Entry("base");
+        var b = t.Base;
+        baseEntry.Range(b.DamageUnit, 0f, 1_000_000f);
+        // The base stays at level 0, so it needs that level's health; a base of no health would fall unhit.
+        baseEntry.Require(b.HealthByLevels.Count > 0, "must hold the full health of base level 0", "healthByLevels");
+        for (int i = 0; i < b.HealthByLevels.Count; i++)
+            baseEntry.Require(b.HealthByLevels[i] > 0f, $"must be above 0, not {b.HealthByLevels[i]}", $"healthByLevels[{i}]");
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Platform.Effects;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
 using BubbleGuard.Platform.Rendering;
@@ -22,17 +23,18 @@ public static class BaseBuilder
 
     private const float BunkerHalf = 2f;
 
-    public static GameObject Build()
+    /// <summary>The base, and the electric effect's sparks that the base's health switches.</summary>
+    public static ParticleSystem Build()
     {
         var root = new GameObject("Base");
         Pad(root.transform);
         Bunker(root.transform);
-        BuildElectricEffect(root.transform);
+        var sparks = BuildElectricEffect(root.transform);
         var solid = root.AddComponent<BoxCollider>();
         solid.size = new Vector3(BunkerHalf * 2.1f, 2.4f, BunkerHalf * 2.1f);
         solid.center = new Vector3(0f, 1.2f, 0f);
         solid.navigationObstacle = true;
-        return root;
+        return sparks;
     }
 
     /// <summary>Clean concrete tiles round the bunker on a dark bed, with a striped edge.</summary>
@@ -74,7 +76,7 @@ public static class BaseBuilder
     }
 
     /// <summary>Blue-white coils and an orb on the generator, throwing sparks.</summary>
-    private static void BuildElectricEffect(Transform root)
+    private static ParticleSystem BuildElectricEffect(Transform root)
     {
         var effect = new GameObject(ElectricEffectName, root);
         SceneKit.Shape("CoilLow", Primitive.Cylinder, Electric, new Vector3(0f, 2.3f, 0f), new Vector3(1.6f, 0.05f, 1.6f), effect.transform);
@@ -86,8 +88,6 @@ public static class BaseBuilder
         sparks.coneAngle = 180f;
         sparks.endSize = 0.22f;
         sparks.endColor = Electric.WithAlpha(0.3f);
-        var crackle = EffectParts.Stream(effect, "Crackle", 30f, 2.5f, 0.4f, 0.35f, ElectricSpark, new Vector3(0f, 2.5f, 0f));
-        crackle.coneAngle = 100f;
-        crackle.endSize = 0.15f;
+        return sparks;
     }
 }
