@@ -192,8 +192,7 @@ public static class MotionSection
         go.transform.LocalPosition = at;
         go.transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
         var figure = go.AddComponent<FigureRenderer>();
-        figure.material = new Material(clothes);
-        figure.skinColor = skin;
+        figure.material = FigureRenderer.Paint(clothes, skin, Color.black);
         figure.height = 2.4f;
         var animator = go.AddComponent<Animator>();
         animator.controller = Controller;
