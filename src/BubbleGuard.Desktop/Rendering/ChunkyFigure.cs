@@ -17,14 +17,14 @@ namespace BubbleGuard.Desktop.Rendering;
 public sealed class ChunkyFigure
 {
     // Proportions of a plain figure 1.8 units tall standing on its origin; the build scales them.
-    private const float Standard = 1.8f;
-    private const float HipHeight = 0.82f;
+    private const float Standard = FigureBuild.PlainHeight;
+    private const float HipHeight = FigureBuild.PlainHipHeight;
     private const float HipSpread = 0.13f;
     private const float LegWidth = 0.2f;
-    private static readonly Vector3 TorsoSize = new(0.52f, 0.64f, 0.3f);
+    private static readonly Vector3 TorsoSize = new(0.52f, FigureBuild.PlainTorsoLength, 0.3f);
     private const float ArmLength = 0.62f;
     private const float ArmWidth = 0.16f;
-    private const float HeadSize = 0.38f;
+    private const float HeadSize = FigureBuild.PlainHeadSize;
     private const float HandSize = 0.17f;
 
     /// <summary>Trousers are the clothes darkened by this, shoes darker still.</summary>

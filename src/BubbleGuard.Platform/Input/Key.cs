@@ -18,4 +18,7 @@ public enum Key
 
     /// <summary>Development key: the base falls or is restored.</summary>
     F6,
+
+    /// <summary>Development key: every zombie on the field dies.</summary>
+    F7,
 }

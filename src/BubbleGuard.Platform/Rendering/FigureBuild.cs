@@ -7,6 +7,12 @@ namespace BubbleGuard.Platform.Rendering;
 /// </summary>
 public sealed class FigureBuild
 {
+    /// <summary>The plain figure's height, and the heights of its hips, trunk and head in it.</summary>
+    public const float PlainHeight = 1.8f;
+    public const float PlainHipHeight = 0.82f;
+    public const float PlainTorsoLength = 0.64f;
+    public const float PlainHeadSize = 0.38f;
+
     /// <summary>Width and depth of the trunk and the spread of the shoulders.</summary>
     public float bulk { get; init; } = 1f;
 
@@ -38,6 +44,10 @@ public sealed class FigureBuild
 
     /// <summary>0 walks evenly; towards 1 one leg drags, swinging less and dipping the body.</summary>
     public float limp { get; init; }
+
+    /// <summary>How tall a figure of this build stands, top of the head, when a plain one would stand <paramref name="height"/> tall.</summary>
+    public float StandingHeight(float height) =>
+        height / PlainHeight * (PlainHipHeight * legLength + PlainTorsoLength * torsoLength + PlainHeadSize * headSize);
 
     /// <summary>The plain build: a straight-backed figure with an even walk.</summary>
     public static FigureBuild Plain { get; } = new();

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using BubbleGuard.Content.Enemies;
 using BubbleGuard.Content.Scenery;
 using BubbleGuard.Content.Tuning;
 
@@ -15,4 +16,5 @@ namespace BubbleGuard.Content;
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip)]
 [JsonSerializable(typeof(TuningDefinition))]
 [JsonSerializable(typeof(SceneryDefinition))]
+[JsonSerializable(typeof(EnemiesDefinition))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -68,6 +68,8 @@ internal sealed class JsonShape(string file, List<ContentProblem> problems)
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (type == typeof(float))
             return value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f) ? null : $"must be a number, not {Describe(value)}";
+        if (type == typeof(string))
+            return value.ValueKind == JsonValueKind.String ? null : $"must be text in quotes, not {Describe(value)}";
         if (type == typeof(int))
             return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _) ? null : $"must be a whole number, not {Describe(value)}";
         if (type == typeof(bool))

@@ -8,4 +8,7 @@ public sealed class PlayerHealthHandler : Behaviour
 {
     public CharHealthStat charHealthStat = CharHealthStat.Alive;
     public PlayerController? playerController;
+
+    /// <summary>A zombie's blow on the character's bubble; the bubble does not shrink under blows yet.</summary>
+    public void DamagePlayer(float damageMultiplier, bool damageByEnemy) => _ = (damageMultiplier, damageByEnemy);
 }

@@ -5,6 +5,7 @@ using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Scenes;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Scenes.Scenery;
+using BubbleGuard.Scenes.Templates;
 using BubbleGuard.Tutorial;
 using BubbleGuard.UI;
 using BubbleGuard.Upgrades;
@@ -24,7 +25,9 @@ public static class GameScene
         gameManager.currenciesCount = new List<int> { tuning.Economy.StartingCoins };
         managers.AddComponent<CurrencyManager>();
         managers.AddComponent<TutorialManager>();
-        managers.AddComponent<EnemyLevelBasedWaveController>();
+        var waves = managers.AddComponent<EnemyLevelBasedWaveController>();
+        waves.enemyTemplates = ZombieTemplates.Build(managers.World, content.Enemies);
+        if (managers.World.Application.isDevelopmentMode) managers.AddComponent<ZombieDebugKeys>();
         FxBuilder.Build(managers.World);
         managers.AddComponent<WeaponManager>();
         managers.AddComponent<UpgradeModulesDataHandler>();

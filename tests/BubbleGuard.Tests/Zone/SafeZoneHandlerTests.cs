@@ -90,7 +90,7 @@ public sealed class SafeZoneHandlerTests : IDisposable
     [Fact]
     public void A_fallen_base_shrinks_and_sinks_the_zone_and_the_next_level_restores_it()
     {
-        zone.zoneHealthHandler!.charHealthStat = CharHealthStat.Dead;
+        zone.zoneHealthHandler!.zoneHealthStat = CharHealthStat.Dead;
         zone.DecreaseRadius();
         world.RunSeconds(10f, Frame);
         Assert.Equal(0.05f, slider.value);
@@ -102,7 +102,7 @@ public sealed class SafeZoneHandlerTests : IDisposable
         world.RunSeconds(10f, Frame);
         Assert.Equal(0.2f, slider.value);
         Assert.Equal(0f, display.LocalPosition.Y, 4);
-        Assert.Equal(CharHealthStat.Alive, zone.zoneHealthHandler.charHealthStat);
+        Assert.Equal(CharHealthStat.Alive, zone.zoneHealthHandler.zoneHealthStat);
     }
 
     [Fact]

@@ -22,6 +22,12 @@ public static class BaseBuilder
 
     private const float BunkerHalf = 2f;
 
+    /// <summary>Half the side of the bunker's solid box.</summary>
+    private const float SolidHalf = BunkerHalf * 1.05f;
+
+    /// <summary>How far from the centre the bunker's solid box reaches, at its corners.</summary>
+    public static float BunkerReach => SolidHalf * MathF.Sqrt(2f);
+
     public static GameObject Build()
     {
         var root = new GameObject("Base");
@@ -29,7 +35,7 @@ public static class BaseBuilder
         Bunker(root.transform);
         BuildElectricEffect(root.transform);
         var solid = root.AddComponent<BoxCollider>();
-        solid.size = new Vector3(BunkerHalf * 2.1f, 2.4f, BunkerHalf * 2.1f);
+        solid.size = new Vector3(SolidHalf * 2f, 2.4f, SolidHalf * 2f);
         solid.center = new Vector3(0f, 1.2f, 0f);
         solid.navigationObstacle = true;
         return root;
