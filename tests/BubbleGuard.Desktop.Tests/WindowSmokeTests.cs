@@ -21,6 +21,8 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         Assert.True(File.Exists(shot), "no screenshot written");
         Assert.True(DistinctColours(shot) > 20, "the screenshot is (nearly) a single colour");
+        Assert.DoesNotContain("bubbleguard: error:", run.Error);
+        Assert.Contains("RESULT render-fps-median", run.Output);
     }
 
     [SkippableFact]

@@ -23,7 +23,7 @@ public static class WindowRunner
     public static int Run(World world, DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags());
         RaylibLog.OpenWindow(options.WindowWidth, options.WindowHeight, "BubbleGuard");
         if (!Raylib.IsWindowReady())
         {
@@ -41,11 +41,23 @@ public static class WindowRunner
         }
     }
 
+    /// <summary>
+    /// The window's flags: resizable, with 4× multisampling unless OpenGL is asked to run in
+    /// software (LIBGL_ALWAYS_SOFTWARE), where multisampling the whole window costs about 40 % of
+    /// the frame rate. The 3D view at the default quality is drawn off-screen without it anyway.
+    /// </summary>
+    public static ConfigFlags WindowFlags(Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        bool software = environment("LIBGL_ALWAYS_SOFTWARE")?.Trim().ToLowerInvariant() is "1" or "true" or "yes";
+        return ConfigFlags.ResizableWindow | (software ? 0 : ConfigFlags.Msaa4xHint);
+    }
+
     private static int Loop(World world, DesktopOptions options)
     {
         using var audio = new AudioDevice(world);
         using var rumble = new GamepadRumble(world.Haptics);
-        using var scene = new SceneRenderer();
+        using var scene = new SceneRenderer(world.Log);
         using var ui = new UiRenderer();
         using var view = new ScaledView(world.Screen);
         var overlay = new FrameTimeOverlay();
@@ -53,6 +65,7 @@ public static class WindowRunner
         int? frameLimit = options.Frames ?? (options.Screenshot is not null ? ScreenshotFrames : null);
         int fps = 0;
         int exitCode = ExitCode.Fine;
+        var figures = options.Frames is { } counted ? new RenderFigures(counted) : null;
 
         for (int frame = 1; !Raylib.WindowShouldClose() && !world.Application.QuitRequested; frame++)
         {
@@ -67,13 +80,16 @@ public static class WindowRunner
             float dt = Raylib.GetFrameTime();
             long t0 = Stopwatch.GetTimestamp();
             world.Step(dt);
-            overlay.Record(dt, Stopwatch.GetElapsedTime(t0).TotalSeconds);
+            double logic = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+            overlay.Record(dt, logic);
 
+            long t1 = Stopwatch.GetTimestamp();
             bool hasCamera = scene.Prepare(world);
             view.Render(hasCamera ? scene : null);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(scene.Background);
             view.Present();
+            double drawn = Stopwatch.GetElapsedTime(t1).TotalSeconds;
             if (hasCamera) physicsView.Draw(world, scene.View);
             ui.Draw(world, hasCamera ? scene.View : null);
             if (hasCamera) physicsView.DrawLegend();
@@ -81,8 +97,10 @@ public static class WindowRunner
             bool last = frame >= frameLimit;
             if (last && options.Screenshot is { } path && !SaveScreenshot(path)) exitCode = ExitCode.Screenshot;
             Raylib.EndDrawing();
+            figures?.Record(Raylib.GetFrameTime(), logic, drawn, scene.DrawCalls);
             if (last) break;
         }
+        figures?.Print(Console.Out);
         return exitCode;
     }
 

@@ -2,21 +2,17 @@ using BubbleGuard.Platform.Rendering;
 
 namespace BubbleGuard.Desktop.Rendering;
 
-/// <summary>Draws a <see cref="FigureRenderer"/> as the chunky blocks <see cref="ChunkyFigure"/> lays out.</summary>
+/// <summary>Puts a <see cref="FigureRenderer"/> into instance batches as the chunky blocks <see cref="ChunkyFigure"/> lays out.</summary>
 public sealed class FigureDrawer
 {
-    private readonly LitShader shader;
     private readonly ChunkyFigure layout;
 
-    public FigureDrawer(LitShader shader, PrimitiveMeshes meshes)
-    {
-        this.shader = shader;
-        layout = new ChunkyFigure(meshes);
-    }
+    public FigureDrawer(PrimitiveMeshes meshes) => layout = new ChunkyFigure(meshes);
 
-    public void Draw(FigureRenderer figure)
+    /// <summary>Adds the figure's parts to <paramref name="batches"/>.</summary>
+    public void Add(FigureRenderer figure, InstanceBatches batches)
     {
         var parts = layout.Build(figure);
-        for (int i = 0; i < parts.Count; i++) shader.Draw(parts[i].Mesh, RenderSpace.Model(parts[i].Model), parts[i].Color);
+        for (int i = 0; i < parts.Count; i++) batches.Add(parts[i].Mesh, RenderSpace.Model(parts[i].Model), parts[i].Color);
     }
 }

@@ -12,8 +12,10 @@ namespace BubbleGuard.Desktop.Rendering;
 public sealed class PrimitiveMeshes : IDisposable
 {
     private readonly Mesh cube = Raylib.GenMeshCube(1, 1, 1);
-    private readonly Mesh sphere = Raylib.GenMeshSphere(0.5f, 16, 24);
-    private readonly Mesh cylinder = Raylib.GenMeshCylinder(0.5f, 2f, 24);
+    // Few faces: the look is chunky low-poly, and under a software renderer every vertex of every
+    // instance is shaded on the drawing thread, so a round shape's vertex count is a frame cost.
+    private readonly Mesh sphere = IndexedSphere.Create(8, 12);
+    private readonly Mesh cylinder = Raylib.GenMeshCylinder(0.5f, 2f, 12);
     private readonly Mesh plane = Raylib.GenMeshPlane(10, 10, 1, 1);
     private readonly Mesh bevelBox = BevelBoxMesh.Geometry().Upload();
     private readonly Mesh hazardStripe = HazardStripeMesh.Geometry().Upload();
@@ -21,7 +23,7 @@ public sealed class PrimitiveMeshes : IDisposable
 
     public PrimitiveMeshes()
     {
-        Disc = Raylib.GenMeshCylinder(0.5f, 0.02f, 24);
+        Blob = Raylib.GenMeshPlane(1, 1, 1, 1);
         pieces = new (Mesh, Matrix4x4)[Enum.GetValues<Primitive>().Length][];
         pieces[(int)Primitive.Box] = [(cube, Matrix4x4.Identity)];
         pieces[(int)Primitive.Sphere] = [(sphere, Matrix4x4.Identity)];
@@ -43,8 +45,8 @@ public sealed class PrimitiveMeshes : IDisposable
 
     public Mesh Sphere => sphere;
 
-    /// <summary>A flat disc of diameter 1 lying on the ground, for soft shadows.</summary>
-    public Mesh Disc { get; }
+    /// <summary>A unit square lying on the ground, its texture running 0 to 1 across it: the blob shadow's quad.</summary>
+    public Mesh Blob { get; }
 
     public ReadOnlySpan<(Mesh mesh, Matrix4x4 offset)> Pieces(Primitive shape) => pieces[(int)shape];
 
@@ -56,6 +58,6 @@ public sealed class PrimitiveMeshes : IDisposable
         Raylib.UnloadMesh(plane);
         Raylib.UnloadMesh(bevelBox);
         Raylib.UnloadMesh(hazardStripe);
-        Raylib.UnloadMesh(Disc);
+        Raylib.UnloadMesh(Blob);
     }
 }

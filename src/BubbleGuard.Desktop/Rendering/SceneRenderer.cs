@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Platform.Logging;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Maths;
 using Transform = BubbleGuard.Platform.Objects.Transform;
@@ -10,31 +11,55 @@ using RayColor = Raylib_cs.Color;
 namespace BubbleGuard.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D view through the scene's first camera: shapes, meshes made in code and figures
-/// in draw order (opaque first, then by render queue, transparent farthest first, with alpha),
-/// shadow blobs, then particles, lines and trails.
+/// Draws the 3D view through the scene's first camera. Opaque shapes and figures are gathered
+/// into instance batches (one draw call a mesh, figures apart for their rim light), lit by a sun
+/// whose shadows of the static scenery come from a depth map; then the soft shadow blobs of
+/// what moves, in one call; then the see-through surfaces one by one, by render queue and
+/// farthest first, with alpha; then particles, lines and trails. The zone's clean air is read
+/// from the game each frame and handed to the shader, so the tint follows the merged outline
+/// without touching any mesh.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private readonly LitShader shader = new();
+    /// <summary>Shadow blobs are this much wider than what casts them, as their edge fades out.</summary>
+    private const float BlobSpread = 1.6f;
+
+    private static readonly RayColor Shade = new(0, 0, 0, 150);
+
+    private readonly LitShader shader;
     private readonly PrimitiveMeshes meshes = new();
     private readonly SceneWalker walker = new();
     private readonly List<DrawItem> items = new();
     private readonly FigureDrawer figures;
     private readonly EffectsRenderer effects = new();
+    private readonly InstanceBatches props = new();
+    private readonly InstanceBatches characters = new();
+    private readonly InstanceBatches shadows = new();
+    private readonly InstanceBatches single = new();
+    private readonly InstanceBatches casters = new();
+    private readonly ShadowMap shadowMap = new(LitShader.TowardsSun);
+    private readonly Log log;
     private CustomMeshes? customMeshes;
 
-    public SceneRenderer() => figures = new FigureDrawer(shader, meshes);
+    public SceneRenderer(Log log)
+    {
+        this.log = log;
+        shader = new LitShader(log);
+        figures = new FigureDrawer(meshes);
+    }
 
     public Camera3D View { get; private set; }
 
     public RayColor Background { get; private set; } = RayColor.SkyBlue;
 
+    /// <summary>Draw calls of the last frame drawn.</summary>
+    public int DrawCalls => shader.DrawCalls;
+
     /// <summary>Prepares the frame: collects what to draw and sets up the camera. Returns false without a camera.</summary>
     public bool Prepare(World world)
     {
         walker.Collect(world);
-        customMeshes ??= new CustomMeshes(world.Log);
+        customMeshes ??= new CustomMeshes(log);
         if (walker.Camera is not { } cam) return false;
         var t = cam.transform;
         var position = t.Position;
@@ -47,31 +72,57 @@ public sealed class SceneRenderer : IDisposable
             Projection = cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
         Background = ToRay(cam.backgroundColor);
+        UpdateShadowMap();
         return true;
+    }
+
+    /// <summary>
+    /// Redraws the sun's depth map when the static scenery has changed. It is drawn here, before
+    /// the frame's drawing begins, because the view itself may be drawing into a texture of its own.
+    /// </summary>
+    private void UpdateShadowMap()
+    {
+        if (!shader.Ready || !shadowMap.Ready) return;
+        double signature = SunCasters.Signature(walker.Renderers);
+        if (shadowMap.Shows(signature)) return;
+        foreach (var r in walker.Renderers)
+        {
+            if (!SunCasters.Casts(r)) continue;
+            var model = r.transform.LocalToWorld;
+            foreach (var (mesh, offset) in meshes.Pieces(r.shape)) casters.Add(mesh, RenderSpace.Model(offset * model), RayColor.White);
+        }
+        shader.UseShadows(null);
+        shadowMap.Render(shader, casters, signature);
     }
 
     /// <summary>Draws the prepared frame inside the caller's drawing block.</summary>
     public void Draw()
     {
+        if (!shader.Ready) return;
         var bg = Background;
-        shader.BeginFrame(View.Position, new Vector3(bg.R / 255f, bg.G / 255f, bg.B / 255f));
+        var air = ZoneAir.Read();
+        shader.BeginFrame(View.Position, new Vector3(bg.R / 255f, bg.G / 255f, bg.B / 255f), air);
+        shader.UseShadows(shadowMap.Ready ? shadowMap : null);
         Raylib.BeginMode3D(View);
         CollectItems(RenderSpace.Point(View.Position));
         DrawOrder.Sort(items);
-        bool shadowsDrawn = false;
-        foreach (var item in items)
+        int i = 0;
+        for (; i < items.Count && items[i].IsOpaquePass; i++) Gather(items[i].Index, props, characters);
+        shader.Mode = ShadeMode.Lit;
+        props.Flush(shader);
+        shader.Mode = ShadeMode.Character;
+        characters.Flush(shader);
+
+        Rlgl.DisableDepthMask();
+        DrawShadows();
+        for (; i < items.Count; i++)
         {
-            if (!item.IsOpaquePass && !shadowsDrawn)
-            {
-                DrawShadows();
-                shadowsDrawn = true;
-                Rlgl.DisableDepthMask();
-            }
-            if (item.Index < walker.Renderers.Count) DrawRenderer(walker.Renderers[item.Index]);
-            else figures.Draw(walker.Figures[item.Index - walker.Renderers.Count]);
+            Gather(items[i].Index, single, single);
+            shader.Mode = ModeOf(items[i].Index);
+            single.Flush(shader);
         }
-        if (!shadowsDrawn) DrawShadows();
         Rlgl.EnableDepthMask();
+        shader.UseShadows(null);
         effects.Draw(walker, View);
         Raylib.EndMode3D();
         customMeshes!.EndFrame();
@@ -89,8 +140,15 @@ public sealed class SceneRenderer : IDisposable
             items.Add(DrawItem.For(renderers.Count + i, list[i].material, Vector3.DistanceSquared(eye, list[i].transform.Position)));
     }
 
-    private void DrawRenderer(MeshRenderer r)
+    /// <summary>Puts item <paramref name="index"/> into the batches: shapes into <paramref name="shapes"/>, figures into <paramref name="bodies"/>.</summary>
+    private void Gather(int index, InstanceBatches shapes, InstanceBatches bodies)
     {
+        if (walker.IsFigure(index))
+        {
+            figures.Add(walker.Figures[index - walker.Renderers.Count], bodies);
+            return;
+        }
+        var r = walker.Renderers[index];
         var model = r.transform.LocalToWorld;
         var color = ToRay(r.material.color);
         if (r.GetComponent<MeshFilter>() is { } filter)
@@ -98,35 +156,36 @@ public sealed class SceneRenderer : IDisposable
             // Meshes made in code may be seen from either side (the zone's walls), so both faces are drawn.
             if (!customMeshes!.TryGet(filter.mesh, out var gpu)) return;
             Rlgl.DisableBackfaceCulling();
+            shader.Mode = ModeOf(index);
             shader.Draw(gpu, RenderSpace.Model(model), color);
-            Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             return;
         }
-        foreach (var (mesh, offset) in meshes.Pieces(r.shape)) shader.Draw(mesh, RenderSpace.Model(offset * model), color);
+        foreach (var (mesh, offset) in meshes.Pieces(r.shape)) shapes.Add(mesh, RenderSpace.Model(offset * model), color);
     }
 
-    /// <summary>A soft dark disc under every shape that casts a shadow, on the ground.</summary>
+    private ShadeMode ModeOf(int index) =>
+        walker.IsFigure(index) ? ShadeMode.Character : ZoneSurfaces.ModeOf(walker.Renderers[index]);
+
+    /// <summary>A soft dark blob on the ground under every shape and figure that casts a shadow, all in one call.</summary>
     private void DrawShadows()
     {
-        Rlgl.DisableDepthMask();
-        shader.SetUnlit(true);
-        var shade = new RayColor(0, 0, 0, 70);
         foreach (var r in walker.Renderers)
-            if (r.castShadow) Shadow(r.transform, 1f, shade);
+            if (r.castShadow) AddShadow(r.transform, 1f);
         foreach (var f in walker.Figures)
-            if (f.castShadow) Shadow(f.transform, 0.6f * f.height, shade);
-        shader.SetUnlit(false);
-        Rlgl.EnableDepthMask();
+            if (f.castShadow) AddShadow(f.transform, 0.6f * f.height);
+        shader.Mode = ShadeMode.Blob;
+        shadows.Flush(shader);
     }
 
-    private void Shadow(Transform t, float width, RayColor shade)
+    private void AddShadow(Transform t, float width)
     {
         var p = t.Position;
         var s = t.LossyScale;
-        float size = MathF.Max(s.X, s.Z) * width * 1.1f;
+        float size = MathF.Max(s.X, s.Z) * width * BlobSpread;
+        // A hair above the ground so the blob never fights it for depth.
         var m = Matrix4x4.CreateScale(size, 1, size) * Matrix4x4.CreateTranslation(p.X, 0.01f, p.Z);
-        shader.Draw(meshes.Disc, RenderSpace.Model(m), shade);
+        shadows.Add(meshes.Blob, RenderSpace.Model(m), Shade);
     }
 
     public static RayColor ToRay(GameColor c) => new(
@@ -138,6 +197,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         customMeshes?.Dispose();
+        shadowMap.Dispose();
         effects.Dispose();
         meshes.Dispose();
         shader.Dispose();

@@ -16,6 +16,9 @@ public sealed class SceneWalker
 
     public Camera? Camera { get; private set; }
 
+    /// <summary>Whether a draw index (renderers first, then figures) is a figure.</summary>
+    public bool IsFigure(int index) => index >= Renderers.Count;
+
     public void Collect(World world)
     {
         Renderers.Clear();

@@ -1,0 +1,80 @@
+using System.Globalization;
+
+namespace BubbleGuard.Desktop.Rendering;
+
+/// <summary>
+/// The render budget of a run of a set number of frames: each drawn frame's wall-clock time,
+/// the game logic's and the 3D view's share of it and the view's draw calls, printed at exit as
+/// RESULT lines. The first frames are left out: they pay for compiling shaders, first uploads
+/// and the runtime's warm-up, which a player sees once, not every frame.
+/// </summary>
+public sealed class RenderFigures
+{
+    /// <summary>Frames left out at the start of a run when it is long enough to keep some.</summary>
+    public const int WarmUpFrames = 30;
+
+    private readonly double[] frameMs;
+    private readonly double[] logicMs;
+    private readonly double[] sceneMs;
+    private readonly double[] drawCalls;
+    private readonly int skip;
+    private int seen;
+    private int count;
+
+    public RenderFigures(int frames)
+    {
+        skip = frames > 2 * WarmUpFrames ? WarmUpFrames : 0;
+        int kept = Math.Max(1, frames - skip);
+        frameMs = new double[kept];
+        logicMs = new double[kept];
+        sceneMs = new double[kept];
+        drawCalls = new double[kept];
+    }
+
+    public int Count => count;
+
+    /// <summary>Records one drawn frame: its whole time, the logic's and the 3D view's time, and the view's draw calls.</summary>
+    public void Record(double frameSeconds, double logicSeconds, double sceneSeconds, int calls)
+    {
+        if (seen++ < skip || count == frameMs.Length) return;
+        frameMs[count] = frameSeconds * 1000.0;
+        logicMs[count] = logicSeconds * 1000.0;
+        sceneMs[count] = sceneSeconds * 1000.0;
+        drawCalls[count] = calls;
+        count++;
+    }
+
+    /// <summary>Median of the frames per second the run showed, in frames per second.</summary>
+    public double FpsMedian => count == 0 ? 0 : 1000.0 / Percentile(frameMs, 0.5);
+
+    /// <summary>The frame time that 99 % of the frames stayed within, in milliseconds.</summary>
+    public double FrameP99 => Percentile(frameMs, 0.99);
+
+    /// <summary>The median frame time, in milliseconds.</summary>
+    public double FrameMedian => Percentile(frameMs, 0.5);
+
+    /// <summary>Prints the figures as RESULT lines named <paramref name="prefix"/>-fps-median and so on.</summary>
+    public void Print(TextWriter output, string prefix = "render")
+    {
+        if (count == 0) return;
+        Line(output, prefix + "-fps-median", FpsMedian, "fps");
+        Line(output, prefix + "-frame-p99", FrameP99, "ms");
+        Line(output, prefix + "-frame-median", FrameMedian, "ms");
+        Line(output, prefix + "-logic-median", Percentile(logicMs, 0.5), "ms");
+        Line(output, prefix + "-scene-median", Percentile(sceneMs, 0.5), "ms");
+        Line(output, prefix + "-draw-calls-median", Percentile(drawCalls, 0.5), "calls");
+    }
+
+    /// <summary>Nearest-rank percentile of the recorded part of <paramref name="values"/>; sorts that part in place.</summary>
+    private double Percentile(double[] values, double p)
+    {
+        if (count == 0) return 0;
+        var kept = values.AsSpan(0, count);
+        kept.Sort();
+        int rank = (int)Math.Ceiling(p * count);
+        return kept[Math.Clamp(rank - 1, 0, count - 1)];
+    }
+
+    private static void Line(TextWriter output, string name, double value, string unit) =>
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"RESULT {name} {value:0.###} {unit}"));
+}

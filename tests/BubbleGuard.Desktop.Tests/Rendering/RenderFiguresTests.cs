@@ -1,0 +1,44 @@
+using BubbleGuard.Desktop.Rendering;
+
+namespace BubbleGuard.Desktop.Tests.Rendering;
+
+public sealed class RenderFiguresTests
+{
+    [Fact]
+    public void The_warm_up_is_left_out_and_the_figures_come_from_the_frames_that_follow()
+    {
+        var figures = new RenderFigures(RenderFigures.WarmUpFrames + 100);
+        // A slow warm-up that must not count, then 99 frames of 10 ms and one stall of 50 ms.
+        for (int i = 0; i < RenderFigures.WarmUpFrames; i++) figures.Record(0.5, 0, 0, 0);
+        for (int i = 0; i < 100; i++) figures.Record(i == 40 ? 0.05 : 0.01, 0.001, 0.002, 7);
+        Assert.Equal(100, figures.Count);
+        Assert.Equal(100.0, figures.FpsMedian, 6);
+        Assert.Equal(10.0, figures.FrameP99, 6);
+
+        var output = new StringWriter();
+        figures.Print(output);
+        var lines = output.ToString();
+        Assert.Contains("RESULT render-fps-median 100 fps", lines);
+        Assert.Contains("RESULT render-frame-p99 10 ms", lines);
+        Assert.Contains("RESULT render-draw-calls-median 7 calls", lines);
+    }
+
+    [Theory]
+    [InlineData(1, 50.0)]
+    [InlineData(5, 50.0)]
+    public void A_short_run_keeps_every_frame(int frames, double p99)
+    {
+        var figures = new RenderFigures(frames);
+        for (int i = 0; i < frames; i++) figures.Record(i == frames - 1 ? 0.05 : 0.01, 0, 0, 0);
+        Assert.Equal(frames, figures.Count);
+        Assert.Equal(p99, figures.FrameP99, 6);
+    }
+
+    [Fact]
+    public void A_run_that_drew_nothing_prints_nothing()
+    {
+        var output = new StringWriter();
+        new RenderFigures(10).Print(output);
+        Assert.Equal("", output.ToString());
+    }
+}
