@@ -96,6 +96,9 @@ public static class PlayerBuilder
         volume.LateUpdate();
     }
 
+    /// <summary>The character's model alone, for the gallery.</summary>
+    public static Animator GalleryModel(Transform parent) => Model(parent);
+
     private static Animator Model(Transform root)
     {
         var animator = FigureModel.Build(root, Figure, FigureHeight, FigureRenderer.Paint(Clothes, Skin, Eyes), Controller);
