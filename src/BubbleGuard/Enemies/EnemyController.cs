@@ -101,8 +101,8 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
     public bool insidePlayerZone;
 
     /// <summary>
-    /// How far from the base's centre its walls reach: a blow at the base lands from the wall, since
-    /// the bunker keeps every zombie that far from the centre the base is followed by.
+    /// How near the base's centre its walls stand: the bunker keeps every zombie at least that far
+    /// from the point it follows, so the reach on the base is measured from the walls.
     /// </summary>
     public float baseReach;
 

@@ -22,11 +22,8 @@ public static class BaseBuilder
 
     private const float BunkerHalf = 2f;
 
-    /// <summary>Half the side of the bunker's solid box.</summary>
-    private const float SolidHalf = BunkerHalf * 1.05f;
-
-    /// <summary>How far from the centre the bunker's solid box reaches, at its corners.</summary>
-    public static float BunkerReach => SolidHalf * MathF.Sqrt(2f);
+    /// <summary>Half the side of the bunker's solid box: how near the centre its walls stand.</summary>
+    public const float SolidHalf = BunkerHalf * 1.05f;
 
     public static GameObject Build()
     {

@@ -72,7 +72,7 @@ public static class ZombieTemplates
         enemy.attackDistance = kind.AttackDistance;
         enemy.damageMultiplier = kind.DamageMultiplier;
         enemy.followSpeed = kind.FollowSpeed;
-        enemy.baseReach = BaseBuilder.BunkerReach + radius;
+        enemy.baseReach = BaseBuilder.SolidHalf;
         var s = kind.Struggle;
         enemy.struggleShortChance = s.ShortChance;
         enemy.struggleShortMin = s.ShortMin;
