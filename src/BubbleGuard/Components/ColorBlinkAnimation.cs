@@ -1,7 +1,6 @@
-using System.Collections;
+using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
-using BubbleGuard.Platform.Routines;
 
 namespace BubbleGuard.Components;
 
@@ -9,12 +8,17 @@ namespace BubbleGuard.Components;
 /// Flashes a figure's material to a highlight colour and back when it is hit, and fades it to dead
 /// colours when it dies. One fade runs at a time: each blink or death starts from the colours the
 /// material has at that moment, and a blink always ends on the colours read before the first frame.
+/// The fades are stepped by the component's own frame updates rather than a routine each, so a
+/// crowd flashing under fire allocates nothing.
 /// </summary>
-public sealed class ColorBlinkAnimation : Behaviour
+public sealed class ColorBlinkAnimation : Behaviour, IUpdatable
 {
     public const string ColorProperty = Material.MainColor;
     public const string ColorDimProperty = FigureRenderer.SkinProperty;
     public const string OutlineColorProperty = FigureRenderer.EyeProperty;
+
+    /// <summary>The hold ends within a microsecond of its time, as the engine's own waits do.</summary>
+    private const float Tolerance = 1e-6f;
 
     /// <summary>The figure whose own material is tinted.</summary>
     public FigureRenderer? skinnedMeshRenderer;
@@ -30,6 +34,22 @@ public sealed class ColorBlinkAnimation : Behaviour
     public Color originalColorDim;
     public Color originalOutlineColor;
 
+    private enum Step
+    {
+        Idle,
+        ToFlash,
+        Hold,
+        Back,
+        ToDead,
+    }
+
+    private Step step;
+    private float stepStart;
+    private Color from;
+    private Color target1;
+    private Color target2;
+    private Color target3;
+
     protected override void Start()
     {
         if (skinnedMeshRenderer is null) return;
@@ -39,45 +59,63 @@ public sealed class ColorBlinkAnimation : Behaviour
         originalOutlineColor = m.GetColor(OutlineColorProperty);
     }
 
-    public void Blink()
-    {
-        StopAllCoroutines();
-        StartCoroutine(BlinkRoutine());
-    }
+    /// <summary>Fades to the flash colour, holds it, and fades back to the original colours: three times <see cref="blinkDuration"/> in all.</summary>
+    public void Blink() => Fade(Step.ToFlash, targetColor, targetColor, targetColor);
 
-    public void Dead()
-    {
-        StopAllCoroutines();
-        StartCoroutine(BlinkToColor(ColorProperty, deadColor, deadColor1, deadColor));
-    }
+    public void Dead() => Fade(Step.ToDead, deadColor, deadColor1, deadColor);
 
     /// <summary>
-    /// Fades the three colours, all starting from the current value of <paramref name="propertyName"/>,
-    /// to their targets over <see cref="blinkDuration"/>, then sets the targets exactly.
+    /// Fades "_Color", "_ColorDim" and "_OutlineColor", all starting from the current value of
+    /// <paramref name="propertyName"/>, to the three targets over <see cref="blinkDuration"/>,
+    /// ending exactly on them; it replaces whatever fade was running.
     /// </summary>
-    public IEnumerator BlinkToColor(string propertyName, Color target1, Color target2, Color target3)
+    public void BlinkToColor(string propertyName, Color target1, Color target2, Color target3) =>
+        Fade(Step.ToDead, target1, target2, target3, propertyName);
+
+    public void Update()
     {
-        if (skinnedMeshRenderer is null) yield break;
-        var m = skinnedMeshRenderer.material;
-        var s = m.GetColor(propertyName);
-        float start = World.Time.time;
-        while (World.Time.time - start < blinkDuration)
+        if (step == Step.Idle || skinnedMeshRenderer is null) return;
+        float elapsed = World.Time.time - stepStart;
+        if (step == Step.Hold)
         {
-            float t = Math.Clamp((World.Time.time - start) / blinkDuration, 0f, 1f);
-            m.SetColor(ColorProperty, Color.Lerp(s, target1, t));
-            m.SetColor(ColorDimProperty, Color.Lerp(s, target2, t));
-            m.SetColor(OutlineColorProperty, Color.Lerp(s, target3, t));
-            yield return null;
+            if (elapsed >= blinkDuration - Tolerance) Fade(Step.Back, originalColor, originalColorDim, originalOutlineColor);
+            return;
         }
-        m.SetColor(ColorProperty, target1);
-        m.SetColor(ColorDimProperty, target2);
-        m.SetColor(OutlineColorProperty, target3);
+        if (elapsed < blinkDuration)
+        {
+            Paint(Math.Clamp(elapsed / blinkDuration, 0f, 1f));
+            return;
+        }
+        Paint(1f);
+        if (step == Step.ToFlash)
+        {
+            step = Step.Hold;
+            stepStart = World.Time.time;
+        }
+        else
+        {
+            step = Step.Idle;
+        }
     }
 
-    private IEnumerator BlinkRoutine()
+    private void Fade(Step fade, Color t1, Color t2, Color t3, string propertyName = ColorProperty)
     {
-        yield return BlinkToColor(ColorProperty, targetColor, targetColor, targetColor);
-        yield return new WaitForSeconds(blinkDuration);
-        yield return BlinkToColor(ColorProperty, originalColor, originalColorDim, originalOutlineColor);
+        if (skinnedMeshRenderer is null) return;
+        step = fade;
+        stepStart = World.Time.time;
+        from = skinnedMeshRenderer.material.GetColor(propertyName);
+        target1 = t1;
+        target2 = t2;
+        target3 = t3;
+        // The fade's first frame is the moment it starts: all three colours take the starting one.
+        Paint(0f);
+    }
+
+    private void Paint(float t)
+    {
+        var m = skinnedMeshRenderer!.material;
+        m.SetColor(ColorProperty, Color.Lerp(from, target1, t));
+        m.SetColor(ColorDimProperty, Color.Lerp(from, target2, t));
+        m.SetColor(OutlineColorProperty, Color.Lerp(from, target3, t));
     }
 }
