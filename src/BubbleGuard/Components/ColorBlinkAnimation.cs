@@ -86,7 +86,10 @@ public sealed class ColorBlinkAnimation : Behaviour, IUpdatable
             Paint(Math.Clamp(elapsed / blinkDuration, 0f, 1f));
             return;
         }
-        Paint(1f);
+        var m = skinnedMeshRenderer.material;
+        m.SetColor(ColorProperty, target1);
+        m.SetColor(ColorDimProperty, target2);
+        m.SetColor(OutlineColorProperty, target3);
         if (step == Step.ToFlash)
         {
             step = Step.Hold;
