@@ -115,15 +115,17 @@ public static class ZombieTemplates
 
         var canvasObject = GameObject.WithTransform<RectTransform>("HealthCanvas", holder.transform);
         var rect = (RectTransform)canvasObject.transform;
-        rect.sizeDelta = new Vector2(120, 18);
+        rect.sizeDelta = new Vector2(124, 22);
         rect.LocalScale = new Vector3(0.01f);
         rect.LocalPosition = new Vector3(0f, height * 0.45f + 0.35f, 0f);
         canvasObject.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
         bar.healthCanvas = rect;
 
-        var centre = new Vector2(0.5f, 0.5f);
-        var back = SceneKit.Panel("Back", rect, centre, Vector2.Zero, new Vector2(124, 22), BarBack.WithAlpha(0f));
-        var fill = SceneKit.Panel("Fill", rect, centre, Vector2.Zero, new Vector2(114, 13), BarFill.WithAlpha(0f));
+        // The canvas is the bar's backing itself: a hundred bars are laid out every frame, so each has as few parts as it can.
+        var back = canvasObject.AddComponent<Image>();
+        back.sprite = Sprites.Rounded;
+        back.color = BarBack.WithAlpha(0f);
+        var fill = SceneKit.Panel("Fill", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(114, 13), BarFill.WithAlpha(0f));
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 1f;
         bar.sliderImages.Add(fill);
