@@ -48,7 +48,7 @@ public struct FigurePose
         switch (motion)
         {
             case PoseMotion.Walk:
-                // A limp shortens the dragged leg's swing and dips the body as it takes the weight.
+                // A limp cuts short the dragged leg's push-off behind the body and dips the body as it takes the weight.
                 LeftLeg = build.stride * wave * (wave > 0f ? 1f - build.limp * 0.6f : 1f);
                 RightLeg = -build.stride * wave;
                 LeftArm = -build.armReach - 25f * wave * (1f - build.armReach / 120f);
