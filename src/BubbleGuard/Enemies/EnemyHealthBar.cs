@@ -1,5 +1,6 @@
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Maths;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.UI;
@@ -88,10 +89,15 @@ public sealed class EnemyHealthBar : Behaviour, IUpdatable
         SetBarAlpha(alphaValue);
     }
 
-    /// <summary>Every bar image keeps its colour at opacity <paramref name="alphaValue"/>; the bar turns to the camera.</summary>
+    /// <summary>
+    /// Every bar image keeps its colour at opacity <paramref name="alphaValue"/>; the bar turns to
+    /// face the camera squarely, parallel to the view rather than towards the camera's point, so
+    /// that every bar lies level on the screen however far off-centre its zombie walks.
+    /// </summary>
     public void SetBarAlpha(float alphaValue)
     {
         foreach (var image in sliderImages) image.color = image.color.WithAlpha(alphaValue);
-        if (healthCanvas is not null && cameraTransform is not null) healthCanvas.LookAt(cameraTransform);
+        if (healthCanvas is not null && cameraTransform is not null)
+            healthCanvas.Rotation = Conventions.LookRotation(-cameraTransform.Forward, cameraTransform.Up);
     }
 }
