@@ -15,7 +15,6 @@ using BubbleGuard.Scenes;
 using BubbleGuard.Scenes.Templates;
 using Raylib_cs;
 using Color = BubbleGuard.Platform.Rendering.Color;
-using Material = BubbleGuard.Platform.Rendering.Material;
 using Transform = BubbleGuard.Platform.Objects.Transform;
 
 namespace BubbleGuard.Bench.Suites;
@@ -124,8 +123,7 @@ public sealed class RenderSuite : IBenchSuite
             var figure = go.AddComponent<FigureRenderer>();
             // Clothes in the five zombie kinds' colours, muted.
             var kind = ZombieKindColors.BloodOf((EnemyController.EnemyLevels)(i % 5));
-            figure.material = new Material(Color.Lerp(kind, new Color(0.4f, 0.4f, 0.38f), 0.35f));
-            figure.skinColor = new Color(0.55f, 0.68f, 0.45f);
+            figure.material = FigureRenderer.Paint(Color.Lerp(kind, new Color(0.4f, 0.4f, 0.38f), 0.35f), new Color(0.55f, 0.68f, 0.45f), kind);
             go.AddComponent<Animator>().controller = walk;
             walkers[i] = go.transform;
         }

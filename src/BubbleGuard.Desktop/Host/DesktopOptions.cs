@@ -50,7 +50,7 @@ public sealed record DesktopOptions
         var seed = new Option<int>("--seed") { Description = "Seed of the random source." };
         var dumpSaves = new Option<bool>("--dump-saves") { Description = "Print the save files of the data folder as JSON and quit." };
         var checkContent = new Option<bool>("--check-content") { Description = "Check the content files the game ships with and quit (exit 1 if one is wrong)." };
-        var dev = new Option<bool>("--dev") { Description = "Development mode: turn on the keys that change the game (F5, F6, F8, F9)." };
+        var dev = new Option<bool>("--dev") { Description = "Development mode: turn on the keys that change the game (F5, F6, F7, F8, F9)." };
         var root = new RootCommand("BubbleGuard: defend the base from inside your bubble.")
         {
             dataDir, frames, screenshot, headless, scene, window, seed, dumpSaves, checkContent, dev,

@@ -1,11 +1,12 @@
 using BubbleGuard.Platform.Animation;
+using BubbleGuard.Platform.Rendering;
 
 namespace BubbleGuard.Desktop.Rendering;
 
 /// <summary>
-/// Joint angles of a figure, in degrees, worked out from what its animator plays: the base
-/// layer moves the legs and the whole body, an upper layer (attack, aim) takes over the arms
-/// by its weight. Negative pitch swings a limb forward.
+/// Joint angles of a figure, in degrees, worked out from what its animator plays and the gait of
+/// its build: the base layer moves the legs and the whole body, an upper layer (attack, aim)
+/// takes over the arms by its weight. Negative pitch swings a limb forward.
 /// </summary>
 public struct FigurePose
 {
@@ -17,20 +18,22 @@ public struct FigurePose
     /// <summary>Sideways swing of the legs (strafing).</summary>
     public float LegSpread;
 
-    /// <summary>The whole body tipped back about the feet (−90: lying on its back).</summary>
+    /// <summary>The whole body tipped about the feet (−90: lying on its back, 90: on its face).</summary>
     public float BodyTilt;
 
-    /// <summary>The body rocking sideways.</summary>
+    /// <summary>The body rocking sideways (90: lying on its side).</summary>
     public float BodyRoll;
 
     public float Bob;
 
-    public static FigurePose From(Animator? animator)
+    public static FigurePose From(Animator? animator) => From(animator, FigureBuild.Plain);
+
+    public static FigurePose From(Animator? animator, FigureBuild build)
     {
         var pose = default(FigurePose);
         if (animator?.controller is null) return pose;
         var body = animator.GetCurrentAnimatorStateInfo(0);
-        pose.Apply(body.State.motion, body.NormalizedTime, 1f);
+        pose.Apply(body.State.motion, body.NormalizedTime, build);
         for (int layer = 1; layer < animator.layerCount; layer++)
         {
             var upper = animator.GetCurrentAnimatorStateInfo(layer);
@@ -39,17 +42,19 @@ public struct FigurePose
         return pose;
     }
 
-    private void Apply(PoseMotion motion, float t, float weight)
+    private void Apply(PoseMotion motion, float t, FigureBuild build)
     {
         float wave = MathF.Sin(t * 2f * MathF.PI);
         switch (motion)
         {
             case PoseMotion.Walk:
-                LeftLeg = 35f * wave;
-                RightLeg = -LeftLeg;
-                LeftArm = -25f * wave;
-                RightArm = -LeftArm;
-                Bob = 0.05f * MathF.Abs(wave);
+                // A limp cuts short the dragged leg's push-off behind the body and dips the body as it takes the weight.
+                LeftLeg = build.stride * wave * (wave > 0f ? 1f - build.limp * 0.6f : 1f);
+                RightLeg = -build.stride * wave;
+                LeftArm = -build.armReach - 25f * wave * (1f - build.armReach / 120f);
+                RightArm = -build.armReach + 25f * wave * (1f - build.armReach / 120f);
+                BodyRoll = build.sway * wave;
+                Bob = 0.05f * MathF.Abs(wave) - 0.06f * build.limp * Math.Max(0f, wave);
                 break;
             case PoseMotion.Strafe:
                 LegSpread = 18f * MathF.Abs(wave);
@@ -59,6 +64,16 @@ public struct FigurePose
             case PoseMotion.Death:
                 BodyTilt = -90f * Smooth(t);
                 LeftArm = RightArm = -30f * Smooth(t);
+                break;
+            case PoseMotion.DeathForward:
+                BodyTilt = 90f * Smooth(t * 1.3f);
+                LeftArm = RightArm = -150f * Smooth(t);
+                break;
+            case PoseMotion.DeathSideways:
+                BodyRoll = 90f * Smooth(t * 1.15f);
+                LeftArm = -100f * Smooth(t);
+                RightArm = 20f * Smooth(t);
+                LeftLeg = -25f * Smooth(t);
                 break;
             case PoseMotion.StandUp:
                 BodyTilt = -90f * (1f - Smooth(t));
@@ -72,8 +87,8 @@ public struct FigurePose
                 RightLeg = 10f;
                 break;
             default:
-                ApplyArms(motion, t, weight);
-                if (motion == PoseMotion.Idle) LeftArm = RightArm = 3f * wave;
+                ApplyArms(motion, t, 1f);
+                if (motion == PoseMotion.Idle) LeftArm = RightArm = -build.armReach * 0.5f + 3f * wave;
                 break;
         }
     }
@@ -84,7 +99,7 @@ public struct FigurePose
         switch (motion)
         {
             case PoseMotion.Attack:
-                target = -60f - 70f * MathF.Sin(MathF.PI * Math.Clamp(t, 0f, 1f));
+                target = AttackArms(Math.Clamp(t, 0f, 1f));
                 break;
             case PoseMotion.Aim:
                 target = -85f;
@@ -94,6 +109,17 @@ public struct FigurePose
         }
         LeftArm += (target - LeftArm) * weight;
         RightArm += (target - RightArm) * weight;
+    }
+
+    /// <summary>Arms raised high over the head by the blow, brought down hard onto it, then back to reaching.</summary>
+    private static float AttackArms(float t)
+    {
+        const float blow = PoseTiming.AttackBlow;
+        const float raised = -165f;
+        const float struck = -55f;
+        if (t < blow * 0.75f) return -80f + (raised + 80f) * Smooth(t / (blow * 0.75f));
+        if (t < blow) return raised + (struck - raised) * Smooth((t - blow * 0.75f) / (blow * 0.25f));
+        return struck + (-80f - struck) * Smooth((t - blow) / (1f - blow));
     }
 
     private static float Smooth(float t)

@@ -6,8 +6,19 @@ public enum PoseMotion
     Idle,
     Walk,
     Strafe,
+
+    /// <summary>Both arms raised and brought down in a blow, which lands at <see cref="PoseTiming.AttackBlow"/> of the clip.</summary>
     Attack,
+
+    /// <summary>Tipping over backwards onto the back.</summary>
     Death,
+
+    /// <summary>Pitching forward onto the face.</summary>
+    DeathForward,
+
+    /// <summary>Crumpling sideways onto one side.</summary>
+    DeathSideways,
+
     StandUp,
     Struggle,
 

@@ -19,6 +19,9 @@ public enum Key
     /// <summary>Development key: the base falls or is restored.</summary>
     F6,
 
+    /// <summary>Development key: every zombie on the field dies.</summary>
+    F7,
+
     /// <summary>Development key: the oldest zombie of the wave dies.</summary>
     F8,
 

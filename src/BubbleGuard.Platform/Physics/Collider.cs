@@ -19,8 +19,8 @@ namespace BubbleGuard.Platform.Physics;
 /// </para>
 /// Handlers are the running components of the collider's own object that implement
 /// <see cref="ITriggerEnterHandler"/>, <see cref="ITriggerExitHandler"/> or
-/// <see cref="ICollisionEnterHandler"/>; they are looked up again only when the object's
-/// components change.
+/// <see cref="ICollisionEnterHandler"/>; they are looked up when the collider is enabled and
+/// again only when the object's components change.
 /// </summary>
 public abstract class Collider : Behaviour
 {
@@ -86,6 +86,8 @@ public abstract class Collider : Behaviour
     {
         physics = PhysicsWorld.Of(World);
         physics.Add(this);
+        // Looked up now rather than at the first event, so that a spawned object's first touch allocates nothing.
+        RefreshHandlers();
     }
 
     protected internal override void OnDisable() => physics?.Remove(this);

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using BubbleGuard.Content.Enemies;
 using BubbleGuard.Content.Levels;
 using BubbleGuard.Content.Scenery;
 using BubbleGuard.Content.Tuning;
@@ -17,4 +18,5 @@ namespace BubbleGuard.Content;
 [JsonSerializable(typeof(TuningDefinition))]
 [JsonSerializable(typeof(LevelsDefinition))]
 [JsonSerializable(typeof(SceneryDefinition))]
+[JsonSerializable(typeof(EnemiesDefinition))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

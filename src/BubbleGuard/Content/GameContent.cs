@@ -1,3 +1,4 @@
+using BubbleGuard.Content.Enemies;
 using BubbleGuard.Content.Levels;
 using BubbleGuard.Content.Scenery;
 using BubbleGuard.Content.Tuning;
@@ -9,10 +10,10 @@ namespace BubbleGuard.Content;
 /// builders that need it; the running state stays in the components. A new file is one record,
 /// one rules method, one <see cref="ContentFile{T}"/> below and one line in <see cref="Load"/>.
 /// </summary>
-public sealed record GameContent(TuningDefinition Tuning, SceneryDefinition Scenery, LevelsDefinition Levels)
+public sealed record GameContent(TuningDefinition Tuning, SceneryDefinition Scenery, LevelsDefinition Levels, EnemiesDefinition Enemies)
 {
     /// <summary>The files' names, in the order they are read.</summary>
-    public static IReadOnlyList<string> FileNames => [TuningFile.Name, SceneryFile.Name, LevelsFile.Name];
+    public static IReadOnlyList<string> FileNames => [TuningFile.Name, SceneryFile.Name, LevelsFile.Name, EnemiesFile.Name];
 
     /// <summary>The folder the game ships its content in, beside its assemblies.</summary>
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "Content");
@@ -23,6 +24,8 @@ public sealed record GameContent(TuningDefinition Tuning, SceneryDefinition Scen
 
     private static readonly ContentFile<LevelsDefinition> LevelsFile = new("levels.json", ContentJsonContext.Default.LevelsDefinition, LevelRules.Check);
 
+    private static readonly ContentFile<EnemiesDefinition> EnemiesFile = new("enemies.json", ContentJsonContext.Default.EnemiesDefinition, EnemyRules.Check);
+
     /// <summary>Reads and checks every file in <paramref name="folder"/>: all the definitions, or every problem found and none of them.</summary>
     public static ContentLoad Load(string folder)
     {
@@ -30,6 +33,7 @@ public sealed record GameContent(TuningDefinition Tuning, SceneryDefinition Scen
         var tuning = TuningFile.Read(folder, problems);
         var scenery = SceneryFile.Read(folder, problems);
         var levels = LevelsFile.Read(folder, problems);
-        return problems.Count == 0 ? new ContentLoad(new GameContent(tuning!, scenery!, levels!), problems) : new ContentLoad(null, problems);
+        var enemies = EnemiesFile.Read(folder, problems);
+        return problems.Count == 0 ? new ContentLoad(new GameContent(tuning!, scenery!, levels!, enemies!), problems) : new ContentLoad(null, problems);
     }
 }

@@ -8,8 +8,8 @@ namespace BubbleGuard.Enemies;
 
 /// <summary>
 /// A development aid for playing through waves before the character can shoot: F8 kills the
-/// oldest zombie of the wave (reported as a zombie reports its own death), F9 lands a zombie's
-/// hit of <see cref="BaseHitMultiplier"/> on the base.
+/// oldest zombie of the wave through its own <see cref="EnemyController.Damage"/>, F9 lands a
+/// zombie's hit of <see cref="BaseHitMultiplier"/> on the base.
 /// </summary>
 public sealed class WaveDebugKeys : Behaviour, IUpdatable
 {
@@ -22,11 +22,7 @@ public sealed class WaveDebugKeys : Behaviour, IUpdatable
     {
         var input = InputState.Of(World);
         if (kill.Pressed(input.GetKey(Key.F8)) && EnemyLevelBasedWaveController.instance is { enemyControllersRef.Count: > 0 } waves)
-        {
-            var enemy = waves.enemyControllersRef[0];
-            waves.RemoveEnemyFromList(enemy);
-            Destroy(enemy.gameObject);
-        }
+            waves.enemyControllersRef[0].Damage(float.MaxValue, false);
         if (hit.Pressed(input.GetKey(Key.F9))) SafeZoneHandler.instance?.zoneHealthHandler?.DamageBase(BaseHitMultiplier);
     }
 }

@@ -52,6 +52,8 @@ public sealed class PlayerController : SingletonBehaviour<PlayerController>, IUp
     public void Update()
     {
         if (playerHealthHandler is { charHealthStat: CharHealthStat.Dead }) return;
+        // A zombie destroyed in range leaves without a leave event that could name it.
+        enemiesInRange.RemoveAll(static e => e.IsDestroyed);
         targetedEnemy = enemiesInRange.Count > 0 ? enemiesInRange[0] : null;
         targetResetTimer += World.Time.deltaTime;
         if (targetResetTimer > ResortInterval)

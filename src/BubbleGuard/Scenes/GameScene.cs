@@ -27,7 +27,8 @@ public static class GameScene
         managers.AddComponent<CurrencyManager>();
         managers.AddComponent<TutorialManager>();
         var waves = managers.AddComponent<EnemyLevelBasedWaveController>();
-        WaveBuilder.Build(waves, content.Levels, StandInZombieTemplates.Build(managers.World));
+        WaveBuilder.Build(waves, content.Levels, ZombieTemplates.Build(managers.World, content.Enemies));
+        if (managers.World.Application.isDevelopmentMode) managers.AddComponent<ZombieDebugKeys>();
         FxBuilder.Build(managers.World);
         managers.AddComponent<WeaponManager>();
         managers.AddComponent<UpgradeModulesDataHandler>();

@@ -14,7 +14,7 @@ public static class GameScenes
         world.Scenes.Register(SceneIndex.Boot, "Boot", BootScene.Build);
         world.Scenes.Register(SceneIndex.Intro, "Intro", IntroScene.Build);
         world.Scenes.Register(SceneIndex.Game, "Game", scene => GameScene.Build(scene, content));
-        world.Scenes.Register(SceneIndex.Gallery, "Gallery", GalleryScene.Build);
+        world.Scenes.Register(SceneIndex.Gallery, "Gallery", scene => GalleryScene.Build(scene, content.Enemies));
     }
 
     /// <summary>The build index for a scene name given on the command line ("boot", "intro", "game", "gallery" or a number).</summary>

@@ -5,6 +5,7 @@ using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Player;
+using BubbleGuard.Scenes.Templates;
 
 namespace BubbleGuard.Scenes;
 
@@ -57,6 +58,7 @@ public static class PlayerBuilder
         }
 
         Bubble(root.transform, hub, tuning.Player.BubbleSize);
+        ZoneVolume(root.transform, hub);
         CameraRig(root.transform, tuning.Camera);
         return hub;
     }
@@ -81,15 +83,26 @@ public static class PlayerBuilder
         mask.SetActive(false);
     }
 
+    /// <summary>The bubble as the zombies feel it: a trigger sphere on the character's body at the bubble's radius.</summary>
+    private static void ZoneVolume(Transform root, PlayerController hub)
+    {
+        var go = new GameObject("PlayerZoneVolume", root) { tag = "ZoneCollider" };
+        go.transform.LocalPosition = new Vector3(0f, -1f, 0f);
+        var sphere = go.AddComponent<SphereCollider>();
+        sphere.isTrigger = true;
+        var volume = go.AddComponent<PlayerZoneVolume>();
+        volume.playerController = hub;
+        volume.volume = sphere;
+        volume.LateUpdate();
+    }
+
+    /// <summary>The character's model alone, for the gallery.</summary>
+    public static Animator GalleryModel(Transform parent) => Model(parent);
+
     private static Animator Model(Transform root)
     {
-        var model = new GameObject("Model", root);
-        model.transform.LocalPosition = new Vector3(0f, -1f, 0f);
-        var figure = model.AddComponent<FigureRenderer>();
-        figure.material = new Material(new Color(0.2f, 0.42f, 0.85f));
-        figure.height = FigureHeight;
-        var animator = model.AddComponent<Animator>();
-        animator.controller = Controller;
+        var animator = FigureModel.Build(root, Figure, FigureHeight, FigureRenderer.Paint(Clothes, Skin, Eyes), Controller);
+        animator.transform.LocalPosition = new Vector3(0f, -1f, 0f);
         // "Anim" 0 is the wake-up pose; the character starts awake.
         animator.SetInteger("Anim", 99);
         return animator;
@@ -105,6 +118,13 @@ public static class PlayerBuilder
         var at = rig.transform.Position;
         SceneKit.Camera("Main Camera", at + tuning.Offset.ToVector3(), at + tuning.LookAt.ToVector3(), rig.transform);
     }
+
+    private static readonly Color Clothes = new(0.2f, 0.42f, 0.85f);
+    private static readonly Color Skin = new(0.93f, 0.74f, 0.6f);
+    private static readonly Color Eyes = new(0.1f, 0.12f, 0.2f);
+
+    /// <summary>The character stands straight with a confident stride, broader than a plain figure and with a bigger head, so it reads at a glance among the zombies.</summary>
+    private static FigureBuild Figure { get; } = new() { bulk = 1.1f, headSize = 1.2f, handSize = 1.1f, limbThickness = 1.1f, stride = 38f };
 
     private static AnimatorController Controller { get; } = new(
         "character",

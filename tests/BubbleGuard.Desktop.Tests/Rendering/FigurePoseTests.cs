@@ -2,6 +2,7 @@ using BubbleGuard.Desktop.Rendering;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Rendering;
 
 namespace BubbleGuard.Desktop.Tests.Rendering;
 
@@ -60,4 +61,54 @@ public sealed class FigurePoseTests : IDisposable
     [Fact]
     public void A_figure_without_a_controller_stands_still() =>
         Assert.Equal(default, FigurePose.From(null));
+
+    private static Animator Playing(PoseMotion motion, float length = 1f)
+    {
+        var one = new GameObject("one").AddComponent<Animator>();
+        one.controller = new AnimatorController("one", new AnimatorLayer("body", 1f, new AnimatorState("only", new AnimationClip("only", length, loop: motion == PoseMotion.Walk), motion)));
+        return one;
+    }
+
+    [Theory]
+    [InlineData(PoseMotion.Death, -90f, 0f)]
+    [InlineData(PoseMotion.DeathForward, 90f, 0f)]
+    [InlineData(PoseMotion.DeathSideways, 0f, 90f)]
+    public void The_three_deaths_end_on_the_back_the_face_and_the_side(PoseMotion death, float tilt, float roll)
+    {
+        var dying = Playing(death);
+        world.RunSeconds(2f, 0.05f);
+        var pose = FigurePose.From(dying);
+        Assert.Equal(tilt, pose.BodyTilt, 2);
+        Assert.Equal(roll, pose.BodyRoll, 2);
+    }
+
+    [Fact]
+    public void The_attack_raises_the_arms_high_and_brings_them_down_as_the_blow_lands()
+    {
+        var attacker = Playing(PoseMotion.Attack);
+        world.RunSeconds(PoseTiming.AttackBlow * 0.7f, 0.01f);
+        float raised = FigurePose.From(attacker).RightArm;
+        world.RunSeconds(PoseTiming.AttackBlow * 0.3f, 0.01f);
+        float struck = FigurePose.From(attacker).RightArm;
+        Assert.True(raised < -140f, $"raised to {raised}");
+        Assert.True(struck > -70f, $"struck at {struck}");
+    }
+
+    [Fact]
+    public void A_builds_gait_reaches_out_with_the_arms_and_drags_a_limping_leg()
+    {
+        var walker = Playing(PoseMotion.Walk);
+        var zombie = new FigureBuild { armReach = 80f, limp = 1f, stride = 30f };
+        float leftMost = 0f, rightMost = 0f;
+        for (int i = 0; i < 100; i++)
+        {
+            world.Step(0.01f);
+            var pose = FigurePose.From(walker, zombie);
+            Assert.InRange(pose.LeftArm, -80f - 25f, -80f + 25f);
+            // Positive pitch swings a leg back: the dragged leg pushes off short.
+            leftMost = Math.Max(leftMost, pose.LeftLeg);
+            rightMost = Math.Max(rightMost, pose.RightLeg);
+        }
+        Assert.True(leftMost < rightMost * 0.9f, $"the limping leg swings {leftMost}, the sound one {rightMost}");
+    }
 }

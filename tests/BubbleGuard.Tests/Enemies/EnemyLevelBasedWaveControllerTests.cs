@@ -79,7 +79,7 @@ public sealed class EnemyLevelBasedWaveControllerTests
         var at = rig.Waves.enemyPositionsOutsideZone[0];
         Assert.Equal(new Vector3(at.X, 0f, at.Z), first.transform.Position);
         Assert.True(first.gameObject.activeInHierarchy);
-        Assert.Same(rig.Waves.transform, first.transform.Parent);
+        Assert.Null(first.transform.Parent); // spawned under the controller, it left it as it began to stand up
         Assert.True(Vector3.Dot(first.transform.Forward, Vector3.Normalize(-at)) > 0.999f, "the zombie faces the base");
         rig.Run(2f);
         Assert.Equal(3, rig.Waves.enemyCounter);

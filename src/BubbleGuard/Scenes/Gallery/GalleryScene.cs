@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Content.Enemies;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.Scenes;
@@ -20,7 +21,7 @@ public static class GalleryScene
         FxSection.Build,
     };
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, EnemiesDefinition enemies)
     {
         _ = scene;
         SceneKit.Camera("Main Camera", new Vector3(1.5f, 13, -22), new Vector3(1.5f, 1.5f, 4));
@@ -30,5 +31,6 @@ public static class GalleryScene
             var root = new GameObject("Section" + i);
             Sections[i](root.transform);
         }
+        FiguresSection.Build(new GameObject("Figures").transform, enemies);
     }
 }

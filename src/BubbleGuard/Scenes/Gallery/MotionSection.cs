@@ -10,9 +10,9 @@ using BubbleGuard.Platform.Tweens;
 namespace BubbleGuard.Scenes.Gallery;
 
 /// <summary>
-/// Tweens, clips, particles, lines, trails, a fading material, a mesh rebuilt every frame and
-/// animated figures, all running at once: a front row of easing curves side by side, a middle
-/// row of the other effects, and figures at the back.
+/// Tweens, clips, particles, lines, trails, a fading material and a mesh rebuilt every frame, all
+/// running at once: a front row of easing curves side by side and a middle row of the other
+/// effects; the figures at the back are <see cref="FiguresSection"/>'s.
 /// </summary>
 public static class MotionSection
 {
@@ -27,7 +27,6 @@ public static class MotionSection
         FadingMaterial(root, new Vector3(3.2f, 1f, -1f));
         LiveMesh(root, new Vector3(6.5f, 0.3f, -1f));
         PathTween(root, new Vector3(8.6f, 0f, -1f));
-        Figures(root);
         // Heard, not seen: the countdown clip once, quietly, when the gallery opens.
         var speaker = new GameObject("Speaker", root).AddComponent<AudioSource>();
         speaker.clip = SynthClips.Get(SynthSound.Countdown);
@@ -38,7 +37,7 @@ public static class MotionSection
         SceneKit.Label("EaseCaption", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0, 52), new Vector2(1200, 30),
             "front, left to right: linear, in-out sine, out quad, out back, out elastic, out bounce", 20);
         SceneKit.Label("MotionCaption", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(1200, 30),
-            "middle: punch, clip, particles, fading glass, live mesh, path with trail  -  back: walk, attack, strafe, fall and stand up", 20);
+            "middle: punch, clip, particles, fading glass, live mesh, path with trail  -  back: the five zombie kinds and the character", 20);
     }
 
     /// <summary>Each easing drawn as its graph, with a ball that a linear tween carries across while an eased tween lifts it, so it rides the curve.</summary>
@@ -163,56 +162,4 @@ public static class MotionSection
             mesh.RecalculateNormals();
         }, 2f * MathF.PI, 2f).SetEase(Ease.Linear).SetLoops(-1).SetLink(go);
     }
-
-    private static void Figures(Transform root)
-    {
-        var zombie = new Color(0.35f, 0.5f, 0.3f);
-        var zombieSkin = new Color(0.55f, 0.75f, 0.45f);
-        Figure(root, "Walker", new Vector3(-5.2f, 0f, 8f), 200f, zombie, zombieSkin, a => a.SetInteger("CharAnimation", 1));
-        Figure(root, "Attacker", new Vector3(-1.7f, 0f, 8f), 160f, zombie, zombieSkin, a =>
-        {
-            a.SetInteger("CharAnimation", 1);
-            a.SetInteger("AttackAnim", 2);
-            a.SetLayerWeight(1, 1f);
-        });
-        Figure(root, "Strafer", new Vector3(1.8f, 0f, 8f), 180f, new Color(0.2f, 0.35f, 0.8f), new Color(0.95f, 0.78f, 0.62f), a => a.SetInteger("CharAnimation", 2));
-        var faller = Figure(root, "Faller", new Vector3(5.3f, 0f, 8f), 200f, zombie, zombieSkin, _ => { });
-        // Falls, lies a moment, gets up again, and over.
-        float clock = 0f;
-        Tweening.To(() => clock, t =>
-        {
-            clock = t;
-            faller.SetInteger("CharAnimation", t < 2f ? 11 : 0);
-        }, 4f, 4f).SetEase(Ease.Linear).SetLoops(-1).SetLink(faller.gameObject);
-    }
-
-    private static Animator Figure(Transform root, string name, Vector3 at, float heading, Color clothes, Color skin, Action<Animator> setUp)
-    {
-        var go = new GameObject(name, root);
-        go.transform.LocalPosition = at;
-        go.transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
-        var figure = go.AddComponent<FigureRenderer>();
-        figure.material = new Material(clothes);
-        figure.skinColor = skin;
-        figure.height = 2.4f;
-        var animator = go.AddComponent<Animator>();
-        animator.controller = Controller;
-        setUp(animator);
-        return animator;
-    }
-
-    private static AnimatorController Controller { get; } = new(
-        "gallery figure",
-        new AnimatorLayer(
-            "body",
-            1f,
-            new AnimatorState("StandUp", new AnimationClip("stand up", 1.5f), PoseMotion.StandUp),
-            new AnimatorState("Walk", new AnimationClip("walk", 1f, loop: true), PoseMotion.Walk, new StateCondition("CharAnimation", ConditionMode.Equals, 1)),
-            new AnimatorState("Strafe", new AnimationClip("strafe", 0.8f, loop: true), PoseMotion.Strafe, new StateCondition("CharAnimation", ConditionMode.Equals, 2)),
-            new AnimatorState("Die", new AnimationClip("die", 1f), PoseMotion.Death, new StateCondition("CharAnimation", ConditionMode.Equals, 11))),
-        new AnimatorLayer(
-            "attack",
-            0f,
-            new AnimatorState("None", new AnimationClip("none", 1f, loop: true), PoseMotion.Idle),
-            new AnimatorState("Attack", new AnimationClip("attack", 0.9f, loop: true), PoseMotion.Attack, new StateCondition("AttackAnim", ConditionMode.Equals, 2))));
 }

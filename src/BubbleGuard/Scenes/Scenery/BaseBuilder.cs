@@ -23,6 +23,9 @@ public static class BaseBuilder
 
     private const float BunkerHalf = 2f;
 
+    /// <summary>Half the side of the bunker's solid box: how near the centre its walls stand.</summary>
+    public const float SolidHalf = BunkerHalf * 1.05f;
+
     /// <summary>The base, and the electric effect's sparks that the base's health switches.</summary>
     public static ParticleSystem Build()
     {
@@ -31,7 +34,7 @@ public static class BaseBuilder
         Bunker(root.transform);
         var sparks = BuildElectricEffect(root.transform);
         var solid = root.AddComponent<BoxCollider>();
-        solid.size = new Vector3(BunkerHalf * 2.1f, 2.4f, BunkerHalf * 2.1f);
+        solid.size = new Vector3(SolidHalf * 2f, 2.4f, SolidHalf * 2f);
         solid.center = new Vector3(0f, 1.2f, 0f);
         solid.navigationObstacle = true;
         return sparks;

@@ -1,0 +1,72 @@
+using System.Numerics;
+using BubbleGuard.Enemies;
+using BubbleGuard.Platform.Input;
+using BubbleGuard.Platform.Objects;
+using static BubbleGuard.Enemies.EnemyController;
+
+namespace BubbleGuard.Tests.Enemies;
+
+public sealed class ZombieCrowdTests
+{
+    /// <summary>A ring of zombies of every kind outside the zone, in four lanes a unit apart, all walking in.</summary>
+    private static List<EnemyController> Ring(ZombieField field, int count, float radius)
+    {
+        var crowd = new List<EnemyController>();
+        for (int i = 0; i < count; i++)
+        {
+            float a = i * MathF.Tau / count;
+            float r = radius + i % 4;
+            crowd.Add(field.Spawn(new Vector3(r * MathF.Sin(a), 0f, r * MathF.Cos(a)), (EnemyLevels)(i % 5)));
+        }
+        return crowd;
+    }
+
+    [Fact]
+    public void A_warm_frame_with_a_hundred_zombies_on_the_field_allocates_nothing()
+    {
+        using var field = new ZombieField();
+        // The same crowd walks in twice: the first time grows every list and table it needs
+        // (the physics' pairs and contacts, the agents' buckets, the bars' layout), the second is measured.
+        List<EnemyController> WalkIn()
+        {
+            // On the spawning ground, where nothing solid stands.
+            var crowd = Ring(field, 100, 21f);
+            field.Run(StandUpTime + 0.1f);
+            Assert.All(crowd, z => Assert.Equal(EnemyActivityStat.FollowPlayer, z.enemyActivityStat));
+            // Hits flash the zombies and show their bars, which then fade; none is at the zone's edge yet.
+            foreach (var z in crowd) z.Damage(1f, false);
+            field.Run(0.3f);
+            return crowd;
+        }
+        foreach (var z in WalkIn()) Component.Destroy(z.gameObject);
+        field.Step();
+        var crowd = WalkIn();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) field.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(crowd, z => Assert.False(z.isStrugglingAtZone));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void F7_kills_every_zombie_through_its_damage_only_in_a_development_run(bool developmentMode)
+    {
+        using var field = new ZombieField(developmentMode);
+        var crowd = Ring(field, 6, 20f);
+        field.Run(StandUpTime + 0.1f);
+        var input = InputState.Of(field.Game.World);
+
+        input.SetKey(Key.F7, true);
+        field.Step();
+        input.SetKey(Key.F7, false);
+        field.Step();
+
+        Assert.All(crowd, z => Assert.Equal(developmentMode ? EnemyHealthBar.HealthStat.Dead : EnemyHealthBar.HealthStat.Alive, z.healthBar!.healthStat));
+        field.Run(BodyRemovalDelay + 0.1f);
+        Assert.All(crowd, z => Assert.Equal(developmentMode, z.IsDestroyed));
+    }
+}
