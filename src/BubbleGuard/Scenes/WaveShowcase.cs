@@ -1,6 +1,7 @@
 using BubbleGuard.Enemies;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
+using BubbleGuard.UI;
 using BubbleGuard.Zone;
 using static BubbleGuard.Enemies.EnemyController;
 
@@ -35,7 +36,8 @@ public sealed class WaveShowcase : Behaviour, IUpdatable
         waves.levels = [new Level("Showcase", [new WaveModule("Wave 1", groups)])];
         waves.levelIndex = 0;
         if (SafeZoneHandler.instance?.zoneHealthHandler is { } health) health.damageUnit = 0f;
-        waves.StartNextWave(0);
+        // As the player starts it: the button shrinks away and the modules' areas switch off.
+        UIManager.instance?.StartWave();
     }
 
     public void Update()
