@@ -9,4 +9,9 @@ public static class SceneIndex
 
     /// <summary>A showcase of the engine's facilities, for looking at them in a screenshot.</summary>
     public const int Gallery = 100;
+
+    /// <summary>The game scene playing a showcase wave (a hundred zombies, or a short one that is cleared), for looking at and measuring it.</summary>
+    public const int Wave = 101;
+
+    public const int WaveCleared = 102;
 }

@@ -15,15 +15,27 @@ public static class GameScenes
         world.Scenes.Register(SceneIndex.Intro, "Intro", IntroScene.Build);
         world.Scenes.Register(SceneIndex.Game, "Game", scene => GameScene.Build(scene, content));
         world.Scenes.Register(SceneIndex.Gallery, "Gallery", scene => GalleryScene.Build(scene, content.Enemies));
+        world.Scenes.Register(SceneIndex.Wave, "Wave", scene => ShowcaseScene(scene, content, crowd: 100, shotDamage: 4f));
+        world.Scenes.Register(SceneIndex.WaveCleared, "WaveCleared", scene => ShowcaseScene(scene, content, crowd: 10, shotDamage: 1000f));
     }
 
-    /// <summary>The build index for a scene name given on the command line ("boot", "intro", "game", "gallery" or a number).</summary>
+    private static void ShowcaseScene(Platform.Scenes.Scene scene, GameContent content, int crowd, float shotDamage)
+    {
+        GameScene.Build(scene, content);
+        var showcase = new Platform.Objects.GameObject("WaveShowcase").AddComponent<WaveShowcase>();
+        showcase.crowd = crowd;
+        showcase.shotDamage = shotDamage;
+    }
+
+    /// <summary>The build index for a scene name given on the command line ("boot", "intro", "game", "gallery", "wave", "wave-cleared" or a number).</summary>
     public static int? IndexOf(string name) => name.ToLowerInvariant() switch
     {
         "boot" => SceneIndex.Boot,
         "intro" => SceneIndex.Intro,
         "game" => SceneIndex.Game,
         "gallery" => SceneIndex.Gallery,
+        "wave" => SceneIndex.Wave,
+        "wave-cleared" => SceneIndex.WaveCleared,
         _ => int.TryParse(name, out int i) ? i : null,
     };
 }

@@ -1,0 +1,73 @@
+using System.Numerics;
+using BubbleGuard.Content;
+using BubbleGuard.Core;
+using BubbleGuard.Enemies;
+using BubbleGuard.Platform.App;
+using BubbleGuard.Platform.Loop;
+using BubbleGuard.Scenes;
+using BubbleGuard.Zone;
+
+namespace BubbleGuard.Bench.Suites;
+
+/// <summary>
+/// Whole headless frames of the game scene in the thick of a wave: a hundred zombies of all five
+/// kinds spawned by the wave controller in four bands, so that while the frames are timed a
+/// quarter walk in from the spawning ground, a quarter arrive at the zone's edge and are held
+/// there, a quarter pound the base and a quarter walk the last stretch inside; every one was hit
+/// once, so every bar fades. The base takes no damage here, so the attacks go on. The bare scene
+/// is the baseline.
+/// </summary>
+public sealed class WaveSuite : IBenchSuite
+{
+    private const int Crowd = 100;
+    private const float Frame = 1f / 120f;
+
+    /// <summary>Distances from the base's centre the four bands start at: spawning ground, just outside the edge (10), beside the walls, inside the zone.</summary>
+    private static readonly float[] Bands = [21f, 11.5f, 3.8f, 7f];
+
+    public string Name => "wave";
+
+    public void Run()
+    {
+        var content = GameContent.Load(GameContent.ShippedFolder).Content ?? throw new InvalidOperationException("the shipped content does not load; run the game with --check-content");
+        double none;
+        using (var empty = Scene(content))
+        {
+            (none, _) = FrameTimer.Measure(() => empty.Step(Frame), runs: 600, warmup: 240);
+            Result.Print("wave-none-frame-median", none, "us");
+        }
+        using var world = Scene(content);
+        Fill(world);
+        var (frame, bytes) = FrameTimer.Measure(() => world.Step(Frame), runs: 600, warmup: 60);
+        Result.Print("wave-frame-median", frame, "us");
+        Result.Print("wave-frame-alloc", bytes, "B");
+        Result.Print("wave-frame-over-none", frame / none, "x");
+        Result.Print("wave-struggling", CountStruggling(), "zombies");
+    }
+
+    /// <summary>The crowd spawned, stood up and hit once each, 2.5 s into its life: the mix the frames are timed in.</summary>
+    public static void Fill(World world)
+    {
+        SafeZoneHandler.instance!.zoneHealthHandler!.damageUnit = 0f;
+        var waves = EnemyLevelBasedWaveController.instance!;
+        for (int i = 0; i < Crowd; i++)
+        {
+            float a = i * MathF.Tau / Crowd;
+            float r = Bands[i % Bands.Length] + i % 3 * 0.4f;
+            waves.InstantiateEnemy(new Vector3(r * MathF.Sin(a), 0f, r * MathF.Cos(a)), i % 5);
+        }
+        world.RunSeconds(EnemyController.StandUpTime + 0.5f, Frame);
+        foreach (var zombie in waves.enemyControllersRef) zombie.Damage(1f, false);
+        world.RunSeconds(0.5f, Frame);
+    }
+
+    private static int CountStruggling() => EnemyLevelBasedWaveController.instance!.enemyControllersRef.Count(z => z.isStrugglingAtZone);
+
+    private static World Scene(GameContent content)
+    {
+        var world = new World(new WorldOptions { Screen = new Screen(), Seed = 1 });
+        GameScenes.Register(world, content);
+        world.Scenes.LoadScene(SceneIndex.Game);
+        return world;
+    }
+}
