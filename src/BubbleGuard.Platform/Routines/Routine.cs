@@ -11,11 +11,7 @@ public sealed class Routine : IRoutineWait
 {
     internal readonly Stack<IEnumerator> Stack = new();
 
-    internal Routine(Behaviour owner, IEnumerator body)
-    {
-        Owner = owner;
-        Stack.Push(body);
-    }
+    internal Routine(Behaviour owner) => Owner = owner;
 
     public Behaviour Owner { get; }
 
@@ -28,4 +24,17 @@ public sealed class Routine : IRoutineWait
     internal int ResumeFrame;
     internal IRoutineWait? WaitingOn;
     internal bool AtEndOfFrame;
+
+    /// <summary>True while the runner's list holds this routine (it leaves the list after it ends).</summary>
+    internal bool Listed;
+
+    /// <summary>Clears a finished routine's state so the handle can run a new body.</summary>
+    internal void Rewind()
+    {
+        IsDone = false;
+        ResumeAt = 0;
+        ResumeFrame = 0;
+        WaitingOn = null;
+        Stack.Clear();
+    }
 }

@@ -6,7 +6,7 @@ namespace BubbleGuard.Platform.Tweens;
 /// <summary>Tweens of a transform's position, scale and rotation; each has the transform as its target.</summary>
 public static class TransformTweening
 {
-    public static Tween DOMove(this Transform t, Vector3 end, float duration) =>
+    public static Vector3Tween DOMove(this Transform t, Vector3 end, float duration) =>
         Start(t, new Vector3Tween(() => t.Position, v => t.Position = v, end, duration));
 
     public static Tween DOLocalMove(this Transform t, Vector3 end, float duration) =>
@@ -42,5 +42,9 @@ public static class TransformTweening
     /// <summary>Kills every tween of this transform, jumping each to its end first when <paramref name="complete"/>.</summary>
     public static int DOKill(this Transform t, bool complete = false) => TweenEngine.For(t.World).Kill(t, complete);
 
-    private static Tween Start(Transform t, Tween tween) => TweenEngine.For(t.World).Add(tween.SetTarget(t));
+    private static T Start<T>(Transform t, T tween) where T : Tween
+    {
+        tween.SetTarget(t);
+        return TweenEngine.For(t.World).Add(tween);
+    }
 }

@@ -45,10 +45,16 @@ public sealed class TweenEngine : IWorldSystem
     {
         if (tween.Engine is not null) throw new InvalidOperationException("The tween is already running.");
         tween.Engine = this;
-        tween.CreatedFrame = world.Time.frameCount;
-        tween.StartedIn = world.Scenes.ActiveScene;
-        tweens.Add(tween);
+        Enlist(tween);
         return tween;
+    }
+
+    /// <summary>Plays <paramref name="tween"/>, made by this engine, again from its start over <paramref name="duration"/>, as if it were new.</summary>
+    internal void Replay(Tween tween, float duration)
+    {
+        if (tween.Engine != this) throw new InvalidOperationException("The tween was not started by this engine.");
+        tween.Rewind(duration);
+        Enlist(tween);
     }
 
     /// <summary>Kills every running tween of <paramref name="target"/>, first jumping each to its end when <paramref name="complete"/>.</summary>
@@ -110,6 +116,15 @@ public sealed class TweenEngine : IWorldSystem
     /// <summary>Hands the continuations of async waits to the main thread's next routine stage.</summary>
     internal void Resume(Action continuations) => world.AsyncTimers.Post(RunContinuation, continuations);
 
+    private void Enlist(Tween tween)
+    {
+        tween.CreatedFrame = world.Time.frameCount;
+        tween.StartedIn = world.Scenes.ActiveScene;
+        if (tween.Listed) return;
+        tween.Listed = true;
+        tweens.Add(tween);
+    }
+
     private void Complete(Tween t)
     {
         try
@@ -129,8 +144,8 @@ public sealed class TweenEngine : IWorldSystem
         for (int r = 0; r < tweens.Count; r++)
         {
             var t = tweens[r];
-            if (!t.IsActive) continue;
-            tweens[w++] = t;
+            if (t.IsActive) tweens[w++] = t;
+            else t.Listed = false;
         }
         tweens.RemoveRange(w, tweens.Count - w);
     }

@@ -5,7 +5,7 @@ public abstract class ValueTween<T> : Tween where T : struct
 {
     private readonly Func<T> getter;
     private readonly Action<T> setter;
-    private readonly T end;
+    private T end;
     private T start;
     private T change;
 
@@ -15,6 +15,19 @@ public abstract class ValueTween<T> : Tween where T : struct
         this.getter = getter;
         this.setter = setter;
         this.end = end;
+    }
+
+    /// <summary>
+    /// Plays this tween again, from whatever its target holds then to <paramref name="newEnd"/> over
+    /// <paramref name="duration"/>, keeping its settings: a caller that restarts often reuses one tween
+    /// instead of making a new one each time.
+    /// </summary>
+    public Tween Restart(T newEnd, float duration)
+    {
+        if (Engine is null) throw new InvalidOperationException("Only a started tween can be restarted.");
+        end = newEnd;
+        Engine.Replay(this, duration);
+        return this;
     }
 
     /// <summary>The value the tween goes to from <paramref name="from"/>; the given end unless a subclass says otherwise.</summary>

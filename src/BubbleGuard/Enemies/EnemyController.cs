@@ -118,6 +118,11 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
     private readonly WaitForSeconds shockWait = new(ShockInterval);
     private readonly WaitForSeconds removalWait = new(BodyRemovalDelay);
 
+    /// <summary>The creep inwards; made on the first struggle and restarted on every later one.</summary>
+    private Vector3Tween? creepTween;
+
+    private ShockBlinks? shockBlinks;
+
     private bool IsDead => healthBar is { healthStat: EnemyHealthBar.HealthStat.Dead };
 
     private bool BaseFallen => safeZoneHandler?.zoneHealthHandler is { zoneHealthStat: CharHealthStat.Dead };
@@ -225,28 +230,19 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
         int baseDuration = random.Value < struggleShortChance
             ? random.Range(struggleShortMin, struggleShortMax + 1)
             : random.Range(struggleLongMin, struggleLongMax + 1);
-        transform.DOMove(u, u.Length() * baseDuration).SetEase(Ease.Linear);
-        shockRoutine = StartCoroutine(ShockEnemy());
+        float creepTime = u.Length() * baseDuration;
+        if (creepTween is null) creepTween = transform.DOMove(u, creepTime);
+        else creepTween.Restart(u, creepTime);
+        creepTween.SetEase(Ease.Linear);
+        shockBlinks ??= new ShockBlinks(this, shockWait);
+        shockBlinks.Reset();
+        shockRoutine = shockRoutine is { IsDone: true } finished ? RestartCoroutine(finished, shockBlinks) : StartCoroutine(shockBlinks);
         PlayCharacterAnimation(StruggleAnimation);
-    }
-
-    /// <summary>A blink now and then, with sparks, until the struggle ends.</summary>
-    public IEnumerator ShockEnemy()
-    {
-        colorBlinkAnimation?.Blink();
-        yield return shockWait;
-        while (true)
-        {
-            sparkParticles?.Play();
-            colorBlinkAnimation?.Blink();
-            yield return shockWait;
-        }
     }
 
     public void StopStruggling()
     {
         StopCoroutine(shockRoutine);
-        shockRoutine = null;
         if (enemyRb is not null) enemyRb.isKinematic = false;
         if (!IsDead) transform.DOKill();
         FollowPlayer();
