@@ -33,6 +33,9 @@ public abstract class Behaviour : Component
     /// <summary>Starts the routine method of this component with the given name.</summary>
     public Routine StartCoroutine(string methodName) => World.Routines.Start(this, MethodsByName.Routine(this, methodName)());
 
+    /// <summary>A finished routine handle of this component: <see cref="RestartCoroutine"/> runs bodies in it later without making a handle then.</summary>
+    public Routine IdleCoroutine() => new(this, done: true);
+
     /// <summary>Runs <paramref name="routine"/> again, a finished routine of this component, with a new body; it needs no new handle.</summary>
     public Routine RestartCoroutine(Routine routine, IEnumerator body)
     {

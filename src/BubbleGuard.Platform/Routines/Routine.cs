@@ -9,9 +9,14 @@ namespace BubbleGuard.Platform.Routines;
 /// </summary>
 public sealed class Routine : IRoutineWait
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    // Sized up front so a reused handle never grows for a body that does not nest.
+    internal readonly Stack<IEnumerator> Stack = new(4);
 
-    internal Routine(Behaviour owner) => Owner = owner;
+    internal Routine(Behaviour owner, bool done = false)
+    {
+        Owner = owner;
+        IsDone = done;
+    }
 
     public Behaviour Owner { get; }
 

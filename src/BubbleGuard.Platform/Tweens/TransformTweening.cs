@@ -6,8 +6,15 @@ namespace BubbleGuard.Platform.Tweens;
 /// <summary>Tweens of a transform's position, scale and rotation; each has the transform as its target.</summary>
 public static class TransformTweening
 {
-    public static Vector3Tween DOMove(this Transform t, Vector3 end, float duration) =>
-        Start(t, new Vector3Tween(() => t.Position, v => t.Position = v, end, duration));
+    public static Vector3Tween DOMove(this Transform t, Vector3 end, float duration) => Start(t, t.PositionTween(end, duration));
+
+    /// <summary>A tween of the world position, made but not started: <see cref="TweenEngine.Replay"/> plays it, as often as wanted.</summary>
+    public static Vector3Tween PositionTween(this Transform t, Vector3 end, float duration)
+    {
+        var tween = new Vector3Tween(() => t.Position, v => t.Position = v, end, duration);
+        tween.SetTarget(t);
+        return tween;
+    }
 
     public static Tween DOLocalMove(this Transform t, Vector3 end, float duration) =>
         Start(t, new Vector3Tween(() => t.LocalPosition, v => t.LocalPosition = v, end, duration));

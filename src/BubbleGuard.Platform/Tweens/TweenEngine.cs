@@ -49,12 +49,18 @@ public sealed class TweenEngine : IWorldSystem
         return tween;
     }
 
-    /// <summary>Plays <paramref name="tween"/>, made by this engine, again from its start over <paramref name="duration"/>, as if it were new.</summary>
-    internal void Replay(Tween tween, float duration)
+    /// <summary>
+    /// Plays <paramref name="tween"/> from its start over <paramref name="duration"/>, as if it were
+    /// new: one not started yet starts, one that finished or was killed starts again with its
+    /// settings. A caller that plays the same motion often keeps one tween instead of making one each time.
+    /// </summary>
+    public T Replay<T>(T tween, float duration) where T : Tween
     {
-        if (tween.Engine != this) throw new InvalidOperationException("The tween was not started by this engine.");
+        if (tween.Engine is not null && tween.Engine != this) throw new InvalidOperationException("The tween runs in another world.");
+        tween.Engine = this;
         tween.Rewind(duration);
         Enlist(tween);
+        return tween;
     }
 
     /// <summary>Kills every running tween of <paramref name="target"/>, first jumping each to its end when <paramref name="complete"/>.</summary>

@@ -17,16 +17,10 @@ public abstract class ValueTween<T> : Tween where T : struct
         this.end = end;
     }
 
-    /// <summary>
-    /// Plays this tween again, from whatever its target holds then to <paramref name="newEnd"/> over
-    /// <paramref name="duration"/>, keeping its settings: a caller that restarts often reuses one tween
-    /// instead of making a new one each time.
-    /// </summary>
-    public Tween Restart(T newEnd, float duration)
+    /// <summary>Sets the value the tween goes to; like the start, it is read when the delay ends.</summary>
+    public ValueTween<T> SetEnd(T newEnd)
     {
-        if (Engine is null) throw new InvalidOperationException("Only a started tween can be restarted.");
         end = newEnd;
-        Engine.Replay(this, duration);
         return this;
     }
 

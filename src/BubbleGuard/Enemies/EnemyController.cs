@@ -118,9 +118,8 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
     private readonly WaitForSeconds shockWait = new(ShockInterval);
     private readonly WaitForSeconds removalWait = new(BodyRemovalDelay);
 
-    /// <summary>The creep inwards; made on the first struggle and restarted on every later one.</summary>
+    // Made once at the start and replayed on every struggle, so being held at the edge allocates nothing.
     private Vector3Tween? creepTween;
-
     private ShockBlinks? shockBlinks;
 
     private bool IsDead => healthBar is { healthStat: EnemyHealthBar.HealthStat.Dead };
@@ -140,6 +139,10 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
         enemyRb = GetComponent<Rigidbody>();
         characterAnimator?.SetFloat(CharAnimationSpeed, charAnimationSpeed);
         StartCoroutine(SetTarget());
+        creepTween = transform.PositionTween(Vector3.Zero, 0f);
+        creepTween.SetEase(Ease.Linear);
+        shockBlinks = new ShockBlinks(this, shockWait);
+        shockRoutine = IdleCoroutine();
     }
 
     /// <summary>A fresh zombie leaves the wave controller it was spawned under and stands up.</summary>
@@ -230,13 +233,12 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
         int baseDuration = random.Value < struggleShortChance
             ? random.Range(struggleShortMin, struggleShortMax + 1)
             : random.Range(struggleLongMin, struggleLongMax + 1);
-        float creepTime = u.Length() * baseDuration;
-        if (creepTween is null) creepTween = transform.DOMove(u, creepTime);
-        else creepTween.Restart(u, creepTime);
-        creepTween.SetEase(Ease.Linear);
-        shockBlinks ??= new ShockBlinks(this, shockWait);
-        shockBlinks.Reset();
-        shockRoutine = shockRoutine is { IsDone: true } finished ? RestartCoroutine(finished, shockBlinks) : StartCoroutine(shockBlinks);
+        if (creepTween is not null) TweenEngine.For(World).Replay(creepTween.SetEnd(u), u.Length() * baseDuration);
+        if (shockRoutine is not null && shockBlinks is not null)
+        {
+            shockBlinks.Reset();
+            RestartCoroutine(shockRoutine, shockBlinks);
+        }
         PlayCharacterAnimation(StruggleAnimation);
     }
 
