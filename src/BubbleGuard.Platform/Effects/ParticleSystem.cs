@@ -83,6 +83,8 @@ public sealed class ParticleSystem : Behaviour
     protected internal override void OnEnable()
     {
         EffectsEngine.For(World).Register(this);
+        // The buffer is made here, not on the first burst, so a system's first play allocates nothing.
+        EnsureBuffer();
         if (playOnAwake) Play();
     }
 
@@ -125,7 +127,7 @@ public sealed class ParticleSystem : Behaviour
 
     private void Emit()
     {
-        if (particles.Length < maxParticles) Array.Resize(ref particles, maxParticles);
+        EnsureBuffer();
         if (particleCount >= maxParticles) return;
         var local = ConeDirection();
         particles[particleCount++] = new Particle
@@ -134,6 +136,11 @@ public sealed class ParticleSystem : Behaviour
             Velocity = Vector3.Transform(local, transform.Rotation) * startSpeed,
             Lifetime = startLifetime,
         };
+    }
+
+    private void EnsureBuffer()
+    {
+        if (particles.Length < maxParticles) Array.Resize(ref particles, maxParticles);
     }
 
     private Vector3 ConeDirection()

@@ -33,6 +33,16 @@ public abstract class Behaviour : Component
     /// <summary>Starts the routine method of this component with the given name.</summary>
     public Routine StartCoroutine(string methodName) => World.Routines.Start(this, MethodsByName.Routine(this, methodName)());
 
+    /// <summary>A finished routine handle of this component: <see cref="RestartCoroutine"/> runs bodies in it later without making a handle then.</summary>
+    public Routine IdleCoroutine() => new(this, done: true);
+
+    /// <summary>Runs <paramref name="routine"/> again, a finished routine of this component, with a new body; it needs no new handle.</summary>
+    public Routine RestartCoroutine(Routine routine, IEnumerator body)
+    {
+        if (routine.Owner != this) throw new InvalidOperationException("The routine belongs to another component.");
+        return World.Routines.Restart(routine, body);
+    }
+
     public void StopCoroutine(Routine? routine)
     {
         if (routine is not null) World.Routines.Stop(routine);

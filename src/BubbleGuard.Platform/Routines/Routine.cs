@@ -9,12 +9,13 @@ namespace BubbleGuard.Platform.Routines;
 /// </summary>
 public sealed class Routine : IRoutineWait
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    // Sized up front so a reused handle never grows for a body that does not nest.
+    internal readonly Stack<IEnumerator> Stack = new(4);
 
-    internal Routine(Behaviour owner, IEnumerator body)
+    internal Routine(Behaviour owner, bool done = false)
     {
         Owner = owner;
-        Stack.Push(body);
+        IsDone = done;
     }
 
     public Behaviour Owner { get; }
@@ -28,4 +29,17 @@ public sealed class Routine : IRoutineWait
     internal int ResumeFrame;
     internal IRoutineWait? WaitingOn;
     internal bool AtEndOfFrame;
+
+    /// <summary>True while the runner's list holds this routine (it leaves the list after it ends).</summary>
+    internal bool Listed;
+
+    /// <summary>Clears a finished routine's state so the handle can run a new body.</summary>
+    internal void Rewind()
+    {
+        IsDone = false;
+        ResumeAt = 0;
+        ResumeFrame = 0;
+        WaitingOn = null;
+        Stack.Clear();
+    }
 }

@@ -20,16 +20,31 @@ public sealed class RoutineRunner
 
     public int Count => running.Count;
 
-    internal Routine Start(Behaviour owner, IEnumerator body)
+    internal Routine Start(Behaviour owner, IEnumerator body) => Launch(new Routine(owner), body);
+
+    /// <summary>Runs <paramref name="body"/> in the finished handle <paramref name="r"/>, so a routine started often needs no new handle.</summary>
+    internal Routine Restart(Routine r, IEnumerator body)
     {
-        var r = new Routine(owner, body);
+        if (!r.IsDone || r.AtEndOfFrame) throw new InvalidOperationException("Only a finished routine can be restarted.");
+        r.Rewind();
+        return Launch(r, body);
+    }
+
+    private Routine Launch(Routine r, IEnumerator body)
+    {
+        r.Stack.Push(body);
+        var owner = r.Owner;
         if (!owner.gameObject.activeInHierarchy || owner.IsDestroyed)
         {
             world.Log.Warn($"Routine not started: '{owner.name}' is inactive.");
             r.IsDone = true;
             return r;
         }
-        running.Add(r);
+        if (!r.Listed)
+        {
+            r.Listed = true;
+            running.Add(r);
+        }
         Advance(r);
         return r;
     }
@@ -60,7 +75,7 @@ public sealed class RoutineRunner
             Advance(r);
         }
         stepping = false;
-        running.RemoveAll(static r => r.IsDone);
+        RemoveDone();
     }
 
     /// <summary>Resumes the routines that waited for the end of this frame.</summary>
@@ -74,7 +89,19 @@ public sealed class RoutineRunner
             if (!r.IsDone) Advance(r);
         }
         endOfFrame.Clear();
-        if (!stepping) running.RemoveAll(static r => r.IsDone);
+        if (!stepping) RemoveDone();
+    }
+
+    private void RemoveDone()
+    {
+        int w = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (!r.IsDone) running[w++] = r;
+            else r.Listed = false;
+        }
+        running.RemoveRange(w, running.Count - w);
     }
 
     private bool Ready(Routine r)

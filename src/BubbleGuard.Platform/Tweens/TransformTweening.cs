@@ -6,8 +6,15 @@ namespace BubbleGuard.Platform.Tweens;
 /// <summary>Tweens of a transform's position, scale and rotation; each has the transform as its target.</summary>
 public static class TransformTweening
 {
-    public static Tween DOMove(this Transform t, Vector3 end, float duration) =>
-        Start(t, new Vector3Tween(() => t.Position, v => t.Position = v, end, duration));
+    public static Vector3Tween DOMove(this Transform t, Vector3 end, float duration) => Start(t, t.PositionTween(end, duration));
+
+    /// <summary>A tween of the world position, made but not started: <see cref="TweenEngine.Replay"/> plays it, as often as wanted.</summary>
+    public static Vector3Tween PositionTween(this Transform t, Vector3 end, float duration)
+    {
+        var tween = new Vector3Tween(() => t.Position, v => t.Position = v, end, duration);
+        tween.SetTarget(t);
+        return tween;
+    }
 
     public static Tween DOLocalMove(this Transform t, Vector3 end, float duration) =>
         Start(t, new Vector3Tween(() => t.LocalPosition, v => t.LocalPosition = v, end, duration));
@@ -42,5 +49,9 @@ public static class TransformTweening
     /// <summary>Kills every tween of this transform, jumping each to its end first when <paramref name="complete"/>.</summary>
     public static int DOKill(this Transform t, bool complete = false) => TweenEngine.For(t.World).Kill(t, complete);
 
-    private static Tween Start(Transform t, Tween tween) => TweenEngine.For(t.World).Add(tween.SetTarget(t));
+    private static T Start<T>(Transform t, T tween) where T : Tween
+    {
+        tween.SetTarget(t);
+        return TweenEngine.For(t.World).Add(tween);
+    }
 }

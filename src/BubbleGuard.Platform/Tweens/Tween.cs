@@ -25,7 +25,7 @@ public abstract class Tween : IRoutineWait
     /// <summary>What <see cref="TweenEngine.Kill"/> finds this tween by (usually the transform it moves).</summary>
     public object? Target { get; private set; }
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     public float Delay { get; private set; }
 
@@ -50,6 +50,9 @@ public abstract class Tween : IRoutineWait
     internal TweenEngine? Engine { get; set; }
 
     internal int CreatedFrame { get; set; }
+
+    /// <summary>True while the engine's list holds this tween (it leaves the list a frame after it stops).</summary>
+    internal bool Listed { get; set; }
 
     /// <summary>The scene loaded when the tween was made.</summary>
     internal Scene? StartedIn { get; set; }
@@ -126,6 +129,18 @@ public abstract class Tween : IRoutineWait
         if (!begun) { begun = true; Begin(); }
         int last = Loops < 0 ? CompletedLoops : Loops - 1;
         Finish(last);
+    }
+
+    /// <summary>Back to the start, to play again over <paramref name="duration"/>; ease, delay, loops, target and callbacks stay.</summary>
+    internal void Rewind(float duration)
+    {
+        Duration = Math.Max(0f, duration);
+        delayLeft = Delay;
+        cycleTime = 0f;
+        begun = false;
+        CompletedLoops = 0;
+        IsComplete = false;
+        IsActive = true;
     }
 
     internal void AddWaiter(Action continuation) => waiters += continuation;

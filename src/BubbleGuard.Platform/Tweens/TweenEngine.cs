@@ -45,9 +45,21 @@ public sealed class TweenEngine : IWorldSystem
     {
         if (tween.Engine is not null) throw new InvalidOperationException("The tween is already running.");
         tween.Engine = this;
-        tween.CreatedFrame = world.Time.frameCount;
-        tween.StartedIn = world.Scenes.ActiveScene;
-        tweens.Add(tween);
+        Enlist(tween);
+        return tween;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="tween"/> from its start over <paramref name="duration"/>, as if it were
+    /// new: one not started yet starts, one that finished or was killed starts again with its
+    /// settings. A caller that plays the same motion often keeps one tween instead of making one each time.
+    /// </summary>
+    public T Replay<T>(T tween, float duration) where T : Tween
+    {
+        if (tween.Engine is not null && tween.Engine != this) throw new InvalidOperationException("The tween runs in another world.");
+        tween.Engine = this;
+        tween.Rewind(duration);
+        Enlist(tween);
         return tween;
     }
 
@@ -110,6 +122,15 @@ public sealed class TweenEngine : IWorldSystem
     /// <summary>Hands the continuations of async waits to the main thread's next routine stage.</summary>
     internal void Resume(Action continuations) => world.AsyncTimers.Post(RunContinuation, continuations);
 
+    private void Enlist(Tween tween)
+    {
+        tween.CreatedFrame = world.Time.frameCount;
+        tween.StartedIn = world.Scenes.ActiveScene;
+        if (tween.Listed) return;
+        tween.Listed = true;
+        tweens.Add(tween);
+    }
+
     private void Complete(Tween t)
     {
         try
@@ -129,8 +150,8 @@ public sealed class TweenEngine : IWorldSystem
         for (int r = 0; r < tweens.Count; r++)
         {
             var t = tweens[r];
-            if (!t.IsActive) continue;
-            tweens[w++] = t;
+            if (t.IsActive) tweens[w++] = t;
+            else t.Listed = false;
         }
         tweens.RemoveRange(w, tweens.Count - w);
     }

@@ -5,7 +5,7 @@ public abstract class ValueTween<T> : Tween where T : struct
 {
     private readonly Func<T> getter;
     private readonly Action<T> setter;
-    private readonly T end;
+    private T end;
     private T start;
     private T change;
 
@@ -15,6 +15,13 @@ public abstract class ValueTween<T> : Tween where T : struct
         this.getter = getter;
         this.setter = setter;
         this.end = end;
+    }
+
+    /// <summary>Sets the value the tween goes to; like the start, it is read when the delay ends.</summary>
+    public ValueTween<T> SetEnd(T newEnd)
+    {
+        end = newEnd;
+        return this;
     }
 
     /// <summary>The value the tween goes to from <paramref name="from"/>; the given end unless a subclass says otherwise.</summary>

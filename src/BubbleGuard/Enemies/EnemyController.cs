@@ -118,6 +118,10 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
     private readonly WaitForSeconds shockWait = new(ShockInterval);
     private readonly WaitForSeconds removalWait = new(BodyRemovalDelay);
 
+    // Made once at the start and replayed on every struggle, so being held at the edge allocates nothing.
+    private Vector3Tween? creepTween;
+    private ShockBlinks? shockBlinks;
+
     private bool IsDead => healthBar is { healthStat: EnemyHealthBar.HealthStat.Dead };
 
     private bool BaseFallen => safeZoneHandler?.zoneHealthHandler is { zoneHealthStat: CharHealthStat.Dead };
@@ -135,6 +139,10 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
         enemyRb = GetComponent<Rigidbody>();
         characterAnimator?.SetFloat(CharAnimationSpeed, charAnimationSpeed);
         StartCoroutine(SetTarget());
+        creepTween = transform.PositionTween(Vector3.Zero, 0f);
+        creepTween.SetEase(Ease.Linear);
+        shockBlinks = new ShockBlinks(this, shockWait);
+        shockRoutine = IdleCoroutine();
     }
 
     /// <summary>A fresh zombie leaves the wave controller it was spawned under and stands up.</summary>
@@ -225,28 +233,18 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
         int baseDuration = random.Value < struggleShortChance
             ? random.Range(struggleShortMin, struggleShortMax + 1)
             : random.Range(struggleLongMin, struggleLongMax + 1);
-        transform.DOMove(u, u.Length() * baseDuration).SetEase(Ease.Linear);
-        shockRoutine = StartCoroutine(ShockEnemy());
-        PlayCharacterAnimation(StruggleAnimation);
-    }
-
-    /// <summary>A blink now and then, with sparks, until the struggle ends.</summary>
-    public IEnumerator ShockEnemy()
-    {
-        colorBlinkAnimation?.Blink();
-        yield return shockWait;
-        while (true)
+        if (creepTween is not null) TweenEngine.For(World).Replay(creepTween.SetEnd(u), u.Length() * baseDuration);
+        if (shockRoutine is not null && shockBlinks is not null)
         {
-            sparkParticles?.Play();
-            colorBlinkAnimation?.Blink();
-            yield return shockWait;
+            shockBlinks.Reset();
+            RestartCoroutine(shockRoutine, shockBlinks);
         }
+        PlayCharacterAnimation(StruggleAnimation);
     }
 
     public void StopStruggling()
     {
         StopCoroutine(shockRoutine);
-        shockRoutine = null;
         if (enemyRb is not null) enemyRb.isKinematic = false;
         if (!IsDead) transform.DOKill();
         FollowPlayer();

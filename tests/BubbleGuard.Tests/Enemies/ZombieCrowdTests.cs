@@ -50,6 +50,41 @@ public sealed class ZombieCrowdTests
         Assert.All(crowd, z => Assert.False(z.isStrugglingAtZone));
     }
 
+    [Fact]
+    public void Zombies_starting_to_struggle_at_the_zone_edge_allocate_nothing_once_warm()
+    {
+        using var field = new ZombieField();
+        // Just outside the edge (10), stood up and walking in; the first crowd, held at the edge,
+        // grows the lists the struggles use (running tweens and routines), the second is measured.
+        List<EnemyController> StandUpOutside()
+        {
+            var crowd = Ring(field, 12, 10.5f);
+            field.Run(StandUpTime + 0.1f);
+            Assert.All(crowd, z => Assert.False(z.isStrugglingAtZone));
+            return crowd;
+        }
+        var first = StandUpOutside();
+        foreach (var z in first)
+        {
+            for (int i = 0; i < 120 * 5 && !z.isStrugglingAtZone; i++) field.Step();
+        }
+        foreach (var z in first) Component.Destroy(z.gameObject);
+        field.Step();
+        var crowd = StandUpOutside();
+        var struggled = new bool[crowd.Count];
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 120 * 3; frame++)
+        {
+            field.Step();
+            for (int i = 0; i < crowd.Count; i++) struggled[i] |= crowd[i].isStrugglingAtZone;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(struggled, Assert.True);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
