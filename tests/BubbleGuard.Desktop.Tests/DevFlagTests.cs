@@ -16,7 +16,7 @@ public sealed class DevFlagTests : IDisposable
     public void Only_dev_makes_a_development_world(bool dev)
     {
         var options = DesktopOptions.Parse(dev ? ["--dev"] : [], TextWriter.Null, TextWriter.Null, out _)!;
-        using var world = GameSetup.CreateWorld(options, new Screen(), dir, GameContent.Load(GameContent.ShippedFolder).Content!);
+        using var world = GameSetup.CreateWorld(options, new Screen(), dir, GameContent.LoadShipped());
         Assert.Equal(dev, world.Application.isDevelopmentMode);
     }
 }

@@ -5,11 +5,7 @@ namespace BubbleGuard.Tests;
 /// <summary>The content files the game ships, read once for every test that builds a scene from them.</summary>
 public static class ShippedContent
 {
-    private static readonly Lazy<GameContent> Loaded = new(() =>
-    {
-        var load = GameContent.Load(GameContent.ShippedFolder);
-        return load.Content ?? throw new InvalidOperationException(string.Join(Environment.NewLine, load.Problems));
-    });
+    private static readonly Lazy<GameContent> Loaded = new(GameContent.LoadShipped);
 
     public static GameContent Value => Loaded.Value;
 }

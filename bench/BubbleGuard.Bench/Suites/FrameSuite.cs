@@ -16,7 +16,7 @@ public sealed class FrameSuite : IBenchSuite
     public void Run()
     {
         using var world = new World(new WorldOptions { Screen = new Screen(), Seed = 1 });
-        GameScenes.Register(world, GameContent.Load(GameContent.ShippedFolder).Content ?? throw new InvalidOperationException("the shipped content does not load; run the game with --check-content"));
+        GameScenes.Register(world, GameContent.LoadShipped());
         world.Scenes.LoadScene(SceneIndex.Game);
         // The character walks laps across the zone's edge, so the merged outline changes every frame.
         var input = InputState.Of(world);

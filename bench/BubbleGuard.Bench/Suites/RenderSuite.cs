@@ -68,7 +68,7 @@ public sealed class RenderSuite : IBenchSuite
         var settings = new SettingsStore();
         settings.SetInt("quality", fullQuality ? 1 : 0);
         using var world = new World(new WorldOptions { Settings = settings, Screen = new Screen { width = 1280, height = 720 }, Seed = 1 });
-        GameScenes.Register(world, GameContent.Load(GameContent.ShippedFolder).Content!);
+        GameScenes.Register(world, GameContent.LoadShipped());
         world.Scenes.LoadScene(SceneIndex.Game);
         world.Step(1f / 120f);
         var walkers = fill ? Fill() : [];

@@ -29,7 +29,7 @@ public sealed class WaveSuite : IBenchSuite
 
     public void Run()
     {
-        var content = GameContent.Load(GameContent.ShippedFolder).Content ?? throw new InvalidOperationException("the shipped content does not load; run the game with --check-content");
+        var content = GameContent.LoadShipped();
         double none;
         using (var empty = Scene(content))
         {

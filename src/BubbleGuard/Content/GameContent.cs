@@ -26,6 +26,16 @@ public sealed record GameContent(TuningDefinition Tuning, SceneryDefinition Scen
 
     private static readonly ContentFile<EnemiesDefinition> EnemiesFile = new("enemies.json", ContentJsonContext.Default.EnemiesDefinition, EnemyRules.Check);
 
+    /// <summary>
+    /// The shipped files' definitions, for the tests and benchmarks, which cannot run without them:
+    /// a problem there is a broken build, so it throws with every problem named.
+    /// </summary>
+    public static GameContent LoadShipped()
+    {
+        var load = Load(ShippedFolder);
+        return load.Content ?? throw new InvalidOperationException(string.Join(Environment.NewLine, load.Problems));
+    }
+
     /// <summary>Reads and checks every file in <paramref name="folder"/>: all the definitions, or every problem found and none of them.</summary>
     public static ContentLoad Load(string folder)
     {

@@ -15,7 +15,7 @@ public sealed class ZoneAirTests : IDisposable
 {
     private readonly World world = new(new WorldOptions { Settings = new SettingsStore(), Screen = new Screen { width = 1280, height = 720 }, Seed = 1 });
 
-    private readonly GameContent content = GameContent.Load(GameContent.ShippedFolder).Content!;
+    private readonly GameContent content = GameContent.LoadShipped();
 
     public void Dispose() => world.Dispose();
 
