@@ -22,7 +22,7 @@ public static class WeaponsScene
 
     public static void Build()
     {
-        SceneKit.Camera("Main Camera", new Vector3(0f, 9.5f, -10f), new Vector3(0f, 0f, 2.5f));
+        SceneKit.Camera("Main Camera", new Vector3(-0.3f, 10.5f, -11.5f), new Vector3(-0.3f, 0f, 2.5f));
         SceneKit.Shape("Floor", Primitive.Plane, new Color(0.5f, 0.52f, 0.55f), Vector3.Zero, new Vector3(4f, 1f, 4f));
         var carried = new GameObject("Carried").transform;
         var pickups = new GameObject("Pickups").transform;
@@ -35,14 +35,14 @@ public static class WeaponsScene
             {
                 float column = (int)level * Spacing;
                 var model = WeaponModels.Build(carried, type, level);
-                model.transform.LocalPosition = new Vector3(-11f + column, HandHeight, z);
+                model.transform.LocalPosition = new Vector3(-11.5f + column, HandHeight, z);
                 model.transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
                 var pickup = WeaponModels.BuildPickup(pickups, type, level);
-                pickup.transform.LocalPosition = new Vector3(1.8f + column, 0.4f, z);
+                pickup.transform.LocalPosition = new Vector3(1f + column * 1.05f, 0.4f, z);
             }
         }
-        Character(new Vector3(-1.5f, 0f, -0.5f), 250f, WeaponType.Pistol, WeaponLevel.Lvl1);
-        Character(new Vector3(1.5f, 0f, -0.5f), 110f, WeaponType.Rifle, WeaponLevel.Lvl5);
+        Character(new Vector3(-1.6f, 0f, -2f), 250f, WeaponType.Pistol, WeaponLevel.Lvl1);
+        Character(new Vector3(1f, 0f, -2f), 110f, WeaponType.Rifle, WeaponLevel.Lvl5);
     }
 
     private static void Character(Vector3 at, float heading, WeaponType type, WeaponLevel level)

@@ -8,8 +8,8 @@ namespace BubbleGuard.Scenes.Templates;
 
 /// <summary>
 /// The shapes of each hand-held kind, at the first rank's size. The kinds differ in silhouette
-/// (a short pistol, a long rifle with stock and scope, a thick double-barrelled shotgun with a
-/// pump); each rank adds a detail: a sight or rail, a colour band, a drum or extended magazine,
+/// (a short pistol, a long rifle with stock and scope, a thick shotgun with two barrels one over the
+/// other and a pump); each rank adds a detail: a sight or rail, a colour band, a drum or extended magazine,
 /// and at the top a glow strip and a muzzle brake.
 /// </summary>
 public static class WeaponModelRecipes
@@ -51,18 +51,18 @@ public static class WeaponModelRecipes
         new("Brake", Primitive.BevelBox, Accent, new(0f, 0.15f, 1.02f), new(0.12f, 0.12f, 0.12f), from: Lvl5),
     ]);
 
-    public static readonly WeaponModelRecipe Shotgun = new(new(0f, 0.17f, 0.95f),
+    public static readonly WeaponModelRecipe Shotgun = new(new(0f, 0.145f, 0.95f),
     [
         new("Stock", Primitive.BevelBox, Grip, new(0f, -0.02f, -0.22f), new(0.14f, 0.22f, 0.5f), new(-8f, 0f, 0f)),
         new("Receiver", Primitive.BevelBox, Metal, new(0f, 0.12f, 0.14f), new(0.22f, 0.22f, 0.34f)),
-        new("BarrelLeft", Primitive.Cylinder, WeaponModelPaint.Barrel, new(-0.06f, 0.17f, 0.6f), new(0.12f, 0.3f, 0.12f), AlongZ),
-        new("BarrelRight", Primitive.Cylinder, WeaponModelPaint.Barrel, new(0.06f, 0.17f, 0.6f), new(0.12f, 0.3f, 0.12f), AlongZ),
-        new("Pump", Primitive.BevelBox, Grip, new(0f, 0.06f, 0.58f), new(0.22f, 0.13f, 0.3f)),
-        new("Rib", Primitive.Box, Accent, new(0f, 0.25f, 0.6f), new(0.07f, 0.04f, 0.56f), from: Lvl2),
+        new("BarrelTop", Primitive.Cylinder, WeaponModelPaint.Barrel, new(0f, 0.2f, 0.6f), new(0.12f, 0.3f, 0.12f), AlongZ),
+        new("BarrelBottom", Primitive.Cylinder, WeaponModelPaint.Barrel, new(0f, 0.085f, 0.6f), new(0.12f, 0.3f, 0.12f), AlongZ),
+        new("Pump", Primitive.BevelBox, Grip, new(0f, 0.0f, 0.56f), new(0.2f, 0.12f, 0.3f)),
+        new("Rib", Primitive.Box, Accent, new(0f, 0.27f, 0.6f), new(0.07f, 0.04f, 0.56f), from: Lvl2),
         new("Shells", Primitive.Box, Accent, new(0.13f, 0.12f, 0.14f), new(0.05f, 0.12f, 0.22f), from: Lvl3),
-        new("Drum", Primitive.Cylinder, Accent, new(0f, -0.04f, 0.22f), new(0.3f, 0.07f, 0.3f), AlongX, from: Lvl4),
+        new("Drum", Primitive.Cylinder, Accent, new(0f, -0.04f, 0.2f), new(0.3f, 0.07f, 0.3f), AlongX, from: Lvl4),
         new("GlowStrip", Primitive.Box, Glow, new(0f, 0.235f, 0.14f), new(0.1f, 0.02f, 0.3f), from: Lvl5),
-        new("Brake", Primitive.BevelBox, Accent, new(0f, 0.17f, 0.9f), new(0.28f, 0.17f, 0.1f), from: Lvl5),
+        new("Brake", Primitive.BevelBox, Accent, new(0f, 0.145f, 0.9f), new(0.18f, 0.28f, 0.1f), from: Lvl5),
     ]);
 
     /// <summary>The shapes of <paramref name="type"/>; only the hand-held kinds have one (turrets are built on their own).</summary>

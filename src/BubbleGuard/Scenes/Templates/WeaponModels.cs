@@ -20,7 +20,7 @@ public static class WeaponModels
     private const float GrowthPerRank = 0.07f;
 
     /// <summary>A model lying on the ground is drawn this much bigger than in the hand, so it reads among the coins.</summary>
-    private const float PickupScale = 1.8f;
+    private const float PickupScale = 1.5f;
 
     /// <summary>
     /// A lying model is rolled onto its side, so its profile faces the camera above, and turned
@@ -58,9 +58,9 @@ public static class WeaponModels
         var model = Build(root.transform, type, level);
         model.transform.LocalRotation = Conventions.Euler(PickupTilt);
         model.transform.LocalScale = new Vector3(PickupScale);
-        // The tilt turns about the grip; shifting back by half the length puts the middle of the gun over the ring.
-        float halfLength = WeaponModelRecipes.Of(type).muzzle.Z * SizeOf(level) * PickupScale * 0.5f;
-        model.transform.LocalPosition = -Vector3.Transform(Conventions.Forward, model.transform.LocalRotation) * halfLength;
+        // The tilt turns about the grip; moving the model back by its turned middle puts the middle of the gun over the ring.
+        var middle = WeaponModelRecipes.Of(type).middle * SizeOf(level) * PickupScale;
+        model.transform.LocalPosition = -Vector3.Transform(middle, model.transform.LocalRotation);
         var ring = SceneKit.Shape("RankRing", Primitive.Cylinder, WeaponModelColors.RankColor(level).WithAlpha(0.5f), new Vector3(0f, -0.3f, 0f), new Vector3(1.3f, 0.01f, 1.3f), root.transform);
         ring.GetComponent<MeshRenderer>()!.material.renderQueue = RenderQueue.Transparent;
         return root;
