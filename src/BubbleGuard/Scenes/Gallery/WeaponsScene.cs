@@ -41,7 +41,7 @@ public static class WeaponsScene
                 pickup.transform.LocalPosition = new Vector3(1f + column * 1.05f, 0.4f, z);
             }
         }
-        Character(new Vector3(-1.6f, 0f, -2f), 250f, WeaponType.Pistol, WeaponLevel.Lvl1);
+        Character(new Vector3(-1.6f, 0f, -2f), 120f, WeaponType.Pistol, WeaponLevel.Lvl1);
         Character(new Vector3(1f, 0f, -2f), 110f, WeaponType.Rifle, WeaponLevel.Lvl5);
     }
 
