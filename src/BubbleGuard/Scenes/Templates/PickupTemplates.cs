@@ -14,7 +14,8 @@ public static class PickupTemplates
 {
     public static readonly Color Gold = new(1f, 0.8f, 0.15f);
     private static readonly Color PaleGold = new(1f, 0.9f, 0.45f);
-    private static readonly Color Glow = new(0.35f, 0.9f, 1f);
+    /// <summary>The ground glow of a dropped weapon is pale, so the rank's ring inside it keeps its colour.</summary>
+    private static readonly Color Glow = new(0.9f, 0.97f, 1f);
 
     /// <summary>A gold coin standing on its edge towards the camera, with a short golden trail.</summary>
     public static GameObject Coin(World world) => world.CreateTemplate("Coin", go =>
@@ -47,7 +48,7 @@ public static class PickupTemplates
             foreach (var level in Enum.GetValues<WeaponLevel>())
                 WeaponModels.BuildPickup(go.transform, type, level).SetActive(false);
         var glow = new GameObject(GroundGlowName, go.transform);
-        SceneKit.Shape("Ring", Primitive.Cylinder, Glow.WithAlpha(0.45f), new Vector3(0f, -0.4f, 0f), new Vector3(1.6f, 0.01f, 1.6f), glow.transform);
+        SceneKit.Shape("Ring", Primitive.Cylinder, Glow.WithAlpha(0.3f), new Vector3(0f, -0.4f, 0f), new Vector3(1.7f, 0.01f, 1.6f), glow.transform);
         var sparkle = Stream(glow, "Sparkle", 12f, 0.8f, 0.9f, 0.14f, Glow, new Vector3(0f, -0.4f, 0f));
         sparkle.coneAngle = 30f;
     });
