@@ -14,4 +14,7 @@ public static class SceneIndex
     public const int Wave = 101;
 
     public const int WaveCleared = 102;
+
+    /// <summary>Every hand-held weapon model and pick-up side by side, and the character holding two of them.</summary>
+    public const int Weapons = 103;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleGuard.Content.Enemies;
+using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Enemies;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Objects;
@@ -11,7 +12,7 @@ namespace BubbleGuard.Scenes.Gallery;
 
 /// <summary>
 /// The five zombie kinds side by side at the back, weakest on the left, each from its own entry
-/// in enemies.json, and the character beside them. Each kind runs through its moves in turn
+/// in enemies.json, and the character beside them, walking with a rifle raised. Each kind runs through its moves in turn
 /// (walking, a blow, the struggle at the zone's edge, its death, standing up again), a step
 /// behind its left neighbour, so one screenshot shows them all.
 /// </summary>
@@ -48,6 +49,7 @@ public static class FiguresSection
         character.transform.LocalPosition = origin + new Vector3(enemies.Kinds.Count * Spacing, 0f, 0f);
         character.transform.LocalEulerAngles = new Vector3(0f, 160f, 0f);
         character.SetFloat("Speed", 1f);
+        AimingHand.Arm(character, WeaponType.Rifle, WeaponLevel.Lvl3);
     }
 
     private static void Cycle(Animator animator, float offset, int death)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Core.Save.Records;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
@@ -11,7 +12,7 @@ namespace BubbleGuard.Scenes.Gallery;
 /// <summary>
 /// The zombie effects of the five kinds, one column each at the back, replayed on a short
 /// cycle: the spawn puff on the ground, the death burst and its splat, the rising skull and
-/// bullet hits above. A coin and a weapon pickup stand beside them.
+/// bullet hits above. A coin and a dropped rifle stand beside them.
 /// </summary>
 public static class FxSection
 {
@@ -46,7 +47,8 @@ public static class FxSection
         }
         world.Instantiate(PickupTemplates.Coin(world), new Vector3(-5.6f, Shelf + 0.5f, Depth), Quaternion.Identity, root);
         var weapon = PickupTemplates.WeaponPickup(world);
-        world.Instantiate(weapon, new Vector3(-5.6f, Shelf + 2.2f, Depth), weapon.transform.Rotation, root);
+        var dropped = world.Instantiate(weapon, new Vector3(-5.6f, Shelf + 2.2f, Depth), weapon.transform.Rotation, root);
+        WeaponModels.FindPickup(dropped.transform, WeaponType.Rifle, WeaponLevel.Lvl3)!.SetActive(true);
 
         float clock = 0f;
         Tweening.To(() => clock, t =>

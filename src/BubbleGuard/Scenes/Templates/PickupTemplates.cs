@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Core.Save.Records;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Effects;
 using BubbleGuard.Platform.Loop;
@@ -13,10 +14,8 @@ public static class PickupTemplates
 {
     public static readonly Color Gold = new(1f, 0.8f, 0.15f);
     private static readonly Color PaleGold = new(1f, 0.9f, 0.45f);
-    private static readonly Color Steel = new(0.28f, 0.3f, 0.34f);
-    private static readonly Color DarkSteel = new(0.16f, 0.17f, 0.2f);
-    private static readonly Color Wood = new(0.45f, 0.28f, 0.15f);
-    private static readonly Color Glow = new(0.35f, 0.9f, 1f);
+    /// <summary>The ground glow of a dropped weapon is pale, so the rank's ring inside it keeps its colour.</summary>
+    private static readonly Color Glow = new(0.9f, 0.97f, 1f);
 
     /// <summary>A gold coin standing on its edge towards the camera, with a short golden trail.</summary>
     public static GameObject Coin(World world) => world.CreateTemplate("Coin", go =>
@@ -33,17 +32,24 @@ public static class PickupTemplates
         trail.endColor = Gold.WithAlpha(0f);
     });
 
-    /// <summary>A pistol over a glowing ring with sparkles rising from it, tilted a little so it reads from above.</summary>
+    /// <summary>Name of the weapon pickup's child shown while it lies on the ground (a ring with sparkles rising from it), hidden once it flies.</summary>
+    public const string GroundGlowName = "GroundGlow";
+
+    /// <summary>
+    /// A dropped weapon: one inactive pick-up model per kind and rank, each named as
+    /// <see cref="WeaponModels.PickupName"/> gives it and found with <see cref="WeaponModels.FindPickup"/>
+    /// (the drop shows the one it carries), over a glowing ring with sparkles rising from it.
+    /// </summary>
     public static GameObject WeaponPickup(World world) => world.CreateTemplate("WeaponParticle", go =>
     {
-        go.transform.LocalEulerAngles = new Vector3(0f, -25f, 10f);
-        var gun = new GameObject("Gun", go.transform);
-        SceneKit.Shape("Body", Primitive.Box, Steel, new Vector3(0f, 0.1f, 0f), new Vector3(0.7f, 0.2f, 0.14f), gun.transform);
-        SceneKit.Shape("Barrel", Primitive.Box, DarkSteel, new Vector3(0.5f, 0.14f, 0f), new Vector3(0.42f, 0.1f, 0.1f), gun.transform);
-        SceneKit.Shape("Sight", Primitive.Box, DarkSteel, new Vector3(0.2f, 0.23f, 0f), new Vector3(0.06f, 0.06f, 0.06f), gun.transform);
-        SceneKit.Shape("Grip", Primitive.Box, Wood, new Vector3(-0.2f, -0.12f, 0f), new Vector3(0.15f, 0.34f, 0.12f), gun.transform, new Vector3(0f, 0f, -15f));
-        SceneKit.Shape("Ring", Primitive.Cylinder, Glow.WithAlpha(0.45f), new Vector3(0f, -0.4f, 0f), new Vector3(1.1f, 0.01f, 1.1f), go.transform);
-        var sparkle = Stream(go, "Sparkle", 12f, 0.8f, 0.9f, 0.14f, Glow, new Vector3(0f, -0.4f, 0f));
+        // Copies are spawned with the template's turn, so each drop lies across the view the same way.
+        go.transform.LocalEulerAngles = new Vector3(0f, -25f, 0f);
+        foreach (var type in WeaponModels.Kinds)
+            foreach (var level in Enum.GetValues<WeaponLevel>())
+                WeaponModels.BuildPickup(go.transform, type, level).SetActive(false);
+        var glow = new GameObject(GroundGlowName, go.transform);
+        SceneKit.Shape("Ring", Primitive.Cylinder, Glow.WithAlpha(0.3f), new Vector3(0f, -0.4f, 0f), new Vector3(1.7f, 0.01f, 1.6f), glow.transform);
+        var sparkle = Stream(glow, "Sparkle", 12f, 0.8f, 0.9f, 0.14f, Glow, new Vector3(0f, -0.4f, 0f));
         sparkle.coneAngle = 30f;
     });
 }
