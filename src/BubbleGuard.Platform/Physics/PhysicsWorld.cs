@@ -25,9 +25,10 @@ public sealed class PhysicsWorld : IWorldSystem
     private const int MaxSweepSamples = 32;
 
     /// <summary>
-    /// Room kept in the pair tables per collider slot. A crowd pressed at the zone's edge holds
-    /// under two overlaps and contacts per collider, so the tables grow with the slots, when
-    /// colliders join, and not in the middle of a wave when the crowd closes up.
+    /// Room kept in the pair tables per collider slot (the slots are the colliders rounded up to a
+    /// power of two). A hundred zombies pressed round the base give under two box pairs and about
+    /// one overlap per slot, so the tables grow with the slots, when colliders join, and not in
+    /// the middle of a wave when the crowd closes up.
     /// </summary>
     private const int PairsPerSlot = 2;
 
