@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using BubbleGuard.Content;
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
@@ -25,11 +27,15 @@ public sealed class WaveSuite : IBenchSuite
     /// <summary>Distances from the base's centre the four bands start at: spawning ground, just outside the edge (10), beside the walls, inside the zone.</summary>
     private static readonly float[] Bands = [21f, 11.5f, 3.8f, 7f];
 
+    private static readonly TimeSpan JitQuiet = TimeSpan.FromSeconds(0.5);
+    private static readonly TimeSpan WarmUpLimit = TimeSpan.FromSeconds(20);
+
     public string Name => "wave";
 
     public void Run()
     {
         var content = GameContent.LoadShipped();
+        WarmUp(content);
         double none;
         using (var empty = Scene(content))
         {
@@ -59,6 +65,31 @@ public sealed class WaveSuite : IBenchSuite
         world.RunSeconds(EnemyController.StandUpTime + 0.5f, Frame);
         foreach (var zombie in waves.enemyControllersRef) zombie.Damage(1f, false);
         world.RunSeconds(0.5f, Frame);
+    }
+
+    /// <summary>
+    /// Plays a throwaway wave until the runtime has compiled nothing for <see cref="JitQuiet"/>
+    /// (at most <see cref="WarmUpLimit"/>). The runtime first compiles each method quickly and,
+    /// in the background some time later, again with full optimisation once it has run often: a
+    /// game a few seconds in runs that code, and only that is worth timing. Without this the
+    /// frames timed ran the quick code and took about eight times as long.
+    /// </summary>
+    private static void WarmUp(GameContent content)
+    {
+        using var world = Scene(content);
+        Fill(world);
+        var clock = Stopwatch.StartNew();
+        long compiled = JitInfo.GetCompiledMethodCount();
+        var quietSince = clock.Elapsed;
+        while (clock.Elapsed - quietSince < JitQuiet && clock.Elapsed < WarmUpLimit)
+        {
+            for (int i = 0; i < 120; i++) world.Step(Frame);
+            long now = JitInfo.GetCompiledMethodCount();
+            if (now == compiled) continue;
+            compiled = now;
+            quietSince = clock.Elapsed;
+        }
+        Result.Print("wave-warm-up", clock.Elapsed.TotalSeconds, "s");
     }
 
     private static int CountStruggling() => EnemyLevelBasedWaveController.instance!.enemyControllersRef.Count(z => z.isStrugglingAtZone);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Platform.Animation;
@@ -19,6 +20,12 @@ public sealed class Animator : Behaviour
     private float[] weights = [1f];
     private EventReceivers? receivers;
 
+    // The parameters change far less often than frames pass: each layer keeps the state it picked
+    // and its speed factor until a parameter takes a new value.
+    private int parametersVersion;
+    private int[] pickedAt = [];
+    private float[] speedFactors = [];
+
     public AnimatorController? controller
     {
         get => controllerValue;
@@ -29,6 +36,9 @@ public sealed class Animator : Behaviour
             current = new AnimatorState?[n];
             times = new float[n];
             ended = new bool[n];
+            pickedAt = new int[n];
+            Array.Fill(pickedAt, -1);
+            speedFactors = new float[n];
             var w = new float[Math.Max(1, Math.Max(n, weights.Length))];
             for (int i = 0; i < w.Length; i++) w[i] = i < n ? value!.layers[i].defaultWeight : (i < weights.Length ? weights[i] : 0f);
             w[0] = 1f;
@@ -41,15 +51,15 @@ public sealed class Animator : Behaviour
 
     public int layerCount => controllerValue?.layers.Count ?? 0;
 
-    public void SetFloat(string name, float value) => parameters[name] = value;
+    public void SetFloat(string name, float value) => Set(name, value);
 
     public float GetFloat(string name) => parameters.GetValueOrDefault(name);
 
-    public void SetBool(string name, bool value) => parameters[name] = value ? 1f : 0f;
+    public void SetBool(string name, bool value) => Set(name, value ? 1f : 0f);
 
     public bool GetBool(string name) => parameters.GetValueOrDefault(name) != 0f;
 
-    public void SetInteger(string name, int value) => parameters[name] = value;
+    public void SetInteger(string name, int value) => Set(name, value);
 
     public int GetInteger(string name) => (int)parameters.GetValueOrDefault(name);
 
@@ -85,19 +95,34 @@ public sealed class Animator : Behaviour
         receivers ??= new EventReceivers(gameObject);
         for (int i = 0; i < c.layers.Count; i++)
         {
-            var state = Select(c.layers[i]);
-            if (state != current[i])
+            if (pickedAt[i] != parametersVersion)
             {
-                current[i] = state;
-                times[i] = 0f;
-                ended[i] = false;
+                var picked = Select(c.layers[i]);
+                pickedAt[i] = parametersVersion;
+                speedFactors[i] = SpeedFactor(picked);
+                if (picked != current[i])
+                {
+                    current[i] = picked;
+                    times[i] = 0f;
+                    ended[i] = false;
+                }
             }
+            var state = current[i]!;
             if (ended[i]) continue;
-            float rate = speed * state.speed * SpeedFactor(state);
+            float rate = speed * state.speed * speedFactors[i];
             times[i] = ClipTimeline.Advance(state.clip, times[i], deltaTime * rate, receivers, out ended[i]);
             // An event may have switched the controller or the state's parameters; the next frame picks up from there.
             if (controllerValue != c) return;
         }
+    }
+
+    /// <summary>Only a new value counts as a change: the zombies set their parameters again and again to what they were.</summary>
+    private void Set(string name, float value)
+    {
+        ref float slot = ref CollectionsMarshal.GetValueRefOrAddDefault(parameters, name, out bool existed);
+        if (existed && slot.Equals(value)) return;
+        slot = value;
+        parametersVersion++;
     }
 
     /// <summary>The state's speed parameter, counting as 1 until it is set.</summary>

@@ -28,6 +28,14 @@ internal sealed class ContactSolver
         bodies.Clear();
     }
 
+    /// <summary>Makes room for <paramref name="capacity"/> contacts and as many bodies at once.</summary>
+    public void Reserve(int capacity)
+    {
+        contacts.EnsureCapacity(capacity);
+        bodies.EnsureCapacity(capacity);
+        if (corrections.Length < capacity) Array.Resize(ref corrections, capacity);
+    }
+
     public void Add(Rigidbody? a, Rigidbody? b, Vector3 normal, float depth)
     {
         float ia = a?.InverseMass ?? 0f, ib = b?.InverseMass ?? 0f;

@@ -20,6 +20,14 @@ internal sealed class PairTracker
 
     public void BeginStep() => step++;
 
+    /// <summary>Makes room for <paramref name="capacity"/> pairs at once, so that later steps holding that many grow nothing.</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity <= pairs.Length) return;
+        Array.Resize(ref pairs, capacity);
+        index.EnsureCapacity(capacity);
+    }
+
     /// <summary>Records the pair as seen in this step; true when it was not seen in the step before.</summary>
     public bool See(ColliderPair pair)
     {

@@ -24,6 +24,14 @@ public sealed class PhysicsWorld : IWorldSystem
 {
     private const int MaxSweepSamples = 32;
 
+    /// <summary>
+    /// Room kept in the pair tables per collider slot (the slots are the colliders rounded up to a
+    /// power of two). A hundred zombies pressed round the base give under two box pairs and about
+    /// one overlap per slot, so the tables grow with the slots, when colliders join, and not in
+    /// the middle of a wave when the crowd closes up.
+    /// </summary>
+    private const int PairsPerSlot = 2;
+
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly BroadPhase broadPhase = new();
@@ -44,9 +52,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private Rigidbody?[] bodyOf = new Rigidbody?[64];
     private int nextId;
 
-    private PhysicsWorld()
-    {
-    }
+    private PhysicsWorld() => ReservePairs(shapes.Length);
 
     /// <summary>The physics of <paramref name="world"/>, made and plugged into its loop on first use.</summary>
     public static PhysicsWorld Of(World world) => world.Services.Get(static w =>
@@ -102,7 +108,22 @@ public sealed class PhysicsWorld : IWorldSystem
             Array.Resize(ref sweeps, size);
             Array.Resize(ref moves, size);
             Array.Resize(ref bodyOf, size);
+            ReservePairs(size);
         }
+    }
+
+    private void ReservePairs(int slots)
+    {
+        int pairs = slots * PairsPerSlot;
+        candidates.EnsureCapacity(pairs);
+        triggers.Reserve(pairs);
+        contacts.Reserve(pairs);
+        solver.Reserve(pairs);
+        entered.EnsureCapacity(pairs);
+        left.EnsureCapacity(pairs);
+        passedThrough.EnsureCapacity(pairs);
+        touched.EnsureCapacity(pairs);
+        untouched.EnsureCapacity(pairs);
     }
 
     internal void Remove(Collider c)

@@ -106,17 +106,43 @@ public sealed class CanvasRegistry
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
-        if (t != canvas.transform && go.GetComponent<Canvas>() is { isActiveAndEnabled: true } nested)
+        FindParts(go, out var nested, out var caster, out var button, out var graphic);
+        if (t != canvas.transform && nested is { isActiveAndEnabled: true })
         {
             canvas = nested;
             if (nested.overrideSorting) order = nested.sortingOrder;
         }
-        raycastable |= canvas.transform == t && go.GetComponent<GraphicRaycaster>() is { isActiveAndEnabled: true };
-        dimmed |= go.GetComponent<Button>() is { isActiveAndEnabled: true, interactable: false };
-        if (go.GetComponent<Graphic>() is { isActiveAndEnabled: true } graphic && t is RectTransform)
+        raycastable |= canvas.transform == t && caster is { isActiveAndEnabled: true };
+        dimmed |= button is { isActiveAndEnabled: true, interactable: false };
+        if (graphic is { isActiveAndEnabled: true } && t is RectTransform)
             into.Add(new CanvasGraphic(graphic, canvas, order, raycastable, dimmed, sequence++));
         var children = t.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i], canvas, order, raycastable, dimmed, into);
+    }
+
+    /// <summary>
+    /// The first live canvas, ray caster, button and graphic of an object, as GetComponent finds
+    /// each, in one pass over its components: every frame visits every widget of every canvas.
+    /// </summary>
+    private static void FindParts(GameObject go, out Canvas? canvas, out GraphicRaycaster? caster, out Button? button, out Graphic? graphic)
+    {
+        canvas = null;
+        caster = null;
+        button = null;
+        graphic = null;
+        var components = go.Components;
+        for (int i = 0, n = components.Count; i < n; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            switch (c)
+            {
+                case Canvas x: canvas ??= x; break;
+                case GraphicRaycaster x: caster ??= x; break;
+                case Button x: button ??= x; break;
+                case Graphic x: graphic ??= x; break;
+            }
+        }
     }
 
     private static bool Reachable(in CanvasGraphic entry, Transform? within)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Maths;
@@ -45,6 +46,11 @@ public sealed class EnemyHealthBar : Behaviour, IUpdatable
     public Transform? cameraTransform;
     public ParticleManager? particleManager;
     public EnemyController? enemyController;
+
+    // The bar's facing follows from the camera's turn alone, so it is worked out again only when the camera turns.
+    private Quaternion facedTurn;
+    private Quaternion facing;
+    private bool facingKnown;
 
     protected override void Start()
     {
@@ -97,7 +103,16 @@ public sealed class EnemyHealthBar : Behaviour, IUpdatable
     public void SetBarAlpha(float alphaValue)
     {
         foreach (var image in sliderImages) image.color = image.color.WithAlpha(alphaValue);
-        if (healthCanvas is not null && cameraTransform is not null)
-            healthCanvas.Rotation = Conventions.LookRotation(-cameraTransform.Forward, cameraTransform.Up);
+        if (healthCanvas is not null && cameraTransform is not null) healthCanvas.Rotation = Facing(cameraTransform);
+    }
+
+    private Quaternion Facing(Transform camera)
+    {
+        var turn = camera.Rotation;
+        if (facingKnown && turn == facedTurn) return facing;
+        facing = Conventions.LookRotation(-camera.Forward, camera.Up);
+        facedTurn = turn;
+        facingKnown = true;
+        return facing;
     }
 }

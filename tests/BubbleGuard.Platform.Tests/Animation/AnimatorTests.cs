@@ -74,6 +74,21 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void An_event_reaches_the_receivers_the_model_has_when_it_fires()
+    {
+        animator.SetInteger("AttackAnim", 2);
+        world.RunSeconds(0.6f, 0.01f);
+        var late = model.AddComponent<AttackReceiver>();
+        Component.Destroy(receiver);
+        animator.SetInteger("AttackAnim", 0);
+        world.Step(0.01f);
+        animator.SetInteger("AttackAnim", 2);
+        world.RunSeconds(0.6f, 0.01f);
+        Assert.Single(receiver.Hits);
+        Assert.Single(late.Hits);
+    }
+
+    [Fact]
     public void An_event_that_ends_the_attack_lets_the_next_attack_play_again()
     {
         receiver.EndsAttack = animator;

@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleGuard.Enemies;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Objects;
+using BubbleGuard.Zone;
 using static BubbleGuard.Enemies.EnemyController;
 
 namespace BubbleGuard.Tests.Enemies;
@@ -83,6 +84,76 @@ public sealed class ZombieCrowdTests
 
         Assert.All(struggled, Assert.True);
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_crowd_at_the_base_through_blows_struggles_ending_and_deaths_allocates_nothing_once_warm()
+    {
+        using var field = new ZombieField();
+        // The base takes no damage, so the blows go on all through the frames measured.
+        SafeZoneHandler.instance!.zoneHealthHandler!.damageUnit = 0f;
+        // A wave of a hundred, all spawned, in four bands: on the spawning ground, just outside the
+        // edge (10), at the walls, inside the zone; so no kill here ends the level.
+        float[] bands = [21f, 11.5f, 3.8f, 7f];
+        var waves = field.Waves;
+        List<EnemyController> Crowd()
+        {
+            waves.totalEnemiesInWave = waves.enemyCounter = 100;
+            for (int i = 0; i < 100; i++)
+            {
+                float a = i * MathF.Tau / 100;
+                float r = bands[i % bands.Length] + i % 3 * 0.4f;
+                waves.InstantiateEnemy(new Vector3(r * MathF.Sin(a), 0f, r * MathF.Cos(a)), i % 5);
+            }
+            var crowd = waves.enemyControllersRef.ToList();
+            field.Run(StandUpTime + 0.5f);
+            // Every bar shows and fades.
+            foreach (var z in crowd) z.Damage(1f, false);
+            return crowd;
+        }
+        void Kill(IEnumerable<EnemyController> zombies)
+        {
+            foreach (var z in zombies) z.Damage(z.healthBar!.startHealth, false);
+            // The kill's frame: its bursts are fresh copies of their templates.
+            field.Step();
+        }
+        // The first crowd does it all once (first blows, struggles starting and ending, deaths,
+        // bodies removed) and grows every list and table on the way; the second is measured.
+        var first = Crowd();
+        field.Run(3f);
+        Kill(first.Take(5));
+        field.Run(BodyRemovalDelay + 0.5f);
+        foreach (var z in first) Component.Destroy(z.gameObject);
+        waves.enemyControllersRef.Clear();
+        field.Step();
+        var crowd = Crowd();
+        field.Run(1f);
+        var dying = crowd.Where(z => z.enemyActivityStat == EnemyActivityStat.FollowPlayer).Take(5).ToList();
+        Kill(dying);
+        var wasAttacking = new bool[crowd.Count];
+        var wasStruggling = new bool[crowd.Count];
+        int blows = 0, struggles = 0;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // Less than the bodies' removal delay: the skulls that replace them are copies too.
+        for (int frame = 0; frame < 180; frame++)
+        {
+            field.Step();
+            for (int i = 0; i < crowd.Count; i++)
+            {
+                var z = crowd[i];
+                if (wasAttacking[i] && !z.attacking) blows++;
+                if (wasStruggling[i] && !z.isStrugglingAtZone) struggles++;
+                wasAttacking[i] = z.attacking;
+                wasStruggling[i] = z.isStrugglingAtZone;
+            }
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(blows > 10, $"{blows} blows");
+        Assert.True(struggles > 0, $"{struggles} struggles ended");
+        Assert.All(dying, z => Assert.Equal((EnemyHealthBar.HealthStat.Dead, false), (z.healthBar!.healthStat, z.IsDestroyed)));
     }
 
     [Theory]
