@@ -3,7 +3,9 @@ using BubbleGuard.FX;
 using BubbleGuard.Platform.Effects;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Physics;
 using BubbleGuard.Platform.Rendering;
+using BubbleGuard.Weapons;
 using static BubbleGuard.Scenes.Templates.EffectParts;
 
 namespace BubbleGuard.Scenes.Templates;
@@ -31,6 +33,10 @@ public static class PickupTemplates
         trail.startWidth = 0.2f;
         trail.startColor = Gold.WithAlpha(0.8f);
         trail.endColor = Gold.WithAlpha(0f);
+        // The box of the coin standing on its edge; it tumbles from the torque of its launch.
+        var box = go.AddComponent<BoxCollider>();
+        box.size = new Vector3(0.6f, 0.6f, 0.06f);
+        Collectible(go, CollectType.Coin, box).trailRenderer = trail;
     });
 
     /// <summary>A pistol over a glowing ring with sparkles rising from it, tilted a little so it reads from above.</summary>
@@ -45,5 +51,23 @@ public static class PickupTemplates
         SceneKit.Shape("Ring", Primitive.Cylinder, Glow.WithAlpha(0.45f), new Vector3(0f, -0.4f, 0f), new Vector3(1.1f, 0.01f, 1.1f), go.transform);
         var sparkle = Stream(go, "Sparkle", 12f, 0.8f, 0.9f, 0.14f, Glow, new Vector3(0f, -0.4f, 0f));
         sparkle.coneAngle = 30f;
+        // A small ball whose bottom is the ring, so the pick-up lands with its ring on the ground
+        // and the character can stand right next to it.
+        var ball = go.AddComponent<SphereCollider>();
+        ball.radius = 0.15f;
+        ball.center = new Vector3(0f, -0.25f, 0f);
+        Collectible(go, CollectType.Weapon, ball);
     });
+
+    /// <summary>A body that is thrown out of the zombie and the flight to the character, with <paramref name="solid"/> switched off for the flight.</summary>
+    private static CoinMoveToTarget Collectible(GameObject go, CollectType type, Collider solid)
+    {
+        var body = go.AddComponent<Rigidbody>();
+        body.drag = 0.5f;
+        var flight = go.AddComponent<CoinMoveToTarget>();
+        flight.collectType = type;
+        flight.rb = body;
+        flight.meshCollider = solid;
+        return flight;
+    }
 }
