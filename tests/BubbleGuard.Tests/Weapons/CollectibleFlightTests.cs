@@ -272,8 +272,8 @@ public sealed class CollectibleFlightTests : IDisposable
 
         var weapon = copy.GetComponent<CoinMoveToTarget>()!;
         var drawn = weapon.collectWeaponData;
-        Assert.Equal(3, weapon.weaponObjects.Count);
-        Assert.All(weapon.weaponObjects, k => Assert.Equal(5, k.objsByLevel.Count));
+        // One entry per kind in kind order; turrets have no pick-up models here.
+        Assert.Equal([5, 5, 5, 0], weapon.weaponObjects.Select(k => k.objsByLevel.Count));
         var shown = weapon.weaponObjects.SelectMany(k => k.objsByLevel).Where(m => m.activeSelf).Select(m => m.name);
         Assert.Equal([$"{drawn.weaponType}-{drawn.weaponLevel}"], shown);
     }
