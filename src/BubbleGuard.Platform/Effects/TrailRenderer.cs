@@ -10,6 +10,9 @@ namespace BubbleGuard.Platform.Effects;
 /// </summary>
 public sealed class TrailRenderer : Behaviour
 {
+    /// <summary>The most points a second that the reserved room expects: one a frame at the game's 120 frames a second.</summary>
+    private const float PointsPerSecond = 120f;
+
     private readonly List<(Vector3 position, double time)> points = new();
 
     /// <summary>Seconds a point stays.</summary>
@@ -39,7 +42,13 @@ public sealed class TrailRenderer : Behaviour
     /// <summary>Removes every point, as when the object jumps somewhere new.</summary>
     public void Clear() => points.Clear();
 
-    protected internal override void OnEnable() => EffectsEngine.For(World).Register(this);
+    protected internal override void OnEnable()
+    {
+        // Room for a point every frame of its span at the game's frame rate, made once, so a
+        // trail that is switched on again and again (a pooled coin's) does not grow as it moves.
+        points.EnsureCapacity((int)MathF.Ceiling(time * PointsPerSecond) + 2);
+        EffectsEngine.For(World).Register(this);
+    }
 
     protected internal override void OnDisable() => EffectsEngine.For(World).Unregister(this);
 

@@ -15,8 +15,8 @@ internal sealed class ContactSolver
     private const int Passes = 4;
     private const float Slop = 0.001f;
 
-    private readonly List<Contact> contacts = new();
-    private readonly List<Rigidbody> bodies = new();
+    private readonly List<Contact> contacts = new(PhysicsWorld.StartRoom);
+    private readonly List<Rigidbody> bodies = new(PhysicsWorld.StartRoom);
     private Vector3[] corrections = new Vector3[64];
 
     public int Count => contacts.Count;

@@ -11,7 +11,7 @@ namespace BubbleGuard.Platform.Physics;
 /// </summary>
 internal sealed class PairTracker
 {
-    private readonly Dictionary<ulong, int> index = new();
+    private readonly Dictionary<ulong, int> index = new(PhysicsWorld.StartRoom);
     private ColliderPair[] pairs = new ColliderPair[64];
     private int count;
     private int step;

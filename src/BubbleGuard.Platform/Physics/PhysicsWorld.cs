@@ -32,18 +32,24 @@ public sealed class PhysicsWorld : IWorldSystem
     /// </summary>
     private const int PairsPerSlot = 2;
 
+    /// <summary>
+    /// Room that the per-step lists and tables start with, as the shape arrays do: a scene's
+    /// usual handful of touching pairs (a zombie's coins landing on one another) then never grows them.
+    /// </summary>
+    internal const int StartRoom = 64;
+
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly BroadPhase broadPhase = new();
-    private readonly List<SlotPair> candidates = new();
+    private readonly List<SlotPair> candidates = new(StartRoom);
     private readonly ContactSolver solver = new();
     private readonly PairTracker triggers = new();
     private readonly PairTracker contacts = new();
-    private readonly List<ColliderPair> entered = new();
-    private readonly List<ColliderPair> left = new();
-    private readonly List<ColliderPair> passedThrough = new();
-    private readonly List<ColliderPair> touched = new();
-    private readonly List<ColliderPair> untouched = new();
+    private readonly List<ColliderPair> entered = new(StartRoom);
+    private readonly List<ColliderPair> left = new(StartRoom);
+    private readonly List<ColliderPair> passedThrough = new(StartRoom);
+    private readonly List<ColliderPair> touched = new(StartRoom);
+    private readonly List<ColliderPair> untouched = new(StartRoom);
     private WorldShape[] shapes = new WorldShape[64];
     private Vector3[] boundsMin = new Vector3[64];
     private Vector3[] boundsMax = new Vector3[64];

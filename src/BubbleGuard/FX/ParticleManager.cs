@@ -6,7 +6,7 @@ namespace BubbleGuard.FX;
 
 /// <summary>
 /// Spawns the one-shot effects at world positions (each removes itself after playing) and
-/// drops a dead zombie's coins from pool 0, with a weapon one time in ten.
+/// drops a dead zombie's coins from pool 0, with a weapon now and then.
 /// </summary>
 public sealed class ParticleManager : SingletonBehaviour<ParticleManager>
 {
@@ -34,6 +34,9 @@ public sealed class ParticleManager : SingletonBehaviour<ParticleManager>
 
     public VFXPoolManagers? vfxPoolManager;
 
+    /// <summary>A dead zombie drops a weapon one time in this many.</summary>
+    public int weaponDropOneIn = 10;
+
     protected override void Start() => vfxPoolManager = VFXPoolManagers.instance;
 
     public void GenerateZombieSpawnParticle(Vector3 pos, int zombieIndex) => Spawn(zombieSpawnParticles[zombieIndex], pos);
@@ -50,7 +53,7 @@ public sealed class ParticleManager : SingletonBehaviour<ParticleManager>
 
     /// <summary>
     /// Drops <paramref name="count"/> coins from pool 0 half a unit above <paramref name="pos"/>, then
-    /// draws once, whatever the count, for a weapon pickup one unit higher (one chance in ten).
+    /// draws once, whatever the count, for a weapon pickup one unit higher (one chance in <see cref="weaponDropOneIn"/>).
     /// </summary>
     public void InstantateCoin(Vector3 pos, int count)
     {
@@ -63,7 +66,7 @@ public sealed class ParticleManager : SingletonBehaviour<ParticleManager>
             dropped.transform.Position = dropPoint;
             dropped.SetActive(true);
         }
-        if (World.Random.Range(0, 10) != 0 || weaponParticle is null) return;
+        if (World.Random.Range(0, weaponDropOneIn) != 0 || weaponParticle is null) return;
         var weapon = Instantiate(weaponParticle, dropPoint + Vector3.UnitY, weaponParticle.transform.Rotation);
         weapon.SetActive(true);
     }

@@ -1,3 +1,4 @@
+using BubbleGuard.Content.Tuning;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Audio;
 using BubbleGuard.Platform.Loop;
@@ -10,11 +11,11 @@ namespace BubbleGuard.Scenes;
 /// <summary>Adds the sound manager with its two sources, the particle manager with every effect template, and the coin pool.</summary>
 public static class FxBuilder
 {
-    public static void Build(World world)
+    public static void Build(World world, EconomyTuning economy)
     {
         BuildSound();
         var coin = PickupTemplates.Coin(world);
-        BuildParticles(world, coin);
+        BuildParticles(world, coin).weaponDropOneIn = economy.WeaponDropOneIn;
         var pools = new GameObject("VFXPools").AddComponent<VFXPoolManagers>();
         var coinPool = new GameObject("CoinPool", pools.transform).AddComponent<PoolManager>();
         coinPool.objectToPool = coin;
@@ -41,7 +42,7 @@ public static class FxBuilder
         for (int weapon = 0; weapon < 4; weapon++) manager.weaponSounds.Add(SynthClips.Shot(weapon));
     }
 
-    private static void BuildParticles(World world, GameObject coin)
+    private static ParticleManager BuildParticles(World world, GameObject coin)
     {
         var manager = new GameObject("ParticleManager").AddComponent<ParticleManager>();
         foreach (var kind in Enum.GetValues<EnemyLevels>())
@@ -64,5 +65,6 @@ public static class FxBuilder
         manager.playerDamageParticle = GenericEffectTemplates.PlayerBlood(world);
         manager.playerDamageParticle1 = GenericEffectTemplates.BubblePop(world);
         manager.weaponParticle = PickupTemplates.WeaponPickup(world);
+        return manager;
     }
 }

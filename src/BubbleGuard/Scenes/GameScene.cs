@@ -29,7 +29,7 @@ public static class GameScene
         var waves = managers.AddComponent<EnemyLevelBasedWaveController>();
         WaveBuilder.Build(waves, content.Levels, ZombieTemplates.Build(managers.World, content.Enemies));
         if (managers.World.Application.isDevelopmentMode) managers.AddComponent<ZombieDebugKeys>();
-        FxBuilder.Build(managers.World);
+        FxBuilder.Build(managers.World, tuning.Economy);
         managers.AddComponent<WeaponManager>();
         managers.AddComponent<UpgradeModulesDataHandler>();
         new GameObject("EventSystem").AddComponent<EventSystem>();

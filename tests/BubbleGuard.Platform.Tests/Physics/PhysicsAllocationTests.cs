@@ -81,4 +81,25 @@ public sealed class PhysicsAllocationTests : IDisposable
         Assert.True(Counter.Events > 0);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_pile_of_coins_landing_on_one_another_allocates_nothing_after_the_first_step()
+    {
+        var coins = new List<Rigidbody>();
+        for (int i = 0; i < 12; i++)
+        {
+            var coin = new GameObject("coin");
+            coin.transform.Position = new Vector3(0f, 0.5f, 0f);
+            coin.AddComponent<BoxCollider>().size = new Vector3(0.6f, 0.6f, 0.06f);
+            coins.Add(coin.AddComponent<Rigidbody>());
+        }
+        world.Step(0.02f); // the physics world and its systems are made on the first step
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.RunFrames(100, 0.02f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(world.Services.Find<PhysicsWorld>()!.LastStepPairs.contacts > 0, "the coins lie on one another");
+        Assert.Equal(0, allocated);
+    }
 }

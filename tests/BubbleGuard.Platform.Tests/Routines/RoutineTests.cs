@@ -63,6 +63,23 @@ public sealed class RoutineTests : IDisposable
         }, host.Log);
     }
 
+    private IEnumerator WaitTwice(WaitForSeconds wait)
+    {
+        yield return wait;
+        host.Mark("first");
+        wait.Seconds = 0.05f;
+        yield return wait;
+        host.Mark("second");
+    }
+
+    [Fact]
+    public void One_wait_given_a_new_span_before_it_is_yielded_again_waits_that_span()
+    {
+        host.StartCoroutine(WaitTwice(new WaitForSeconds(0.1f)));
+        world.RunFrames(30, 0.01f);
+        Assert.Equal(new[] { "first@10", "second@15" }, host.Log);
+    }
+
     [Fact]
     public void Stopping_by_handle_and_deactivating_the_object_end_routines()
     {

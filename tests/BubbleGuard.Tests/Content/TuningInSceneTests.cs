@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleGuard.Content;
 using BubbleGuard.Content.Tuning;
 using BubbleGuard.Core;
+using BubbleGuard.FX;
 using BubbleGuard.Platform.Navigation;
 using BubbleGuard.Platform.Physics;
 using BubbleGuard.Player;
@@ -20,7 +21,7 @@ public sealed class TuningInSceneTests
             Sensors = new SensorTuning { ShootRange = 4f, ZoneSensor = 0.3f, EnemyActivation = 20f, UpgradeSensor = 1.5f },
             Camera = new CameraTuning { Offset = new Vector3Value { X = 0f, Y = 10f, Z = -8f }, LookAt = new Vector3Value { X = 0f, Y = 0f, Z = 2f }, FollowRate = 3f },
             Zone = new ZoneTuning { StartRadius = 0.3f, MinimumRadius = 0.1f, MaxRadius = 4f, NavGridCells = 80, NavCellSize = 0.5f },
-            Economy = new EconomyTuning { StartingCoins = 7 },
+            Economy = new EconomyTuning { StartingCoins = 7, WeaponDropOneIn = 3 },
             Base = new BaseTuning { DamageUnit = 2f, HealthByLevels = [40f, 80f] },
         };
         using var game = new GameFixture(content: ShippedContent.Value with { Tuning = tuning });
@@ -50,6 +51,7 @@ public sealed class TuningInSceneTests
         var grid = game.World.Find("NavGrid")!.GetComponent<NavGrid>()!;
         Assert.Equal((80, 80, 0.5f), (grid.width, grid.depth, grid.cellSize));
         Assert.Equal(7, GameManager.instance!.currenciesCount[0]);
+        Assert.Equal(3, ParticleManager.instance!.weaponDropOneIn);
         var health = zone.zoneHealthHandler!;
         Assert.Equal((2f, 40f), (health.damageUnit, health.currentBaseHealth));
         Assert.Equal([40f, 80f], health.baseHealthByLevels);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleGuard.Enemies;
+using BubbleGuard.FX;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Zone;
@@ -113,6 +114,10 @@ public sealed class ZombieCrowdTests
         }
         void Kill(IEnumerable<EnemyController> zombies)
         {
+            // Without their coins and drops: a coin that lands is saved at once and a weapon that
+            // lands rewrites the bag counter, which the pickup tests cover.
+            foreach (var z in zombies) z.coinRewardCount = 0;
+            ParticleManager.instance!.weaponDropOneIn = int.MaxValue;
             foreach (var z in zombies) z.Damage(z.healthBar!.startHealth, false);
             // The kill's frame: its bursts are fresh copies of their templates.
             field.Step();

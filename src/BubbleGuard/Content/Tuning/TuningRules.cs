@@ -49,6 +49,7 @@ public static class TuningRules
         var economy = file.Entry("economy");
         var e = t.Economy;
         economy.Range(e.StartingCoins, 0, 1_000_000_000);
+        economy.Range(e.WeaponDropOneIn, 1, 1_000_000);
 
         var baseEntry = file.Entry("base");
         var b = t.Base;

@@ -4,7 +4,9 @@ using BubbleGuard.FX;
 using BubbleGuard.Platform.Effects;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Physics;
 using BubbleGuard.Platform.Rendering;
+using BubbleGuard.Weapons;
 using static BubbleGuard.Scenes.Templates.EffectParts;
 
 namespace BubbleGuard.Scenes.Templates;
@@ -30,6 +32,10 @@ public static class PickupTemplates
         trail.startWidth = 0.2f;
         trail.startColor = Gold.WithAlpha(0.8f);
         trail.endColor = Gold.WithAlpha(0f);
+        // The box of the coin standing on its edge; it tumbles from the torque of its launch.
+        var box = go.AddComponent<BoxCollider>();
+        box.size = new Vector3(0.6f, 0.6f, 0.06f);
+        Collectible(go, CollectType.Coin, box).trailRenderer = trail;
     });
 
     /// <summary>Name of the weapon pickup's child shown while it lies on the ground (a ring with sparkles rising from it), hidden once it flies.</summary>
@@ -44,12 +50,43 @@ public static class PickupTemplates
     {
         // Copies are spawned with the template's turn, so each drop lies across the view the same way.
         go.transform.LocalEulerAngles = new Vector3(0f, -25f, 0f);
+        var models = new List<WeaponObjects>();
         foreach (var type in WeaponModels.Kinds)
+        {
+            var byLevel = new WeaponObjects();
             foreach (var level in Enum.GetValues<WeaponLevel>())
-                WeaponModels.BuildPickup(go.transform, type, level).SetActive(false);
+            {
+                var model = WeaponModels.BuildPickup(go.transform, type, level);
+                model.SetActive(false);
+                byLevel.objsByLevel.Add(model);
+            }
+            models.Add(byLevel);
+        }
+        // Turrets are never dropped; their entry keeps the table's layout by kind.
+        models.Add(new WeaponObjects());
         var glow = new GameObject(GroundGlowName, go.transform);
         SceneKit.Shape("Ring", Primitive.Cylinder, Glow.WithAlpha(0.3f), new Vector3(0f, -0.4f, 0f), new Vector3(1.7f, 0.01f, 1.6f), glow.transform);
         var sparkle = Stream(glow, "Sparkle", 12f, 0.8f, 0.9f, 0.14f, Glow, new Vector3(0f, -0.4f, 0f));
         sparkle.coneAngle = 30f;
+        // A small ball whose bottom is the ring, so the pick-up lands with its ring on the ground
+        // and the character can stand right next to it.
+        var ball = go.AddComponent<SphereCollider>();
+        ball.radius = 0.15f;
+        ball.center = new Vector3(0f, -0.25f, 0f);
+        var flight = Collectible(go, CollectType.Weapon, ball);
+        flight.weaponObjects = models;
+        flight.childZero = glow.transform;
     });
+
+    /// <summary>A body that is thrown out of the zombie and the flight to the character, with <paramref name="solid"/> switched off for the flight.</summary>
+    private static CoinMoveToTarget Collectible(GameObject go, CollectType type, Collider solid)
+    {
+        var body = go.AddComponent<Rigidbody>();
+        body.drag = 0.5f;
+        var flight = go.AddComponent<CoinMoveToTarget>();
+        flight.collectType = type;
+        flight.rb = body;
+        flight.meshCollider = solid;
+        return flight;
+    }
 }
