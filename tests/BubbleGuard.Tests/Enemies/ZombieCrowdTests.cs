@@ -54,6 +54,8 @@ public sealed class ZombieCrowdTests
     public void Zombies_starting_to_struggle_at_the_zone_edge_allocate_nothing_once_warm()
     {
         using var field = new ZombieField();
+        // The struggles alone are measured: the character's shots and their hits are not.
+        field.Hub.playerShootHandler!.enabled = false;
         // Just outside the edge (10), stood up and walking in; the first crowd, held at the edge,
         // grows the lists the struggles use (running tweens and routines), the second is measured.
         List<EnemyController> StandUpOutside()
