@@ -6,6 +6,7 @@ using BubbleGuard.Core;
 using BubbleGuard.Enemies;
 using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Loop;
+using BubbleGuard.Player;
 using BubbleGuard.Scenes;
 using BubbleGuard.Zone;
 
@@ -55,6 +56,8 @@ public sealed class WaveSuite : IBenchSuite
     public static void Fill(World world)
     {
         SafeZoneHandler.instance!.zoneHealthHandler!.damageUnit = 0f;
+        // The character holds its fire: the combat suite times the shooting.
+        PlayerController.instance!.playerShootHandler!.enabled = false;
         var waves = EnemyLevelBasedWaveController.instance!;
         for (int i = 0; i < Crowd; i++)
         {

@@ -3,6 +3,7 @@ using BubbleGuard.Content.Enemies;
 using BubbleGuard.Content.Levels;
 using BubbleGuard.Content.Scenery;
 using BubbleGuard.Content.Tuning;
+using BubbleGuard.Content.Weapons;
 
 namespace BubbleGuard.Content;
 
@@ -19,4 +20,5 @@ namespace BubbleGuard.Content;
 [JsonSerializable(typeof(LevelsDefinition))]
 [JsonSerializable(typeof(SceneryDefinition))]
 [JsonSerializable(typeof(EnemiesDefinition))]
+[JsonSerializable(typeof(WeaponsDefinition))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

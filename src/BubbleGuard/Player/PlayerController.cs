@@ -18,6 +18,7 @@ public sealed class PlayerController : SingletonBehaviour<PlayerController>, IUp
 
     public PlayerMovement? playerMovement;
     public PlayerRangeCollision? playerRangeCollision;
+    public PlayerShootHandler? playerShootHandler;
     public PlayerHealthHandler? playerHealthHandler;
     public ZoneMeshCombiner? zoneMeshCombiner;
     public EnemyLevelBasedWaveController? enemyLevelBasedWaveController;

@@ -30,15 +30,16 @@ public static class GameScene
         WaveBuilder.Build(waves, content.Levels, ZombieTemplates.Build(managers.World, content.Enemies));
         if (managers.World.Application.isDevelopmentMode) managers.AddComponent<ZombieDebugKeys>();
         FxBuilder.Build(managers.World, tuning.Economy);
-        managers.AddComponent<WeaponManager>();
+        var weapons = WeaponsBuilder.Build(managers.AddComponent<WeaponManager>(), content.Weapons);
         managers.AddComponent<UpgradeModulesDataHandler>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
 
         var electric = BuildWorld(content);
         var hud = HudBuilder.Build(managers.AddComponent<UIManager>(), gameManager);
+        HudBuilder.BagCounter(hud, weapons);
         var zone = ZoneBuilder.Build(hud, tuning.Zone);
         BaseHealthBuilder.Build(zone.zoneHealthHandler!, tuning.Base, electric);
-        PlayerBuilder.Build(tuning);
+        PlayerBuilder.Build(tuning, content.Weapons);
     }
 
     /// <summary>The ground, the base and the scenery round it.</summary>

@@ -5,6 +5,7 @@ using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.UI;
+using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Scenes;
 
@@ -48,6 +49,15 @@ public static class HudBuilder
         rect.sizeDelta = Vector2.Zero;
         ui.TransitionAnim = transition.gameObject.AddComponent<ClipPlayer>();
         return canvas;
+    }
+
+    /// <summary>The bag's counter under the coin counter: how many picked-up weapons wait for the grid ("2/3", "FULL").</summary>
+    public static void BagCounter(Transform canvas, WeaponManager weapons)
+    {
+        var bag = SceneKit.Panel("BagCounter", canvas, TopLeft, new Vector2(20, -92), new Vector2(150, 44), PanelColor);
+        SceneKit.Label("BagLabel", bag.transform, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(60, 36), "BAG", 22);
+        weapons.bagWeaponCountText = SceneKit.Label("BagCountText", bag.transform, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(80, 40), $"0/{WeaponManager.BagCapacity}", 28);
+        weapons.bagTextHighlightAnimation = weapons.bagWeaponCountText.gameObject.AddComponent<ClipPlayer>();
     }
 
     /// <summary>Two looks of one setting button: entry 0 shows a stored 0, entry 1 a stored 1.</summary>

@@ -1,11 +1,14 @@
 using System.Numerics;
 using BubbleGuard.Content.Tuning;
+using BubbleGuard.Content.Weapons;
+using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Player;
 using BubbleGuard.Scenes.Templates;
+using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Scenes;
 
@@ -18,7 +21,7 @@ public static class PlayerBuilder
     /// <summary>How far the dome of the starting bubble rises above the character's head.</summary>
     private const float DomeHeadroom = 0.3f;
 
-    public static PlayerController Build(TuningDefinition tuning)
+    public static PlayerController Build(TuningDefinition tuning, WeaponsDefinition weapons)
     {
         var root = new GameObject("Player") { tag = "Player" };
         root.transform.Position = tuning.Player.StartPosition.ToVector3();
@@ -36,6 +39,7 @@ public static class PlayerBuilder
         movement.playerController = hub;
         health.playerController = hub;
         movement.animator = Model(root.transform);
+        hub.playerShootHandler = Arm(root, hub, movement.animator.transform, weapons);
 
         var s = tuning.Sensors;
         (string name, ColliderType type, float radius)[] sensors =
@@ -96,6 +100,55 @@ public static class PlayerBuilder
         volume.LateUpdate();
     }
 
+    /// <summary>
+    /// Where the character's right hand holds a weapon, in its model, while it aims: the arm held
+    /// out forward from the shoulder, as the figure is drawn for its build and height.
+    /// </summary>
+    public static readonly Vector3 Grip = new(0.395f, 1.386f, 0.711f);
+
+    /// <summary>
+    /// The shooting handler and a model of every weapon that has stats, by kind and rank, held in the
+    /// hands and hidden until equipped; each with its stats, the shared bullet and its own muzzle flash.
+    /// </summary>
+    private static PlayerShootHandler Arm(GameObject root, PlayerController hub, Transform model, WeaponsDefinition weapons)
+    {
+        var shooter = root.AddComponent<PlayerShootHandler>();
+        shooter.playerController = hub;
+        var hands = new GameObject("Weapons", model);
+        hands.transform.LocalPosition = Grip;
+        var bullet = BulletTemplates.Bullet(root.World);
+        foreach (var kind in new[] { WeaponType.Pistol, WeaponType.Rifle, WeaponType.Shotgun })
+        {
+            var references = new WeaponReferences { weaponType = kind };
+            foreach (var stats in weapons.Weapons.Where(w => w.Kind == kind).OrderBy(w => w.Rank))
+                references.weaponReferencesByLevel.Add(Weapon(hands.transform, stats, bullet));
+            shooter.weaponReferences.Add(references);
+        }
+        return shooter;
+    }
+
+    private static WeaponData Weapon(Transform hands, WeaponStatsDefinition stats, GameObject bullet)
+    {
+        var model = WeaponModels.Build(hands, stats.Kind, stats.Level);
+        var weapon = model.AddComponent<WeaponData>();
+        weapon.weaponType = stats.Kind;
+        weapon.weaponLevel = stats.Level;
+        weapon.pistolPoseWeight = stats.PoseWeight;
+        weapon.damage = stats.Damage;
+        weapon.fireRate = stats.FireRate;
+        weapon.maxDamageRadius = stats.Range;
+        weapon.shotgunPellets = stats.Pellets;
+        weapon.angleRange = stats.Spread;
+        weapon.recoilAnimationName = stats.Recoil;
+        weapon.damageIncrement = stats.DamageIncrement;
+        weapon.firerateIncrement = stats.FirerateIncrement;
+        weapon.bulletTemplate = bullet;
+        weapon.firePoint = model.transform.Find("FirePoint");
+        if (weapon.firePoint is not null) weapon.spawnParticle = BulletTemplates.MuzzleFlash(model.World, weapon.firePoint);
+        model.SetActive(false);
+        return weapon;
+    }
+
     /// <summary>The character's model alone, for the gallery.</summary>
     public static Animator GalleryModel(Transform parent) => Model(parent);
 
@@ -116,7 +169,9 @@ public static class PlayerBuilder
         follow.target = player;
         follow.followRate = tuning.FollowRate;
         var at = rig.transform.Position;
-        SceneKit.Camera("Main Camera", at + tuning.Offset.ToVector3(), at + tuning.LookAt.ToVector3(), rig.transform);
+        var camera = SceneKit.Camera("Main Camera", at + tuning.Offset.ToVector3(), at + tuning.LookAt.ToVector3(), rig.transform);
+        var recoil = camera.gameObject.AddComponent<ClipPlayer>();
+        foreach (var clip in RecoilClips.All()) recoil.AddClip(clip);
     }
 
     private static readonly Color Clothes = new(0.2f, 0.42f, 0.85f);

@@ -1,6 +1,7 @@
 using BubbleGuard.Enemies;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
+using BubbleGuard.Player;
 using BubbleGuard.UI;
 using BubbleGuard.Zone;
 using static BubbleGuard.Enemies.EnemyController;
@@ -8,7 +9,7 @@ using static BubbleGuard.Enemies.EnemyController;
 namespace BubbleGuard.Scenes;
 
 /// <summary>
-/// For looking at and measuring a wave before the character can shoot: the game scene plays one
+/// For looking at and measuring a wave, the character holding its fire: the game scene plays one
 /// level of <see cref="crowd"/> zombies of all five kinds, spawned quickly, while an unseen gun
 /// hits one zombie after another every <see cref="ShotInterval"/> seconds for
 /// <see cref="shotDamage"/>, so bars show over the field. The base takes no damage, so the
@@ -38,6 +39,8 @@ public sealed class WaveShowcase : Behaviour, IUpdatable
         if (SafeZoneHandler.instance?.zoneHealthHandler is { } health) health.damageUnit = 0f;
         // As the player starts it: the button shrinks away and the modules' areas switch off.
         UIManager.instance?.StartWave();
+        // The unseen gun does the hitting, so the field stays as full as it is measured.
+        if (PlayerController.instance?.playerShootHandler is { } gun) gun.enabled = false;
     }
 
     public void Update()

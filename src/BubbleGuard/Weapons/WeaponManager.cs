@@ -1,4 +1,3 @@
-using System.Globalization;
 using BubbleGuard.Core.Save;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Platform.Animation;
@@ -7,14 +6,15 @@ using BubbleGuard.Platform.UI;
 
 namespace BubbleGuard.Weapons;
 
-/// <summary>Owner of the weapon progress that goes to the weapon save file, and of the bag of weapons picked up in the field.</summary>
+/// <summary>
+/// Owner of the weapon progress that goes to the weapon save file, of the unlock order that turns
+/// common levels into kinds and ranks, and of the bag: up to three weapons picked up in the field
+/// that wait there until the shop moves them onto the grid. The bag is never saved.
+/// </summary>
 public sealed class WeaponManager : SingletonBehaviour<WeaponManager>
 {
-    /// <summary>The weapon of one common level in the unlock order.</summary>
-    public record struct WeaponTypeAndLevel(WeaponType weaponType, WeaponLevel weaponLevel);
-
-    /// <summary>The bag holds this many weapons.</summary>
-    public const int BagSize = 3;
+    /// <summary>Weapons the bag holds.</summary>
+    public const int BagCapacity = 3;
 
     /// <summary>The grid's sixteen cells in cell order, then the equip slot.</summary>
     public List<GridWeaponData> gridSavedData = new();
@@ -26,9 +26,9 @@ public sealed class WeaponManager : SingletonBehaviour<WeaponManager>
     public List<WeaponIntroduceVariables> weaponUnlockData = new();
 
     /// <summary>Entry c − 1 is the weapon of common level c.</summary>
-    public List<WeaponTypeAndLevel> unlockOrderOfWeapons = new() { new(WeaponType.Pistol, WeaponLevel.Lvl1) };
+    public List<WeaponTypeAndLevel> unlockOrderOfWeapons = new();
 
-    /// <summary>The weapons picked up in the field, oldest first; not saved.</summary>
+    /// <summary>The bag, oldest first.</summary>
     public List<GridWeaponData> bagContainer = new();
 
     public Text? bagWeaponCountText;
@@ -38,7 +38,7 @@ public sealed class WeaponManager : SingletonBehaviour<WeaponManager>
     {
         base.Awake();
         LoadData();
-        bagContainer = new List<GridWeaponData>(BagSize);
+        bagContainer = new List<GridWeaponData>(BagCapacity);
     }
 
     /// <summary>Takes over the saved weapon progress (the lists themselves, not copies).</summary>
@@ -52,30 +52,49 @@ public sealed class WeaponManager : SingletonBehaviour<WeaponManager>
 
     public void SaveData() => SaveSystem.SaveWMData(gridSavedData, weaponLevelUnlockNumber, weaponUnlockData);
 
-    /// <summary>Puts a picked-up weapon in the bag while it has room; the counter pops either way.</summary>
+    public void UpdateUnlockNumber()
+    {
+        weaponLevelUnlockNumber++;
+        SaveData();
+    }
+
+    /// <summary>A picked-up weapon goes into the bag while it has room; a full bag drops it. The counter pops either way.</summary>
     public void AddWeaponToBag(GridWeaponData weaponLvl)
     {
         bagTextHighlightAnimation?.Play("CountUpdate");
         if (CheckBagIsFull()) return;
         bagContainer.Add(weaponLvl);
-        if (bagWeaponCountText is not null)
-        {
-            bagWeaponCountText.text = bagContainer.Count >= BagSize
-                ? "FULL"
-                : bagContainer.Count.ToString(CultureInfo.InvariantCulture) + "/" + BagSize.ToString(CultureInfo.InvariantCulture);
-        }
+        SetCounter(bagContainer.Count >= BagCapacity ? "FULL" : CountText());
     }
 
-    public bool CheckBagIsFull() => bagContainer.Count > BagSize - 1;
+    /// <summary>The oldest weapon leaves the bag (for the grid); an empty bag stays empty.</summary>
+    public void RemoveItemFromBag()
+    {
+        bagTextHighlightAnimation?.Play("CountUpdate");
+        if (bagContainer.Count > 0) bagContainer.RemoveAt(0);
+        SetCounter(CountText());
+    }
+
+    public bool CheckBagIsFull() => bagContainer.Count > BagCapacity - 1;
 
     public void PlayFullTextAnimation() => bagTextHighlightAnimation?.Play("BagFullText");
 
-    /// <summary>One of the common levels unlocked so far, never the newest while more than one is.</summary>
+    /// <summary>
+    /// A weapon for a drop: one of the unlocked common levels, never the newest while more than
+    /// one is unlocked (so with one or two unlocked every drop is level 1).
+    /// </summary>
     public GridWeaponData GetRandomWeaponByLevel()
     {
         int bound = Math.Max(weaponLevelUnlockNumber - 1, 0);
         int index = World.Random.Range(0, bound);
-        var weapon = unlockOrderOfWeapons[index];
-        return new GridWeaponData { weaponType = weapon.weaponType, weaponLevel = weapon.weaponLevel, commonWeaponLevel = (CommonWeaponLevel)(index + 1) };
+        var entry = unlockOrderOfWeapons[index];
+        return new GridWeaponData { weaponType = entry.weaponType, weaponLevel = entry.weaponLevel, commonWeaponLevel = (CommonWeaponLevel)(index + 1) };
+    }
+
+    private string CountText() => $"{bagContainer.Count}/{BagCapacity}";
+
+    private void SetCounter(string text)
+    {
+        if (bagWeaponCountText is not null) bagWeaponCountText.text = text;
     }
 }

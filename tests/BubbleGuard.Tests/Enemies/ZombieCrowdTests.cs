@@ -56,6 +56,8 @@ public sealed class ZombieCrowdTests
     public void Zombies_starting_to_struggle_at_the_zone_edge_allocate_nothing_once_warm()
     {
         using var field = new ZombieField();
+        // The struggles alone are measured: the character's shots and their hits are not.
+        field.Hub.playerShootHandler!.enabled = false;
         // Just outside the edge (10), stood up and walking in; the first crowd, held at the edge,
         // grows the lists the struggles use (running tweens and routines), the second is measured.
         List<EnemyController> StandUpOutside()
@@ -93,6 +95,8 @@ public sealed class ZombieCrowdTests
         using var field = new ZombieField();
         // The base takes no damage, so the blows go on all through the frames measured.
         SafeZoneHandler.instance!.zoneHealthHandler!.damageUnit = 0f;
+        // The zombies alone are measured: the character's shots and their hits are not.
+        field.Hub.playerShootHandler!.enabled = false;
         // A wave of a hundred, all spawned, in four bands: on the spawning ground, just outside the
         // edge (10), at the walls, inside the zone; so no kill here ends the level.
         float[] bands = [21f, 11.5f, 3.8f, 7f];

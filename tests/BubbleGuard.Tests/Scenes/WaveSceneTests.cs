@@ -106,6 +106,8 @@ public sealed class WaveSceneTests : IDisposable
         var waves = EnemyLevelBasedWaveController.instance!;
         var health = SafeZoneHandler.instance!.zoneHealthHandler!;
         var hub = PlayerController.instance!;
+        // Every zombie must live to see the base fall.
+        hub.playerShootHandler!.enabled = false;
         TapStartButton();
 
         var diaries = PlayWave(() => health.zoneHealthStat == CharHealthStat.Dead);

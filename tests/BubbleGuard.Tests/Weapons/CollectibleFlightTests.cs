@@ -163,7 +163,7 @@ public sealed class CollectibleFlightTests : IDisposable
 
     private static ClipPlayer FillBagAndWatchCounter()
     {
-        for (int i = 0; i < WeaponManager.BagSize; i++) Bag.bagContainer.Add(new GridWeaponData { weaponType = WeaponType.Pistol, commonWeaponLevel = CommonWeaponLevel.L1 });
+        for (int i = 0; i < WeaponManager.BagCapacity; i++) Bag.bagContainer.Add(new GridWeaponData { weaponType = WeaponType.Pistol, commonWeaponLevel = CommonWeaponLevel.L1 });
         var counter = new GameObject("BagCounter").AddComponent<ClipPlayer>();
         Bag.bagTextHighlightAnimation = counter;
         return counter;
@@ -227,7 +227,7 @@ public sealed class CollectibleFlightTests : IDisposable
 
         Assert.True(go.IsDestroyed);
         Assert.True(smallest >= 1f, $"it shrank to {smallest}");
-        Assert.Equal(WeaponManager.BagSize, Bag.bagContainer.Count);
+        Assert.Equal(WeaponManager.BagCapacity, Bag.bagContainer.Count);
         Assert.Equal(weapon.collectWeaponData, Bag.bagContainer[^1]);
     }
 
@@ -250,7 +250,7 @@ public sealed class CollectibleFlightTests : IDisposable
         Assert.True(weapon.isDestrying);
         game.Run(0.2f);
         Assert.True(go.IsDestroyed);
-        Assert.Equal(WeaponManager.BagSize, Bag.bagContainer.Count);
+        Assert.Equal(WeaponManager.BagCapacity, Bag.bagContainer.Count);
     }
 
     [Fact]
