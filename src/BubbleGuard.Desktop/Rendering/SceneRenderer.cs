@@ -104,6 +104,7 @@ public sealed class SceneRenderer : IDisposable
         shader.BeginFrame(View.Position, new Vector3(bg.R / 255f, bg.G / 255f, bg.B / 255f), air);
         shader.UseShadows(shadowMap.Ready ? shadowMap : null);
         Raylib.BeginMode3D(View);
+        CullTo(new ViewFrustum(Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection())));
         CollectItems(RenderSpace.Point(View.Position));
         DrawOrder.Sort(items);
         int i = 0;
@@ -126,6 +127,15 @@ public sealed class SceneRenderer : IDisposable
         effects.Draw(walker, View);
         Raylib.EndMode3D();
         customMeshes!.EndFrame();
+    }
+
+    /// <summary>Keeps only what reaches <paramref name="view"/> (raylib's matrices, transposed to System.Numerics' order) in the view's batches.</summary>
+    private void CullTo(ViewFrustum view)
+    {
+        props.Culling = view;
+        characters.Culling = view;
+        shadows.Culling = view;
+        single.Culling = view;
     }
 
     /// <summary>Lists this frame's surfaces with their queue and distance from the eye (in game space).</summary>
