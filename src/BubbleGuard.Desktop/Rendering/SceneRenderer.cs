@@ -104,7 +104,7 @@ public sealed class SceneRenderer : IDisposable
         shader.BeginFrame(View.Position, new Vector3(bg.R / 255f, bg.G / 255f, bg.B / 255f), air);
         shader.UseShadows(shadowMap.Ready ? shadowMap : null);
         Raylib.BeginMode3D(View);
-        CullTo(new ViewFrustum(Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection())));
+        FitTo(Matrix4x4.Transpose(Rlgl.GetMatrixModelview()), Matrix4x4.Transpose(Rlgl.GetMatrixProjection()));
         CollectItems(RenderSpace.Point(View.Position));
         DrawOrder.Sort(items);
         int i = 0;
@@ -129,13 +129,19 @@ public sealed class SceneRenderer : IDisposable
         customMeshes!.EndFrame();
     }
 
-    /// <summary>Keeps only what reaches <paramref name="view"/> (raylib's matrices, transposed to System.Numerics' order) in the view's batches.</summary>
-    private void CullTo(ViewFrustum view)
+    /// <summary>
+    /// Sets the view's batches to keep only what reaches the camera's picture, and the figures to
+    /// the picture's size, from raylib's view and projection transposed to System.Numerics' order.
+    /// </summary>
+    private void FitTo(Matrix4x4 view, Matrix4x4 projection)
     {
-        props.Culling = view;
-        characters.Culling = view;
-        shadows.Culling = view;
-        single.Culling = view;
+        var viewProjection = view * projection;
+        figures.Screen = new ScreenSize(viewProjection, projection.M22, Rlgl.GetFramebufferHeight());
+        var culling = new ViewFrustum(viewProjection);
+        props.Culling = culling;
+        characters.Culling = culling;
+        shadows.Culling = culling;
+        single.Culling = culling;
     }
 
     /// <summary>Lists this frame's surfaces with their queue and distance from the eye (in game space).</summary>
