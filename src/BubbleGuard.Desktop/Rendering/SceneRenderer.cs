@@ -109,10 +109,12 @@ public sealed class SceneRenderer : IDisposable
         DrawOrder.Sort(items);
         int i = 0;
         for (; i < items.Count && items[i].IsOpaquePass; i++) Gather(items[i].Index, props, characters);
-        shader.Mode = ShadeMode.Lit;
-        props.Flush(shader);
+        // Figures first: the ground and the props they stand in front of then fail the depth test
+        // before their pixels are shaded rather than being shaded and painted over.
         shader.Mode = ShadeMode.Character;
         characters.Flush(shader);
+        shader.Mode = ShadeMode.Lit;
+        props.Flush(shader);
 
         Rlgl.DisableDepthMask();
         DrawShadows();
