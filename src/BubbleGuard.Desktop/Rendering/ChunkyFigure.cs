@@ -32,19 +32,22 @@ public sealed class ChunkyFigure
     private const float ShoeShade = 0.35f;
 
     private readonly List<FigurePart> parts = new();
-    private readonly Mesh block;
+    private readonly Mesh bevelled;
     private readonly Mesh cube;
+    // The bevelled block or the plain box, as this figure is built.
+    private Mesh block;
 
     public ChunkyFigure(PrimitiveMeshes meshes)
     {
-        block = meshes.Pieces(Primitive.BevelBox)[0].mesh;
+        bevelled = meshes.Pieces(Primitive.BevelBox)[0].mesh;
         cube = meshes.Pieces(Primitive.Box)[0].mesh;
     }
 
-    /// <summary>The figure's parts, in world space; valid until the next <see cref="Build"/>.</summary>
-    public IReadOnlyList<FigurePart> Build(FigureRenderer figure)
+    /// <summary>The figure's parts, in world space, as bevelled blocks or plain boxes; valid until the next <see cref="Build"/>.</summary>
+    public IReadOnlyList<FigurePart> Build(FigureRenderer figure, bool bevels)
     {
         parts.Clear();
+        block = bevels ? bevelled : cube;
         var b = figure.build;
         var pose = FigurePose.From(figure.GetComponentInParent<Animator>(), b);
         float k = figure.height / Standard;

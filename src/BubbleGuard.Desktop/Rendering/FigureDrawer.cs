@@ -2,17 +2,29 @@ using BubbleGuard.Platform.Rendering;
 
 namespace BubbleGuard.Desktop.Rendering;
 
-/// <summary>Puts a <see cref="FigureRenderer"/> into instance batches as the chunky blocks <see cref="ChunkyFigure"/> lays out.</summary>
+/// <summary>
+/// Puts a <see cref="FigureRenderer"/> into instance batches as the chunky blocks
+/// <see cref="ChunkyFigure"/> lays out. A figure too small in the picture for its blocks' bevels
+/// to cover a pixel is built of plain boxes, which look the same there for a fifth of the vertices.
+/// </summary>
 public sealed class FigureDrawer
 {
+    /// <summary>A figure at least this many pixels tall shows its bevels.</summary>
+    public const float BevelledFromPixels = 64f;
+
     private readonly ChunkyFigure layout;
 
     public FigureDrawer(PrimitiveMeshes meshes) => layout = new ChunkyFigure(meshes);
 
+    /// <summary>The picture the figures are drawn into this frame.</summary>
+    public ScreenSize Screen { get; set; }
+
     /// <summary>Adds the figure's parts to <paramref name="batches"/>.</summary>
     public void Add(FigureRenderer figure, InstanceBatches batches)
     {
-        var parts = layout.Build(figure);
+        var at = RenderSpace.Point(figure.transform.Position);
+        bool bevelled = Screen.Pixels(at, figure.height * figure.transform.LossyScale.Y) >= BevelledFromPixels;
+        var parts = layout.Build(figure, bevelled);
         for (int i = 0; i < parts.Count; i++) batches.Add(parts[i].Mesh, RenderSpace.Model(parts[i].Model), parts[i].Color);
     }
 }

@@ -5,7 +5,9 @@ namespace BubbleGuard.Desktop.Rendering;
 
 /// <summary>
 /// Collects flat-shaded triangles of a convex shape centred on the origin, each turned to face
-/// outwards and coloured per corner, and uploads them as one GPU mesh without an index list.
+/// outwards and coloured per corner, and uploads them as one GPU mesh whose corners alike in
+/// place, normal and colour are shared through an index list: the two triangles of a flat quad
+/// then cost four vertices, not six, each shaded once a copy under a software renderer.
 /// </summary>
 public sealed class FlatMeshBuilder
 {
@@ -45,25 +47,42 @@ public sealed class FlatMeshBuilder
         }
     }
 
-    public unsafe Mesh Upload()
+    public Mesh Upload()
     {
-        var mesh = new Mesh(positions.Count, positions.Count / 3);
+        var shared = new Dictionary<(Vector3, Vector3, Vector4), ushort>();
+        var corners = new List<int>();
+        var indices = new ushort[positions.Count];
+        for (int k = 0; k < positions.Count; k++)
+        {
+            var key = (positions[k], normals[k], colors[k]);
+            if (!shared.TryGetValue(key, out var index))
+            {
+                index = (ushort)corners.Count;
+                shared.Add(key, index);
+                corners.Add(k);
+            }
+            indices[k] = index;
+        }
+        var mesh = new Mesh(corners.Count, positions.Count / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocColors();
+        mesh.AllocIndices();
         var p = mesh.VerticesAs<float>();
         var n = mesh.NormalsAs<float>();
         var c = mesh.ColorsAs<byte>();
-        for (int k = 0; k < positions.Count; k++)
+        for (int v = 0; v < corners.Count; v++)
         {
-            p[3 * k] = positions[k].X;
-            p[3 * k + 1] = positions[k].Y;
-            p[3 * k + 2] = positions[k].Z;
-            n[3 * k] = normals[k].X;
-            n[3 * k + 1] = normals[k].Y;
-            n[3 * k + 2] = normals[k].Z;
-            for (int j = 0; j < 4; j++) c[4 * k + j] = (byte)(Math.Clamp(colors[k][j], 0f, 1f) * 255f + 0.5f);
+            int k = corners[v];
+            p[3 * v] = positions[k].X;
+            p[3 * v + 1] = positions[k].Y;
+            p[3 * v + 2] = positions[k].Z;
+            n[3 * v] = normals[k].X;
+            n[3 * v + 1] = normals[k].Y;
+            n[3 * v + 2] = normals[k].Z;
+            for (int j = 0; j < 4; j++) c[4 * v + j] = (byte)(Math.Clamp(colors[k][j], 0f, 1f) * 255f + 0.5f);
         }
+        indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

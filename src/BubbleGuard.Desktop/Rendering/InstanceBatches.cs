@@ -13,6 +13,7 @@ public sealed class InstanceBatches
     private sealed class Batch(Mesh mesh)
     {
         public Mesh Mesh = mesh;
+        public float Radius = RadiusOf(mesh);
         public Matrix4x4[] Instances = new Matrix4x4[16];
         public int Count;
     }
@@ -22,10 +23,14 @@ public sealed class InstanceBatches
     /// <summary>Instances waiting to be drawn.</summary>
     public int Count { get; private set; }
 
+    /// <summary>The view whose picture instances must reach to be kept, in raylib's space; null keeps all (the sun's map sees past the camera).</summary>
+    public ViewFrustum? Culling { get; set; }
+
     /// <summary>Adds a copy of <paramref name="mesh"/> placed by <paramref name="model"/> (raylib's layout) in <paramref name="color"/>.</summary>
     public void Add(Mesh mesh, Matrix4x4 model, Color color)
     {
         var batch = For(mesh);
+        if (Culling is { } view && !view.Sees(new Vector3(model.M14, model.M24, model.M34), batch.Radius * LargestScale(model))) return;
         if (batch.Count == batch.Instances.Length) Array.Resize(ref batch.Instances, batch.Count * 2);
         batch.Instances[batch.Count++] = LitShader.Instance(model, color);
         Count++;
@@ -55,6 +60,7 @@ public sealed class InstanceBatches
         {
             if (batch.Mesh.VaoId != mesh.VaoId) continue;
             // A mesh rewritten this frame draws with its latest triangle count.
+            if (batch.Mesh.VertexCount != mesh.VertexCount) batch.Radius = RadiusOf(mesh);
             batch.Mesh = mesh;
             return batch;
         }
@@ -62,4 +68,16 @@ public sealed class InstanceBatches
         batches.Add(added);
         return added;
     }
+
+    /// <summary>The radius about its origin that holds the whole mesh.</summary>
+    private static float RadiusOf(Mesh mesh)
+    {
+        var box = Raylib.GetMeshBoundingBox(mesh);
+        return Vector3.Max(Vector3.Abs(box.Min), Vector3.Abs(box.Max)).Length();
+    }
+
+    /// <summary>How far a raylib model matrix stretches any direction at most: its longest axis.</summary>
+    private static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        m.M11 * m.M11 + m.M21 * m.M21 + m.M31 * m.M31,
+        MathF.Max(m.M12 * m.M12 + m.M22 * m.M22 + m.M32 * m.M32, m.M13 * m.M13 + m.M23 * m.M23 + m.M33 * m.M33)));
 }

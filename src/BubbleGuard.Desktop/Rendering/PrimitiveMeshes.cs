@@ -15,7 +15,7 @@ public sealed class PrimitiveMeshes : IDisposable
     // Few faces: the look is chunky low-poly, and under a software renderer every vertex of every
     // instance is shaded on the drawing thread, so a round shape's vertex count is a frame cost.
     private readonly Mesh sphere = IndexedSphere.Create(8, 12);
-    private readonly Mesh cylinder = Raylib.GenMeshCylinder(0.5f, 2f, 12);
+    private readonly Mesh cylinder = IndexedCylinder.Create(12);
     private readonly Mesh plane = Raylib.GenMeshPlane(10, 10, 1, 1);
     private readonly Mesh bevelBox = BevelBoxMesh.Geometry().Upload();
     private readonly Mesh hazardStripe = HazardStripeMesh.Geometry().Upload();

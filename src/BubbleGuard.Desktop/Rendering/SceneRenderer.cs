@@ -104,14 +104,17 @@ public sealed class SceneRenderer : IDisposable
         shader.BeginFrame(View.Position, new Vector3(bg.R / 255f, bg.G / 255f, bg.B / 255f), air);
         shader.UseShadows(shadowMap.Ready ? shadowMap : null);
         Raylib.BeginMode3D(View);
+        FitTo(Matrix4x4.Transpose(Rlgl.GetMatrixModelview()), Matrix4x4.Transpose(Rlgl.GetMatrixProjection()));
         CollectItems(RenderSpace.Point(View.Position));
         DrawOrder.Sort(items);
         int i = 0;
         for (; i < items.Count && items[i].IsOpaquePass; i++) Gather(items[i].Index, props, characters);
-        shader.Mode = ShadeMode.Lit;
-        props.Flush(shader);
+        // Figures first: the ground and the props they stand in front of then fail the depth test
+        // before their pixels are shaded rather than being shaded and painted over.
         shader.Mode = ShadeMode.Character;
         characters.Flush(shader);
+        shader.Mode = ShadeMode.Lit;
+        props.Flush(shader);
 
         Rlgl.DisableDepthMask();
         DrawShadows();
@@ -126,6 +129,21 @@ public sealed class SceneRenderer : IDisposable
         effects.Draw(walker, View);
         Raylib.EndMode3D();
         customMeshes!.EndFrame();
+    }
+
+    /// <summary>
+    /// Sets the view's batches to keep only what reaches the camera's picture, and the figures to
+    /// the picture's size, from raylib's view and projection transposed to System.Numerics' order.
+    /// </summary>
+    private void FitTo(Matrix4x4 view, Matrix4x4 projection)
+    {
+        var viewProjection = view * projection;
+        figures.Screen = new ScreenSize(viewProjection, projection.M22, Rlgl.GetFramebufferHeight());
+        var culling = new ViewFrustum(viewProjection);
+        props.Culling = culling;
+        characters.Culling = culling;
+        shadows.Culling = culling;
+        single.Culling = culling;
     }
 
     /// <summary>Lists this frame's surfaces with their queue and distance from the eye (in game space).</summary>
