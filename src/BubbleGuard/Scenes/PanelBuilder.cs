@@ -52,7 +52,8 @@ public static class PanelBuilder
 
     private static GameObject EndPanel(Transform canvas, string name, string title, Color titleColor, string line, string action, Action onClick)
     {
-        var panel = SceneKit.Panel(name, canvas, Centre, new Vector2(0, 20), new Vector2(600, 300), PanelColor);
+        // A little under the middle, leaving a clear gap below the warning, which may stand over it.
+        var panel = SceneKit.Panel(name, canvas, Centre, new Vector2(0, -24), new Vector2(600, 300), PanelColor);
         SceneKit.Label("Title", panel.transform, TopCentre, new Vector2(0, -22), new Vector2(560, 80), title, 62).color = titleColor;
         SceneKit.Label("Line", panel.transform, TopCentre, new Vector2(0, -112), new Vector2(560, 40), line, 26).color = QuietText;
         SceneKit.Button("Action", panel.transform, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(280, 80), GoButton, action, onClick);

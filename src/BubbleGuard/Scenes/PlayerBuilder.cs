@@ -107,7 +107,7 @@ public static class PlayerBuilder
         var go = GameObject.WithTransform<RectTransform>("PlayerHealthCanvas", root);
         var rect = (RectTransform)go.transform;
         rect.sizeDelta = new Vector2(160, 26);
-        rect.LocalScale = new Vector3(0.011f);
+        rect.LocalScale = new Vector3(0.014f);
         // The root floats at the body's centre, a metre up; the bar stands over the dome's top.
         rect.LocalPosition = new Vector3(0f, FigureHeight + DomeHeadroom + 0.2f - 1f, 0f);
         go.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
