@@ -78,6 +78,7 @@ public sealed class DeathAndRestartTests : IDisposable
         Assert.InRange(drained * GameFixture.Frame, expected - 0.02f, expected + 0.02f);
         var ui = UIManager.instance!;
         Assert.True(ui.gameOverPanel!.activeSelf);
+        Assert.False(ui.waveStartButton!.gameObject.activeSelf, "nothing but the restart to press");
         var line = Assert.Single(File.ReadAllLines(Path.Combine(folder, AnalyticsLog.FileName)));
         Assert.Contains("\"reason\":\"KilledByZone\"", line);
 
@@ -88,6 +89,7 @@ public sealed class DeathAndRestartTests : IDisposable
         Assert.Equal(CharHealthStat.Alive, PlayerController.instance!.playerHealthHandler!.charHealthStat);
         Assert.False(UIManager.instance!.gameOverPanel!.activeSelf);
         Assert.Equal(GameManager.GameState.Running, GameManager.instance!.gameState);
+        Assert.True(UIManager.instance.waveStartButton!.gameObject.activeSelf);
         Assert.Equal(7, GameManager.instance.currenciesCount[0]);
         Assert.Equal("7", UIManager.instance.totalCurrencyTexts[0].text);
     }
