@@ -56,13 +56,10 @@ public sealed class WaveSuite : IBenchSuite
             float r = Bands[i % Bands.Length] + i % 3 * 0.4f;
             waves.InstantiateEnemy(new Vector3(r * MathF.Sin(a), 0f, r * MathF.Cos(a)), i % 5);
         }
+        // Blows on the character still land (the heal delay, the bar) but take nothing, so it lives through the timing.
+        foreach (var zombie in waves.enemyControllersRef) zombie.damageMultiplier = 0f;
         world.RunSeconds(EnemyController.StandUpTime + 0.5f, Frame);
-        foreach (var zombie in waves.enemyControllersRef)
-        {
-            zombie.Damage(1f, false);
-            // Blows on the character still land (the heal delay, the bar) but take nothing, so it lives through the timing.
-            zombie.damageMultiplier = 0f;
-        }
+        foreach (var zombie in waves.enemyControllersRef) zombie.Damage(1f, false);
         world.RunSeconds(0.5f, Frame);
     }
 
