@@ -92,5 +92,11 @@ public sealed class DeathAndRestartTests : IDisposable
         Assert.True(UIManager.instance.waveStartButton!.gameObject.activeSelf);
         Assert.Equal(7, GameManager.instance.currenciesCount[0]);
         Assert.Equal("7", UIManager.instance.totalCurrencyTexts[0].text);
+
+        // The level is played again from its start, and reported as a new start of the same level.
+        UIManager.instance.StartWave();
+        var last = File.ReadAllLines(Path.Combine(folder, AnalyticsLog.FileName))[^1];
+        Assert.Contains("\"event\":\"levelStart\"", last);
+        Assert.Contains("\"level\":1", last);
     }
 }
