@@ -11,11 +11,14 @@ public sealed class GameFixture : IDisposable
 {
     public const float Frame = 1f / 120f;
 
-    /// <summary>The game's scenes built from <paramref name="content"/>, else from the shipped files.</summary>
-    public GameFixture(SettingsStore? settings = null, int seed = 1, GameContent? content = null, bool developmentMode = false)
+    /// <summary>
+    /// The game's scenes built from <paramref name="content"/>, else from the shipped files; saves
+    /// and analytics go to <paramref name="dataPath"/> when given, else saves stay in memory.
+    /// </summary>
+    public GameFixture(SettingsStore? settings = null, int seed = 1, GameContent? content = null, bool developmentMode = false, string? dataPath = null)
     {
         Screen = new Screen { width = 1280, height = 720 };
-        World = new World(new WorldOptions { Settings = settings ?? new SettingsStore(), Screen = Screen, Seed = seed, DevelopmentMode = developmentMode });
+        World = new World(new WorldOptions { Settings = settings ?? new SettingsStore(), Screen = Screen, Seed = seed, DevelopmentMode = developmentMode, DataPath = dataPath });
         GameScenes.Register(World, content ?? ShippedContent.Value);
     }
 

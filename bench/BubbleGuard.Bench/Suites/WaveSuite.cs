@@ -17,7 +17,7 @@ namespace BubbleGuard.Bench.Suites;
 /// kinds spawned by the wave controller in four bands, so that while the frames are timed a
 /// quarter walk in from the spawning ground, a quarter arrive at the zone's edge and are held
 /// there, a quarter pound the base and a quarter walk the last stretch inside; every one was hit
-/// once, so every bar fades. The base takes no damage here, so the attacks go on. The bare scene
+/// once, so every bar fades. Neither the base nor the character takes damage here, so the attacks go on. The bare scene
 /// is the baseline.
 /// </summary>
 public sealed class WaveSuite : IBenchSuite
@@ -65,6 +65,8 @@ public sealed class WaveSuite : IBenchSuite
             float r = Bands[i % Bands.Length] + i % 3 * 0.4f;
             waves.InstantiateEnemy(new Vector3(r * MathF.Sin(a), 0f, r * MathF.Cos(a)), i % 5);
         }
+        // Blows on the character still land (the heal delay, the bar) but take nothing, so it lives through the timing.
+        foreach (var zombie in waves.enemyControllersRef) zombie.damageMultiplier = 0f;
         world.RunSeconds(EnemyController.StandUpTime + 0.5f, Frame);
         foreach (var zombie in waves.enemyControllersRef) zombie.Damage(1f, false);
         world.RunSeconds(0.5f, Frame);

@@ -99,6 +99,8 @@ public sealed class SceneManager
         {
             world.Lifecycle.BuildDepth--;
         }
-        for (int i = 0; i < scene.Roots.Count; i++) world.Lifecycle.SyncTree(scene.Roots[i]);
+        // A root that wakes may move itself out of the scene (kept across loads), so the roots
+        // are woken from a copy of the list as it stood when the builder finished.
+        foreach (var root in scene.Roots.ToArray()) world.Lifecycle.SyncTree(root);
     }
 }

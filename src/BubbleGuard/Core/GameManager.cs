@@ -94,6 +94,8 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         if (gameState != GameState.Running) return;
         gameState = GameState.GameOver;
         uiManager?.gameOverPanel?.SetActive(true);
+        // The restart is the only way on: a wave started now would come at a dead character.
+        uiManager?.waveStartButton?.gameObject.SetActive(false);
         RewriteSceneNumber();
     }
 

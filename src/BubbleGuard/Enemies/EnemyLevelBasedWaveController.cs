@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using BubbleGuard.Core.Analytics;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
@@ -82,6 +83,7 @@ public sealed class EnemyLevelBasedWaveController : SingletonBehaviour<EnemyLeve
         _ = increseWaveIndex;
         if (levelIndex < levels.Count)
         {
+            AnalyticsManager.instance?.LevelStartEvent(levelNumber);
             StartCoroutine(StartEnemyWave());
             return;
         }
@@ -168,6 +170,7 @@ public sealed class EnemyLevelBasedWaveController : SingletonBehaviour<EnemyLeve
         ShowLevelText();
         if (levelNumber == 2) TutorialManager.instance?.ActiveZoneTutorial();
         SafeZoneHandler.instance?.ResetZoneRadius();
+        AnalyticsManager.instance?.LevelCompleteEvent();
     }
 
     private static void SetLabel(Text? label, string value)

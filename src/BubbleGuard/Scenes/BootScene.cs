@@ -4,12 +4,13 @@ using BubbleGuard.Platform.Scenes;
 
 namespace BubbleGuard.Scenes;
 
-/// <summary>The first scene: only the loader that picks the intro or the game.</summary>
+/// <summary>The first scene: the analytics, which outlive it, and the loader that picks the intro or the game.</summary>
 public static class BootScene
 {
     public static void Build(Scene scene)
     {
         _ = scene;
+        AnalyticsBuilder.Build();
         new GameObject("LevelLoader").AddComponent<LevelLoader>();
     }
 }

@@ -21,6 +21,7 @@ public static class GameScene
     {
         _ = scene;
         var tuning = content.Tuning;
+        AnalyticsBuilder.Build();
         var managers = new GameObject("Managers");
         var gameManager = managers.AddComponent<GameManager>();
         gameManager.currenciesCount = new List<int> { tuning.Economy.StartingCoins };

@@ -37,8 +37,9 @@ public static class HudBuilder
 
         BuildWaveHud(canvas, ui);
 
-        ui.levelCompletePanel = EndPanel(canvas, "LevelCompletePanel", "LEVEL COMPLETE", "CONTINUE", game.Restart);
-        ui.gameOverPanel = EndPanel(canvas, "GameOverPanel", "GAME OVER", "RESTART", game.Restart);
+        PanelBuilder.Warning(canvas, ui);
+        ui.levelCompletePanel = PanelBuilder.LevelComplete(canvas, game.Restart);
+        ui.gameOverPanel = PanelBuilder.GameOver(canvas, game.Restart);
 
         var transition = SceneKit.Panel("Transition", canvas, Centre, Vector2.Zero, new Vector2(1280, 720), Color.black.WithAlpha(0f));
         transition.sprite = null;
@@ -68,15 +69,6 @@ public static class HudBuilder
         var size = new Vector2(270, 60);
         looks.Add(SceneKit.Button(setting + "Off", canvas, TopRight, offset, size, OffColor, setting.ToUpperInvariant() + ": OFF", toggle).gameObject);
         looks.Add(SceneKit.Button(setting + "On", canvas, TopRight, offset, size, OnColor, setting.ToUpperInvariant() + ": ON", toggle).gameObject);
-    }
-
-    private static GameObject EndPanel(Transform canvas, string name, string title, string action, Action onClick)
-    {
-        var panel = SceneKit.Panel(name, canvas, Centre, Vector2.Zero, new Vector2(560, 320), PanelColor);
-        SceneKit.Label("Title", panel.transform, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(520, 80), title, 56);
-        SceneKit.Button("Action", panel.transform, new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(260, 72), OnColor, action, onClick);
-        panel.gameObject.SetActive(false);
-        return panel.gameObject;
     }
 
     private static readonly Vector2 TopCentre = new(0.5f, 1);

@@ -13,7 +13,8 @@ namespace BubbleGuard.Scenes;
 /// level of <see cref="crowd"/> zombies of all five kinds, spawned quickly, while an unseen gun
 /// hits one zombie after another every <see cref="ShotInterval"/> seconds for
 /// <see cref="shotDamage"/>, so bars show over the field. The base takes no damage, so the
-/// zombies that reach it go on pounding it.
+/// zombies that reach it go on pounding it, and the character's bubble is topped up every frame,
+/// so the blows of those that turn on it never end the wave in a game over.
 /// </summary>
 public sealed class WaveShowcase : Behaviour, IUpdatable
 {
@@ -45,6 +46,7 @@ public sealed class WaveShowcase : Behaviour, IUpdatable
 
     public void Update()
     {
+        if (PlayerController.instance is { playerHealthHandler: { } life } hub) hub.playerRadius = life.maxPlayerZoneRadius;
         shotTimer -= World.Time.deltaTime;
         var field = EnemyLevelBasedWaveController.instance?.enemyControllersRef;
         if (shotTimer > 0f || field is not { Count: > 0 }) return;

@@ -35,6 +35,10 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
     public List<GameObject> highQualityButtons = new();
     public GameObject? levelCompletePanel;
     public GameObject? gameOverPanel;
+
+    /// <summary>Tells the player to get back to the safe zone; shown and hidden by the character's life.</summary>
+    public GameObject? getToTheSafeZonePanel;
+
     public VirtualJoystick? joystick;
     public GameObject? levelSliderParent;
     public Text? waveText;

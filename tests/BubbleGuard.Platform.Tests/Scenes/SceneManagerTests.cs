@@ -20,6 +20,26 @@ public sealed class SceneManagerTests : IDisposable
         protected internal override void Awake() => instance = this;
     }
 
+    /// <summary>Keeps its own object across loads as it wakes, as a manager that outlives scenes does.</summary>
+    private sealed class KeepsItself : Behaviour
+    {
+        protected internal override void Awake() => DontDestroyOnLoad(gameObject);
+    }
+
+    [Fact]
+    public void A_root_that_keeps_itself_across_loads_as_it_wakes_does_not_keep_the_next_root_asleep()
+    {
+        world.Scenes.Register(1, "one", _ =>
+        {
+            new GameObject("keeper").AddComponent<KeepsItself>();
+            new GameObject("a").AddComponent<Manager>();
+        });
+        world.Scenes.LoadScene(1);
+
+        Assert.Same(world.Find("a")!.GetComponent<Manager>(), Manager.instance);
+        Assert.Contains(world.Find("keeper")!, world.Scenes.KeptScene.Roots);
+    }
+
     [Fact]
     public void Loading_replaces_the_scene_at_the_end_of_the_frame_and_keeps_marked_objects()
     {

@@ -50,7 +50,7 @@ public sealed class ContentLoadTests : IDisposable
         { "\"navGridCells\": 120,", "\"navGridCells\": 120.5,", "zone", "navGridCells", "must be a whole number, not 120.5" },
         { "\"zone\": {", "\"zone\": [ ], \"old\": {", "zone", null, "must be an object { … }, not a list" },
         { "\"economy\": {", "\"economy_\": {", "economy", null, "missing" },
-        { "\"economy\": {", "\"weapons\": { }, \"economy\": {", "weapons", null, "unknown field; the file has player, sensors, camera, zone, economy, base" },
+        { "\"economy\": {", "\"weapons\": { }, \"economy\": {", "weapons", null, "unknown field; the file has player, life, sensors, camera, zone, economy, base" },
         { "\"startingCoins\": 0", "\"startingCoins\": -5", "economy", "startingCoins", "must be from 0 to 1000000000, not -5" },
         { "\"weaponDropOneIn\": 10", "\"weaponDropOneIn\": 0", "economy", "weaponDropOneIn", "must be from 1 to 1000000, not 0" },
         { "\"damageUnit\": 1,", "\"damageUnit\": -1,", "base", "damageUnit", "must be from 0 to 1000000, not -1" },

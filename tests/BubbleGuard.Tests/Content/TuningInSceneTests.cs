@@ -18,6 +18,7 @@ public sealed class TuningInSceneTests
         var tuning = new TuningDefinition
         {
             Player = new PlayerTuning { StartPosition = new Vector3Value { X = 2f, Y = 1f, Z = -3f }, MoveSpeed = 2f, BubbleSize = 3f },
+            Life = new LifeTuning { MinSize = 0.3f, MaxSize = 4f, RefillRate = 3f, DrainRate = 0.7f, HealDelay = 1.5f, WarningFill = 0.4f, BarFade = 8f },
             Sensors = new SensorTuning { ShootRange = 4f, ZoneSensor = 0.3f, EnemyActivation = 20f, UpgradeSensor = 1.5f },
             Camera = new CameraTuning { Offset = new Vector3Value { X = 0f, Y = 10f, Z = -8f }, LookAt = new Vector3Value { X = 0f, Y = 0f, Z = 2f }, FollowRate = 3f },
             Zone = new ZoneTuning { StartRadius = 0.3f, MinimumRadius = 0.1f, MaxRadius = 4f, NavGridCells = 80, NavCellSize = 0.5f },
@@ -30,7 +31,8 @@ public sealed class TuningInSceneTests
         var hub = PlayerController.instance!;
         Assert.Equal(new Vector3(2f, 1f, -3f), hub.transform.Position);
         Assert.Equal(2f, hub.playerMovement!.moveSpeed);
-        Assert.Equal(3f, hub.playerRadius);
+        // The bubble starts at its tuned size; the zone has refilled one frame's worth since.
+        Assert.Equal(3f + 3f * GameFixture.Frame, hub.playerRadius, 4);
         var radii = hub.GetComponentsInChildren<PlayerRangeCollision>()
             .ToDictionary(s => s.colliderType, s => s.GetComponent<SphereCollider>()!.radius);
         Assert.Equal(new Dictionary<ColliderType, float>
@@ -55,5 +57,8 @@ public sealed class TuningInSceneTests
         var health = zone.zoneHealthHandler!;
         Assert.Equal((2f, 40f), (health.damageUnit, health.currentBaseHealth));
         Assert.Equal([40f, 80f], health.baseHealthByLevels);
+        var life = hub.playerHealthHandler!;
+        Assert.Equal((0.3f, 4f, 3f, 0.7f, 1.5f, 0.4f, 8f),
+            (life.minPlayerZoneRadius, life.maxPlayerZoneRadius, life.refillRate, life.drainMultiplier, life.healDelay, life.warningThreshold, life.barFadeFactor));
     }
 }

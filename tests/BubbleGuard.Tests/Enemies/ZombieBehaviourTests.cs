@@ -140,6 +140,8 @@ public sealed class ZombieBehaviourTests : IDisposable
     public void A_blow_lands_only_if_its_target_is_still_in_reach_and_ends_the_attack_either_way(bool targetSteppedAway, bool landed)
     {
         var hub = field.Hub;
+        // A full bubble, so the zone's refill cannot hide what the blow takes.
+        hub.playerRadius = hub.playerHealthHandler!.maxPlayerZoneRadius;
         var zombie = field.Spawn(hub.transform.Position + new Vector3(0f, 0f, -3f));
         for (int i = 0; i < 120 * 5 && !zombie.attacking; i++) field.Step();
         Assert.True(zombie.attacking);

@@ -5,7 +5,7 @@ using BubbleGuard.UI;
 
 namespace BubbleGuard.Tests.Scenes;
 
-/// <summary>The game scene's HUD laid out at the window sizes a player is likely to have, an end panel showing.</summary>
+/// <summary>The game scene's HUD laid out at the window sizes a player is likely to have, the game-over panel and the warning to get back to the zone showing.</summary>
 public sealed class HudLayoutTests : IDisposable
 {
     /// <summary>The smallest letter height, in window pixels, that reads comfortably.</summary>
@@ -21,7 +21,10 @@ public sealed class HudLayoutTests : IDisposable
     {
         game.Screen.width = width;
         game.Screen.height = height;
-        game.World.FindObjectOfType<UIManager>()!.gameOverPanel!.SetActive(true);
+        // A death by the zone shows both: the warning stays up over the game-over panel.
+        var ui = game.World.FindObjectOfType<UIManager>()!;
+        ui.gameOverPanel!.SetActive(true);
+        ui.getToTheSafeZonePanel!.SetActive(true);
         game.World.Step(GameFixture.Frame);
         var registry = CanvasRegistry.Of(game.World);
         registry.Refresh();

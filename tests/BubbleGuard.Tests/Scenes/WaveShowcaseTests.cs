@@ -1,5 +1,6 @@
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
+using BubbleGuard.Player;
 using BubbleGuard.UI;
 using BubbleGuard.Zone;
 
@@ -8,7 +9,7 @@ namespace BubbleGuard.Tests.Scenes;
 public sealed class WaveShowcaseTests
 {
     [Fact]
-    public void The_wave_scene_fills_the_field_with_a_hundred_zombies_of_every_kind_that_cannot_topple_the_base()
+    public void The_wave_scene_fills_the_field_with_a_hundred_zombies_of_every_kind_that_cannot_topple_the_base_or_kill_the_character()
     {
         using var game = new GameFixture();
         game.Load(SceneIndex.Wave);
@@ -19,6 +20,7 @@ public sealed class WaveShowcaseTests
         Assert.Contains(field, z => z.healthBar!.alphaValue > 0.5f);
         Assert.Contains(field, z => z.attacking || z.isStrugglingAtZone);
         Assert.Equal(CharHealthStat.Alive, SafeZoneHandler.instance!.zoneHealthHandler!.zoneHealthStat);
+        Assert.Equal(CharHealthStat.Alive, PlayerController.instance!.playerHealthHandler!.charHealthStat);
     }
 
     [Fact]

@@ -21,11 +21,22 @@ public static class TuningRules
         zone.Range(z.NavGridCells, 8, 1000);
         zone.Range(z.NavCellSize, 0.1f, 10f);
 
+        var lifeEntry = file.Entry("life");
+        var life = t.Life;
+        // The largest bubble must stay smaller than the smallest base circle (see SmallestZone).
+        lifeEntry.Range(life.MaxSize, 0.5f, 5f);
+        lifeEntry.Range(life.MinSize, 0.05f, Math.Max(life.MaxSize - 0.1f, 0.05f));
+        lifeEntry.Range(life.RefillRate, 0.01f, 100f);
+        lifeEntry.Range(life.DrainRate, 0.01f, 100f);
+        lifeEntry.Range(life.HealDelay, 0f, 60f);
+        lifeEntry.Range(life.WarningFill, 0f, 1f);
+        lifeEntry.Range(life.BarFade, 0.1f, 1000f);
+
         var player = file.Entry("player");
         var p = t.Player;
         player.Range(p.MoveSpeed, 0.5f, 30f);
-        // The bubble's life runs from 0.2 (dead) to 5 (full).
-        player.Range(p.BubbleSize, 0.2f, 5f);
+        // The bubble starts somewhere between dead and full.
+        player.Range(p.BubbleSize, life.MinSize, life.MaxSize);
         player.Range(p.StartPosition.Y, 0f, 10f);
         float fromBase = new System.Numerics.Vector2(p.StartPosition.X, p.StartPosition.Z).Length();
         float zoneWorldRadius = z.StartRadius * SafeZoneHandler.RadiusFactor;

@@ -1,0 +1,102 @@
+using System.Numerics;
+using BubbleGuard.Core;
+using BubbleGuard.Core.Analytics;
+using BubbleGuard.Platform.Input;
+using BubbleGuard.Platform.UI;
+using BubbleGuard.Player;
+using BubbleGuard.UI;
+using BubbleGuard.Zone;
+
+namespace BubbleGuard.Tests.Scenes;
+
+/// <summary>A player walks out of the zone and stays out until the bubble gives out, then restarts the level from the game-over panel.</summary>
+public sealed class DeathAndRestartTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("bg-death-").FullName;
+    private readonly GameFixture game;
+
+    public DeathAndRestartTests()
+    {
+        game = new GameFixture(dataPath: folder);
+        game.Load(SceneIndex.Game);
+    }
+
+    public void Dispose()
+    {
+        game.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private void Step() => game.World.Step(GameFixture.Frame);
+
+    /// <summary>Presses and releases the pointer on the middle of a widget, as a player taps it.</summary>
+    private void Tap(Graphic widget)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        widget.rectTransform.GetWorldCorners(corners);
+        var middle = (corners[0] + corners[2]) * 0.5f;
+        var input = InputState.Of(game.World);
+        input.SetPointer(new Vector2(middle.X, middle.Y), true);
+        Step();
+        input.SetPointer(new Vector2(middle.X, middle.Y), false);
+        Step();
+    }
+
+    [Fact]
+    public void Out_of_the_zone_the_character_dies_by_the_zone_and_the_restart_keeps_the_coins()
+    {
+        GameManager.instance!.AddCurrency(7, 0); // coins picked up earlier in the level
+        var hub = PlayerController.instance!;
+        var health = hub.playerHealthHandler!;
+        var warning = UIManager.instance!.getToTheSafeZonePanel!;
+        var input = InputState.Of(game.World);
+
+        // Walk towards the camera until the bubble comes apart from the zone, then stand there.
+        input.leftStick = new Vector2(0f, -1f);
+        float size = hub.playerRadius;
+        int frame = 0;
+        for (; hub.playerRadius >= size && frame < 600; frame++)
+        {
+            size = hub.playerRadius;
+            Step();
+        }
+        input.leftStick = Vector2.Zero;
+        Assert.Equal(ZoneShape.Apart, ZoneMeshCombiner.instance!.Shape);
+        float drainedFrom = size;
+
+        // The warning comes up on the frame the zone's drain takes the bar under half, and stays.
+        int drained = 1;
+        for (; health.charHealthStat == CharHealthStat.Alive && drained < 120 * 20; drained++)
+        {
+            Assert.Equal(health.sliderImages[0].fillAmount < 0.5f, warning.activeSelf);
+            Step();
+        }
+        Assert.True(warning.activeSelf);
+
+        // From its size as it left, at 0.5 a second: 4.6 s for the starting 2.5, longer for a fuller bubble.
+        float expected = (drainedFrom - 0.2f) / 0.5f;
+        Assert.InRange(drained * GameFixture.Frame, expected - 0.02f, expected + 0.02f);
+        var ui = UIManager.instance!;
+        Assert.True(ui.gameOverPanel!.activeSelf);
+        Assert.False(ui.waveStartButton!.gameObject.activeSelf, "nothing but the restart to press");
+        var line = Assert.Single(File.ReadAllLines(Path.Combine(folder, AnalyticsLog.FileName)));
+        Assert.Contains("\"reason\":\"KilledByZone\"", line);
+
+        Tap(ui.gameOverPanel.GetComponentsInChildren<Button>()[0].GetComponent<Graphic>()!);
+        game.Run(0.6f);
+
+        Assert.NotSame(hub, PlayerController.instance);
+        Assert.Equal(CharHealthStat.Alive, PlayerController.instance!.playerHealthHandler!.charHealthStat);
+        Assert.False(UIManager.instance!.gameOverPanel!.activeSelf);
+        Assert.Equal(GameManager.GameState.Running, GameManager.instance!.gameState);
+        Assert.True(UIManager.instance.waveStartButton!.gameObject.activeSelf);
+        Assert.Equal(7, GameManager.instance.currenciesCount[0]);
+        Assert.Equal("7", UIManager.instance.totalCurrencyTexts[0].text);
+
+        // The level is played again from its start, and reported as a new start of the same level.
+        UIManager.instance.StartWave();
+        var last = File.ReadAllLines(Path.Combine(folder, AnalyticsLog.FileName))[^1];
+        Assert.Contains("\"event\":\"levelStart\"", last);
+        Assert.Contains("\"level\":1", last);
+    }
+}
