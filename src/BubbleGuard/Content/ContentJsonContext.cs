@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using BubbleGuard.Content.Enemies;
 using BubbleGuard.Content.Levels;
+using BubbleGuard.Content.Modules;
 using BubbleGuard.Content.Scenery;
 using BubbleGuard.Content.Tuning;
 
@@ -19,4 +20,5 @@ namespace BubbleGuard.Content;
 [JsonSerializable(typeof(LevelsDefinition))]
 [JsonSerializable(typeof(SceneryDefinition))]
 [JsonSerializable(typeof(EnemiesDefinition))]
+[JsonSerializable(typeof(ModulesDefinition))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

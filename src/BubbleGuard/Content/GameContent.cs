@@ -1,5 +1,6 @@
 using BubbleGuard.Content.Enemies;
 using BubbleGuard.Content.Levels;
+using BubbleGuard.Content.Modules;
 using BubbleGuard.Content.Scenery;
 using BubbleGuard.Content.Tuning;
 
@@ -10,10 +11,10 @@ namespace BubbleGuard.Content;
 /// builders that need it; the running state stays in the components. A new file is one record,
 /// one rules method, one <see cref="ContentFile{T}"/> below and one line in <see cref="Load"/>.
 /// </summary>
-public sealed record GameContent(TuningDefinition Tuning, SceneryDefinition Scenery, LevelsDefinition Levels, EnemiesDefinition Enemies)
+public sealed record GameContent(TuningDefinition Tuning, SceneryDefinition Scenery, LevelsDefinition Levels, EnemiesDefinition Enemies, ModulesDefinition Modules)
 {
     /// <summary>The files' names, in the order they are read.</summary>
-    public static IReadOnlyList<string> FileNames => [TuningFile.Name, SceneryFile.Name, LevelsFile.Name, EnemiesFile.Name];
+    public static IReadOnlyList<string> FileNames => [TuningFile.Name, SceneryFile.Name, LevelsFile.Name, EnemiesFile.Name, ModulesFile.Name];
 
     /// <summary>The folder the game ships its content in, beside its assemblies.</summary>
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "Content");
@@ -25,6 +26,8 @@ public sealed record GameContent(TuningDefinition Tuning, SceneryDefinition Scen
     private static readonly ContentFile<LevelsDefinition> LevelsFile = new("levels.json", ContentJsonContext.Default.LevelsDefinition, LevelRules.Check);
 
     private static readonly ContentFile<EnemiesDefinition> EnemiesFile = new("enemies.json", ContentJsonContext.Default.EnemiesDefinition, EnemyRules.Check);
+
+    private static readonly ContentFile<ModulesDefinition> ModulesFile = new("modules.json", ContentJsonContext.Default.ModulesDefinition, ModuleRules.Check);
 
     /// <summary>
     /// The shipped files' definitions, for the tests and benchmarks, which cannot run without them:
@@ -44,6 +47,7 @@ public sealed record GameContent(TuningDefinition Tuning, SceneryDefinition Scen
         var scenery = SceneryFile.Read(folder, problems);
         var levels = LevelsFile.Read(folder, problems);
         var enemies = EnemiesFile.Read(folder, problems);
-        return problems.Count == 0 ? new ContentLoad(new GameContent(tuning!, scenery!, levels!, enemies!), problems) : new ContentLoad(null, problems);
+        var modules = ModulesFile.Read(folder, problems);
+        return problems.Count == 0 ? new ContentLoad(new GameContent(tuning!, scenery!, levels!, enemies!, modules!), problems) : new ContentLoad(null, problems);
     }
 }

@@ -14,4 +14,7 @@ public static class SceneIndex
     public const int Wave = 101;
 
     public const int WaveCleared = 102;
+
+    /// <summary>The game scene with part of the base built and the character paying into a module, for looking at the modules.</summary>
+    public const int Modules = 103;
 }

@@ -157,7 +157,9 @@ public sealed partial class UpgradeModuleHandler : Behaviour
     {
         if (moduleType is ModuleType.Base or ModuleType.ZoneShop) gameObject.SetActive(false);
         buyModuleParent?.SetActive(true);
-        if (moduleType == ModuleType.ZoneShop) SafeZoneHandler.instance?.UpdateRadius(targetZoneRadius, true);
+        // Zone shops may be bought out of order; a smaller one bought late never shrinks the zone.
+        if (moduleType == ModuleType.ZoneShop && SafeZoneHandler.instance is { } zone)
+            zone.UpdateRadius(MathF.Max(targetZoneRadius, zone.originalRadius), true);
         moduleStat = ModuleStat.Activated;
         if (!saveData) return;
         upgradeModulesDataHandler?.UpdateData(moduleIndex);
