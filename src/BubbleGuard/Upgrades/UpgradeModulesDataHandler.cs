@@ -29,6 +29,8 @@ public sealed class UpgradeModulesDataHandler : SingletonBehaviour<UpgradeModule
         {
             var module = upgradeModuleHandlers[i];
             module.moduleIndex = i;
+            // Restoring may complete a module before its own start has found this handler.
+            module.upgradeModulesDataHandler = this;
             upgradeDataToSave.Add(Record(module));
         }
         LoadData();
