@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Globalization;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Routines;
 using BubbleGuard.Platform.UI;
@@ -38,22 +36,17 @@ public sealed class ModuleTrigger : Behaviour
     {
         StopCoroutine(TriggerTimerRef);
         TriggerTimerRef = null;
-        var timer = StartCoroutine(TriggerTimer());
+        wait ??= new TriggerWait(this);
+        waitRoutine ??= IdleCoroutine();
+        wait.Reset();
+        var timer = RestartCoroutine(waitRoutine, wait);
         // A wait of 0 buys in the same frame and is over before its handle comes back.
         if (!timer.IsDone) TriggerTimerRef = timer;
     }
 
-    private IEnumerator TriggerTimer()
+    /// <summary>The wait ran out: buy if the character is still there, else empty the slider.</summary>
+    internal void WaitOver()
     {
-        float elapsed = 0f;
-        playerIsTriggeredArea = true;
-        SetTimeSlider(0f);
-        while (playerIsTriggeredArea && elapsed < impactDelayTime)
-        {
-            yield return null;
-            elapsed += World.Time.deltaTime;
-            SetTimeSlider(elapsed / impactDelayTime);
-        }
         TriggerTimerRef = null;
         if (playerIsTriggeredArea) upgradeModuleHandler?.ActivatePurchase();
         else SetTimeSlider(0f);
@@ -76,18 +69,15 @@ public sealed class ModuleTrigger : Behaviour
         if (!fillSlider) return;
         fillTarget = fillAmount;
         if (FillSliderRoutine is { IsDone: false }) return;
-        FillSliderRoutine = StartCoroutine(FillRoutine());
+        fill ??= new PriceFill(this);
+        fillRoutine ??= IdleCoroutine();
+        fill.Reset();
+        FillSliderRoutine = RestartCoroutine(fillRoutine, fill);
     }
 
-    private IEnumerator FillRoutine()
+    /// <summary>The slider stopped: full, it completes the purchase once every entry is paid.</summary>
+    internal void FillOver()
     {
-        while (true)
-        {
-            yield return null;
-            if (priceFillSlider is null) break;
-            if (fillTarget <= priceFillSlider.fillAmount) break;
-            priceFillSlider.fillAmount += FillStep;
-        }
         FillSliderRoutine = null;
         if (priceFillSlider is { fillAmount: >= 1f }) upgradeModuleHandler?.CheckAllCurrencyPaidStatus();
     }
@@ -111,11 +101,25 @@ public sealed class ModuleTrigger : Behaviour
 
     private void SetRemaining(int index, int amount)
     {
-        if (index < remainPaymentCurrencies.Count) remainPaymentCurrencies[index].text = amount.ToString(CultureInfo.InvariantCulture);
+        if (index >= remainPaymentCurrencies.Count) return;
+        // Writing the same amount again makes no new text, so a visit that pays nothing allocates nothing.
+        while (shownAmounts.Count <= index) shownAmounts.Add(-1);
+        if (shownAmounts[index] == amount) return;
+        shownAmounts[index] = amount;
+        remainPaymentCurrencies[index].text = amount.ToString(CultureInfo.InvariantCulture);
     }
 
-    private void SetTimeSlider(float fill)
+    internal void SetTimeSlider(float amount)
     {
-        if (timeSlider is not null) timeSlider.fillAmount = fill;
+        if (timeSlider is not null) timeSlider.fillAmount = amount;
     }
+
+    private readonly List<int> shownAmounts = new();
+
+    /// <summary>The wait and the fill routines and their handles, made once and rerun.</summary>
+    private TriggerWait? wait;
+
+    private Routine? waitRoutine;
+    private PriceFill? fill;
+    private Routine? fillRoutine;
 }

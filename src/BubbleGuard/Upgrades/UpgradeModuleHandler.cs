@@ -1,8 +1,6 @@
-using System.Collections;
 using BubbleGuard.Core;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.FX;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Routines;
 using BubbleGuard.Platform.Tweens;
@@ -26,9 +24,6 @@ public sealed partial class UpgradeModuleHandler : Behaviour
 
     /// <summary>The navigation grid is scanned this long after a purchase, once the bought object stands.</summary>
     public const float ScanDelay = 0.5f;
-
-    /// <summary>Each payment pushes the next one this far off, so one is made every frame longer than a millisecond.</summary>
-    private const float PaymentSpacing = 0.001f;
 
     /// <summary>Tutorial roles: the zone stage's module and the shop stage's module; anything else has none.</summary>
     public const int ZoneTutorial = 0;
@@ -66,8 +61,11 @@ public sealed partial class UpgradeModuleHandler : Behaviour
                 for (int i = 0; i < multipleCurrencyHolders.Count; i++)
                 {
                     if (multipleCurrencyHolders[i].paidPrice >= multipleCurrencyHolders[i].price) continue;
-                    StopCoroutine(buyModuleRoutine);
-                    buyModuleRoutine = StartCoroutine(BuyModuleRoutine(i));
+                    StopPurchase();
+                    payment ??= new ModulePayment(this);
+                    paymentRoutine ??= IdleCoroutine();
+                    payment.Begin(i);
+                    buyModuleRoutine = RestartCoroutine(paymentRoutine, payment);
                 }
                 break;
             case ModuleType.WeaponShop:
@@ -83,52 +81,41 @@ public sealed partial class UpgradeModuleHandler : Behaviour
         buyModuleRoutine = null;
     }
 
+    /// <summary>The payment routine and its handle, made on the first visit and rerun on every later one.</summary>
+    private ModulePayment? payment;
+
+    private Routine? paymentRoutine;
+
     /// <summary>
-    /// Pays price entry <paramref name="index"/> from currency <paramref name="index"/>: every
-    /// frame, as many coins as whole seconds have passed since paying began (rounded up), never
-    /// more than the player has or the entry still needs. With no coins it waits for some.
+    /// One payment step into entry <paramref name="index"/> from currency <paramref name="index"/>:
+    /// up to <paramref name="wanted"/> coins, as many as the player has and the entry needs. False
+    /// when nothing could be paid; <paramref name="finished"/> when the entry is now paid in full.
     /// </summary>
-    private IEnumerator BuyModuleRoutine(int index)
+    internal bool Pay(int index, int wanted, out bool finished)
     {
+        finished = false;
+        var entry = multipleCurrencyHolders[index];
+        int coins = gameManager?.currenciesCount[index] ?? 0;
+        int amount = Math.Min(wanted, Math.Min(coins, entry.price - entry.paidPrice));
+        if (amount <= 0) return false;
+        gameManager!.AddCurrency(-amount, index);
+        entry.paidPrice += amount;
+        multipleCurrencyHolders[index] = entry;
         ShowPayment(index);
-        float countdown = 0f, elapsed = 0f;
-        yield return null;
-        var time = World.Time;
-        while (true)
+        SoundManager.instance?.PlayDotSound();
+        if (entry.paidPrice == entry.price)
         {
-            float dt = time.deltaTime;
-            elapsed += dt;
-            countdown -= dt;
-            if (countdown > 0f)
-            {
-                yield return null;
-                continue;
-            }
-            var entry = multipleCurrencyHolders[index];
-            int coins = gameManager?.currenciesCount[index] ?? 0;
-            int amount = Math.Min((int)MathF.Ceiling(elapsed), Math.Min(coins, entry.price - entry.paidPrice));
-            if (amount > 0)
-            {
-                gameManager!.AddCurrency(-amount, index);
-                entry.paidPrice += amount;
-                multipleCurrencyHolders[index] = entry;
-                ShowPayment(index);
-                SoundManager.instance?.PlayDotSound();
-                countdown += PaymentSpacing;
-                if (entry.paidPrice == entry.price)
-                {
-                    // An animated slider completes the purchase itself when it fills.
-                    if (!fillSlider) CheckAllCurrencyPaidStatus();
-                    buyModuleRoutine = null;
-                    yield break;
-                }
-                upgradeModulesDataHandler?.UpdateData(moduleIndex);
-            }
-            yield return null;
+            finished = true;
+            buyModuleRoutine = null;
+            // An animated slider completes the purchase itself when it fills.
+            if (!fillSlider) CheckAllCurrencyPaidStatus();
+            return true;
         }
+        upgradeModulesDataHandler?.UpdateData(moduleIndex);
+        return true;
     }
 
-    private void ShowPayment(int index)
+    internal void ShowPayment(int index)
     {
         var entry = multipleCurrencyHolders[index];
         moduleTrigger?.FillPriceSlider(PaidFraction(entry), entry.price - entry.paidPrice, index, fillSlider);

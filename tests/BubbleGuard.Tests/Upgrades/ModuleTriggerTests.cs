@@ -40,7 +40,7 @@ public sealed class ModuleTriggerTests : IDisposable
         var first = Trigger.TriggerTimerRef!;
         rig.Step(30);
         Trigger.StartTriggeredTimer();
-        Assert.True(first.IsDone);
+        Assert.Same(first, Trigger.TriggerTimerRef); // the one wait, started over
         Assert.False(Trigger.TriggerTimerRef!.IsDone);
         rig.Step(45);
         Assert.Null(rig[0].buyModuleRoutine); // 75 frames since the first entry, 45 since the second
@@ -58,5 +58,24 @@ public sealed class ModuleTriggerTests : IDisposable
         Assert.Null(Trigger.TriggerTimerRef);
         rig.Step();
         Assert.Equal(1, rig.Paid(0));
+    }
+
+    [Fact]
+    public void Visits_that_pay_nothing_allocate_nothing_once_warm()
+    {
+        rig.Game.currenciesCount[0] = 0;
+        void Visit()
+        {
+            Trigger.StartTriggeredTimer();
+            rig.Step(90);
+            Trigger.ExitPlayerFromRange();
+            rig.Step(5);
+        }
+        Visit();
+        Visit();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Visit();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, rig.Paid(0));
     }
 }
