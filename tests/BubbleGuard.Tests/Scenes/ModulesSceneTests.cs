@@ -115,4 +115,16 @@ public sealed class ModulesSceneTests : IDisposable
         Assert.Equal(paid, wall.multipleCurrencyHolders[0].paidPrice);
         Assert.All(UpgradeModulesDataHandler.instance!.upgradeModuleHandlers, m => Assert.False(m.moduleTrigger!.gameObject.activeSelf));
     }
+
+    [Fact]
+    public void The_showcase_shows_its_modules_bought_and_the_character_paying_without_saving_them()
+    {
+        game.Load(SceneIndex.Modules);
+        game.Run(2f);
+        foreach (var name in ModulesShowcase.Bought) Assert.True(Module(name).IsBought, name);
+        var paying = Module(ModulesShowcase.Paying).multipleCurrencyHolders[0];
+        Assert.InRange(paying.paidPrice, 1, paying.price - 1);
+        Assert.Equal(ModulesShowcase.Coins - paying.paidPrice, Coins);
+        Assert.Equal(BubbleGuard.Core.Save.Records.ModuleStat.None, UpgradeModulesDataHandler.instance!.upgradeDataToSave.Select(r => r.moduleStat).Max());
+    }
 }
