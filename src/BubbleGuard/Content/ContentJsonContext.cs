@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using BubbleGuard.Content.Enemies;
 using BubbleGuard.Content.Levels;
+using BubbleGuard.Content.Modules;
 using BubbleGuard.Content.Scenery;
 using BubbleGuard.Content.Tuning;
 using BubbleGuard.Content.Weapons;
@@ -21,4 +22,5 @@ namespace BubbleGuard.Content;
 [JsonSerializable(typeof(SceneryDefinition))]
 [JsonSerializable(typeof(EnemiesDefinition))]
 [JsonSerializable(typeof(WeaponsDefinition))]
+[JsonSerializable(typeof(ModulesDefinition))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

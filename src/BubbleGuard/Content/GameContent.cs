@@ -1,5 +1,6 @@
 using BubbleGuard.Content.Enemies;
 using BubbleGuard.Content.Levels;
+using BubbleGuard.Content.Modules;
 using BubbleGuard.Content.Scenery;
 using BubbleGuard.Content.Tuning;
 using BubbleGuard.Content.Weapons;
@@ -11,10 +12,10 @@ namespace BubbleGuard.Content;
 /// builders that need it; the running state stays in the components. A new file is one record,
 /// one rules method, one <see cref="ContentFile{T}"/> below and one line in <see cref="Load"/>.
 /// </summary>
-public sealed record GameContent(TuningDefinition Tuning, SceneryDefinition Scenery, LevelsDefinition Levels, EnemiesDefinition Enemies, WeaponsDefinition Weapons)
+public sealed record GameContent(TuningDefinition Tuning, SceneryDefinition Scenery, LevelsDefinition Levels, EnemiesDefinition Enemies, WeaponsDefinition Weapons, ModulesDefinition Modules)
 {
     /// <summary>The files' names, in the order they are read.</summary>
-    public static IReadOnlyList<string> FileNames => [TuningFile.Name, SceneryFile.Name, LevelsFile.Name, EnemiesFile.Name, WeaponsFile.Name];
+    public static IReadOnlyList<string> FileNames => [TuningFile.Name, SceneryFile.Name, LevelsFile.Name, EnemiesFile.Name, WeaponsFile.Name, ModulesFile.Name];
 
     /// <summary>The folder the game ships its content in, beside its assemblies.</summary>
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "Content");
@@ -28,6 +29,7 @@ public sealed record GameContent(TuningDefinition Tuning, SceneryDefinition Scen
     private static readonly ContentFile<EnemiesDefinition> EnemiesFile = new("enemies.json", ContentJsonContext.Default.EnemiesDefinition, EnemyRules.Check);
 
     private static readonly ContentFile<WeaponsDefinition> WeaponsFile = new("weapons.json", ContentJsonContext.Default.WeaponsDefinition, WeaponRules.Check);
+    private static readonly ContentFile<ModulesDefinition> ModulesFile = new("modules.json", ContentJsonContext.Default.ModulesDefinition, ModuleRules.Check);
 
     /// <summary>
     /// The shipped files' definitions, for the tests and benchmarks, which cannot run without them:
@@ -48,6 +50,7 @@ public sealed record GameContent(TuningDefinition Tuning, SceneryDefinition Scen
         var levels = LevelsFile.Read(folder, problems);
         var enemies = EnemiesFile.Read(folder, problems);
         var weapons = WeaponsFile.Read(folder, problems);
-        return problems.Count == 0 ? new ContentLoad(new GameContent(tuning!, scenery!, levels!, enemies!, weapons!), problems) : new ContentLoad(null, problems);
+        var modules = ModulesFile.Read(folder, problems);
+        return problems.Count == 0 ? new ContentLoad(new GameContent(tuning!, scenery!, levels!, enemies!, weapons!, modules!), problems) : new ContentLoad(null, problems);
     }
 }

@@ -17,4 +17,7 @@ public static class SceneIndex
 
     /// <summary>Every hand-held weapon model and pick-up side by side, and the character holding two of them.</summary>
     public const int Weapons = 103;
+
+    /// <summary>The game scene with part of the base built and the character paying into a module, for looking at the modules.</summary>
+    public const int Modules = 104;
 }

@@ -1,10 +1,11 @@
 using BubbleGuard.Enemies;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
+using BubbleGuard.Upgrades;
 
 namespace BubbleGuard.Player;
 
-/// <summary>One of the character's sensing volumes: reports zombies, the safe zone and enemy activators to the hub.</summary>
+/// <summary>One of the character's sensing volumes: reports zombies, the safe zone and enemy activators to the hub, and tells upgrade modules' areas when the character steps on and off.</summary>
 public sealed class PlayerRangeCollision : Behaviour, ITriggerEnterHandler, ITriggerExitHandler
 {
     public PlayerController? playerController;
@@ -28,6 +29,10 @@ public sealed class PlayerRangeCollision : Behaviour, ITriggerEnterHandler, ITri
         {
             other.gameObject.SetActive(false);
         }
+        else if (other.CompareTag(ModuleTrigger.Tag) && colliderType == ColliderType.Upgrades)
+        {
+            other.GetComponent<ModuleTrigger>()?.StartTriggeredTimer();
+        }
     }
 
     public void OnTriggerExit(Collider other)
@@ -42,6 +47,10 @@ public sealed class PlayerRangeCollision : Behaviour, ITriggerEnterHandler, ITri
         {
             hub.playerInsideZone = false;
             hub.maskObj?.SetActive(true);
+        }
+        else if (other.CompareTag(ModuleTrigger.Tag) && colliderType == ColliderType.Upgrades)
+        {
+            other.GetComponent<ModuleTrigger>()?.ExitPlayerFromRange();
         }
     }
 }

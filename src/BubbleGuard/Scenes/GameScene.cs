@@ -14,7 +14,7 @@ using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Scenes;
 
-/// <summary>The game scene: the managers, the ground, the base at the origin and the scenery round it, the character, the camera rig and the HUD.</summary>
+/// <summary>The game scene: the managers, the ground, the base at the origin and the scenery and upgrade modules round it, the character, the camera rig and the HUD.</summary>
 public static class GameScene
 {
     public static void Build(Scene scene, GameContent content)
@@ -32,7 +32,7 @@ public static class GameScene
         if (managers.World.Application.isDevelopmentMode) managers.AddComponent<ZombieDebugKeys>();
         FxBuilder.Build(managers.World, tuning.Economy);
         var weapons = WeaponsBuilder.Build(managers.AddComponent<WeaponManager>(), content.Weapons);
-        managers.AddComponent<UpgradeModulesDataHandler>();
+        ModulesBuilder.Build(managers.AddComponent<UpgradeModulesDataHandler>(), content.Modules);
         new GameObject("EventSystem").AddComponent<EventSystem>();
 
         var electric = BuildWorld(content);

@@ -18,6 +18,11 @@ public static class GameScenes
         world.Scenes.Register(SceneIndex.Wave, "Wave", scene => ShowcaseScene(scene, content, crowd: 100, shotDamage: 4f));
         world.Scenes.Register(SceneIndex.WaveCleared, "WaveCleared", scene => ShowcaseScene(scene, content, crowd: 10, shotDamage: 1000f));
         world.Scenes.Register(SceneIndex.Weapons, "Weapons", _ => WeaponsScene.Build());
+        world.Scenes.Register(SceneIndex.Modules, "Modules", scene =>
+        {
+            GameScene.Build(scene, content);
+            new Platform.Objects.GameObject("ModulesShowcase").AddComponent<ModulesShowcase>();
+        });
     }
 
     private static void ShowcaseScene(Platform.Scenes.Scene scene, GameContent content, int crowd, float shotDamage)
@@ -28,7 +33,7 @@ public static class GameScenes
         showcase.shotDamage = shotDamage;
     }
 
-    /// <summary>The build index for a scene name given on the command line ("boot", "intro", "game", "gallery", "wave", "wave-cleared", "weapons" or a number).</summary>
+    /// <summary>The build index for a scene name given on the command line ("boot", "intro", "game", "gallery", "wave", "wave-cleared", "weapons", "modules" or a number).</summary>
     public static int? IndexOf(string name) => name.ToLowerInvariant() switch
     {
         "boot" => SceneIndex.Boot,
@@ -38,6 +43,7 @@ public static class GameScenes
         "wave" => SceneIndex.Wave,
         "wave-cleared" => SceneIndex.WaveCleared,
         "weapons" => SceneIndex.Weapons,
+        "modules" => SceneIndex.Modules,
         _ => int.TryParse(name, out int i) ? i : null,
     };
 }

@@ -19,6 +19,11 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>
     /// <summary>The zone stage's end.</summary>
     public void DisableZone3dArrow() => UIManager.instance?.EnableWaveStartButton();
 
+    /// <summary>The shop stage's end, when its module is bought; with no stage shown there is nothing to close.</summary>
+    public void DisableShopTutorial()
+    {
+    }
+
     /// <summary>True when the game may go on normally: no shop stage is started.</summary>
     public bool CheckForShopUnlock() => true;
 }

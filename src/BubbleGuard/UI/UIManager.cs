@@ -113,6 +113,26 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
         UpgradeModulesDataHandler.instance?.ToggleTriggerArea(false);
     }
 
+    /// <summary>The weapon shop's module whose area opened the shop, told when the shop closes.</summary>
+    public UpgradeModuleHandler? weaponShopModule;
+
+    /// <summary>
+    /// The character waited on the weapon shop's area (the module has hidden its canvas). The shop
+    /// screen is not built yet, so this only notes the module and logs the visit.
+    /// </summary>
+    public void OpenWeaponShop(UpgradeModuleHandler module)
+    {
+        weaponShopModule = module;
+        World.Log.Info("Weapon shop opened.");
+    }
+
+    /// <summary>The weapon shop screen closed: its module's canvas shows again.</summary>
+    public void CloseWeaponShop()
+    {
+        weaponShopModule?.ActiveCanvasWeaponShop();
+        weaponShopModule = null;
+    }
+
     /// <summary>Pops the wave start button back in.</summary>
     public void EnableWaveStartButton()
     {

@@ -1,0 +1,85 @@
+using System.Numerics;
+using BubbleGuard.Upgrades;
+
+namespace BubbleGuard.Content.Modules;
+
+/// <summary>
+/// What makes the module layout buyable: areas by the base, prices that fit a coin count, zone
+/// shops that grow the zone one after another, and parts where each type needs them.
+/// </summary>
+public static class ModuleRules
+{
+    /// <summary>Each module is an area, a canvas and a part; tens of them keep the base readable and the draw count low.</summary>
+    public const int MostModules = 40;
+
+    /// <summary>Areas stand this near the base's centre, inside the zone the game starts with.</summary>
+    public const float AreaReach = 9.5f;
+
+    /// <summary>Parts may stand out to where the navigation grid ends.</summary>
+    public const float PartReach = 55f;
+
+    public const int MostCoins = 1_000_000;
+
+    /// <summary>The zone's largest size in slider units (world radius 50 ×); beyond it the zone would outgrow the ground.</summary>
+    public const float LargestZone = 1f;
+
+    public static void Check(ModulesDefinition m, FileCheck file)
+    {
+        var all = file.Entry("modules");
+        all.Require(m.Modules.Count is > 0 and <= MostModules, $"must hold from 1 to {MostModules} modules, not {m.Modules.Count}", "modules");
+        file.Entry("waitSeconds").Range(m.WaitSeconds, 0f, 5f);
+        float zone = 0f;
+        for (int i = 0; i < m.Modules.Count; i++)
+        {
+            var entry = file.Entry($"modules[{i}]");
+            var d = m.Modules[i];
+            entry.Require(d.Name.Length is > 0 and <= 16, $"must be 1 to 16 characters to fit its canvas, not \"{d.Name}\"", "name");
+            entry.Range(d.Angle, -360f, 360f);
+            entry.Range(d.Radius, 3f, AreaReach);
+            bool shop = d.Type == UpgradeModuleHandler.ModuleType.WeaponShop;
+            if (shop) entry.Require(d.Price == 0, $"must be 0: the weapon shop takes no coins, not {d.Price}", "price");
+            else entry.Range(d.Price, 1, MostCoins);
+            bool zoneShop = d.Type == UpgradeModuleHandler.ModuleType.ZoneShop;
+            entry.Require(zoneShop == d.ZoneRadius.HasValue, zoneShop ? "must be given: the zone's size once bought" : "belongs to zone shops only", "zoneRadius");
+            if (d.ZoneRadius is { } r)
+            {
+                // Zone shops are bought as they come, so each grows the zone past the one before.
+                entry.Require(r > zone && r <= LargestZone, $"must be above the last zone shop's {zone} and at most {LargestZone}, not {r}", "zoneRadius");
+                zone = Math.Max(zone, r);
+            }
+            CheckPart(entry, d);
+            for (int j = 0; j < i; j++)
+            {
+                float apart = Vector2.Distance(AreaCentre(d), AreaCentre(m.Modules[j]));
+                entry.Require(apart >= AreaSpacing, $"stands {apart:0.##} from modules[{j}]'s area; areas keep {AreaSpacing} apart so the character stands on one at a time", "angle");
+            }
+        }
+    }
+
+    /// <summary>Centre to centre: two areas and the character's sensor between them.</summary>
+    public const float AreaSpacing = 2.5f;
+
+    /// <summary>Where a module's area lies on the ground (x, z).</summary>
+    private static Vector2 AreaCentre(ModuleDefinition d) => Polar(d.Angle, d.Radius);
+
+    /// <summary>A heading in degrees (0 is +z, 90 is +x) and a distance from the base's centre, as a ground point (x, z).</summary>
+    private static Vector2 Polar(float angle, float radius)
+    {
+        float a = angle * MathF.PI / 180f;
+        return new Vector2(MathF.Sin(a) * radius, MathF.Cos(a) * radius);
+    }
+
+    private static void CheckPart(EntryCheck entry, ModuleDefinition d)
+    {
+        var part = d.Part;
+        bool needs = d.Type != UpgradeModuleHandler.ModuleType.ZoneShop;
+        entry.Require(needs == part is not null, needs ? "must be given: what the module puts up" : "belongs to building modules and the weapon shop; a zone shop only grows the zone", "part");
+        if (part is null) return;
+        bool stall = part.Kind == ModulePartKind.WeaponStall;
+        bool shop = d.Type == UpgradeModuleHandler.ModuleType.WeaponShop;
+        entry.Require(stall == shop, shop ? "must be a weapon-stall" : "a weapon-stall belongs to the weapon shop", "d.Part.Kind");
+        entry.Range(part.Angle, -360f, 360f, "d.Part.Angle");
+        entry.Range(part.Radius, 3f, PartReach, "d.Part.Radius");
+        entry.Range(part.TurnDegrees, -360f, 360f, "d.Part.Turn");
+    }
+}

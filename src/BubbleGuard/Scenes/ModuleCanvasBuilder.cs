@@ -1,0 +1,88 @@
+using System.Numerics;
+using BubbleGuard.Content.Modules;
+using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Rendering;
+using BubbleGuard.Platform.UI;
+using BubbleGuard.Upgrades;
+using static BubbleGuard.Upgrades.UpgradeModuleHandler;
+
+namespace BubbleGuard.Scenes;
+
+/// <summary>
+/// A module's canvas, standing over its area and leaning back towards the game camera: the name
+/// of what it buys beside an icon ringed by the circular wait slider, and under them the coins
+/// still to pay with the price bar. The weapon shop's shows no price.
+/// </summary>
+public static class ModuleCanvasBuilder
+{
+    /// <summary>World units per canvas pixel: the 240 × 150 canvas is 3.6 units wide, readable from the camera's height.</summary>
+    private const float PixelSize = 0.015f;
+
+    /// <summary>Leaning back by the camera's pitch, so the canvas faces the camera square on.</summary>
+    private const float Lean = 50f;
+
+    private static readonly Color Back = new(0.08f, 0.1f, 0.16f, 0.88f);
+    private static readonly Color Track = new(1f, 1f, 1f, 0.15f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static void Build(ModuleTrigger trigger, ModuleDefinition d, Color color)
+    {
+        var go = GameObject.WithTransform<RectTransform>("Canvas", trigger.transform);
+        var rect = (RectTransform)go.transform;
+        bool priced = d.Type != ModuleType.WeaponShop;
+        rect.sizeDelta = new Vector2(240, priced ? 150 : 96);
+        rect.LocalScale = new Vector3(PixelSize);
+        // Behind and above the area, so a character standing on it stays in sight under the canvas.
+        rect.LocalPosition = new Vector3(0f, 2.5f, 1.1f);
+        rect.LocalEulerAngles = new Vector3(Lean, 0f, 0f);
+        go.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
+        trigger.canvasObj = go;
+
+        float top = priced ? 27f : 0f;
+        SceneKit.Panel("Back", rect, Centre, Vector2.Zero, rect.sizeDelta, Back);
+        var ring = SceneKit.Panel("TimeSlider", rect, Centre, new Vector2(-78, top), new Vector2(76, 76), Color.white);
+        ring.sprite = Sprites.Ring;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillOrigin = 2;
+        ring.fillAmount = 0f;
+        trigger.timeSlider = ring;
+        var icon = SceneKit.Panel("Icon", rect, Centre, new Vector2(-78, top), new Vector2(56, 56), color);
+        icon.sprite = IconOf(d);
+        var name = SceneKit.Label("Name", rect, Centre, new Vector2(38, top), new Vector2(150, 60), d.Name, d.Name.Length > 8 ? 22 : 28);
+        name.color = color;
+        if (!priced) return;
+
+        var coin = SceneKit.Panel("Coin", rect, Centre, new Vector2(-82, -38), new Vector2(30, 30), Color.white);
+        coin.sprite = Sprites.Coin;
+        var remaining = SceneKit.Label("Remaining", rect, Centre, new Vector2(-22, -38), new Vector2(90, 36), "", 28);
+        remaining.alignment = TextAnchor.MiddleLeft;
+        trigger.remainPaymentCurrencies.Add(remaining);
+        SceneKit.Panel("PriceTrack", rect, Centre, new Vector2(62, -38), new Vector2(96, 18), Track);
+        var bar = SceneKit.Panel("PriceFill", rect, Centre, new Vector2(62, -38), new Vector2(96, 18), color);
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.fillAmount = 0f;
+        trigger.priceFillSlider = bar;
+    }
+
+    /// <summary>A glyph on a disc for what the module buys.</summary>
+    private static Sprite IconOf(ModuleDefinition d) => new()
+    {
+        name = $"{d.Name} icon",
+        shape = SpriteShape.Ellipse,
+        glyph = d.Type switch
+        {
+            ModuleType.ZoneShop => "O",
+            ModuleType.WeaponShop => "$",
+            _ => d.Part?.Kind switch
+            {
+                ModulePartKind.Wall => "W",
+                ModulePartKind.Tower => "T",
+                ModulePartKind.Lamp => "L",
+                ModulePartKind.Turret => "G",
+                _ => "+",
+            },
+        },
+        glyphColor = new Color(0.08f, 0.1f, 0.16f),
+        glyphScale = 0.7f,
+    };
+}

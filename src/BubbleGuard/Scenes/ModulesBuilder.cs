@@ -1,0 +1,107 @@
+using System.Numerics;
+using BubbleGuard.Content.Modules;
+using BubbleGuard.Core.Save.Records;
+using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Physics;
+using BubbleGuard.Platform.Rendering;
+using BubbleGuard.Scenes.Scenery;
+using BubbleGuard.Upgrades;
+using static BubbleGuard.Upgrades.UpgradeModuleHandler;
+
+namespace BubbleGuard.Scenes;
+
+/// <summary>
+/// The upgrade modules of modules.json round the base: each a module with its trigger area (a
+/// disc on the ground, its trigger volume and its canvas) and the part it puts up, hidden until
+/// bought. Every module is saved and shown and hidden with the others, in the file's order.
+/// </summary>
+public static class ModulesBuilder
+{
+    /// <summary>A module's object is named this and its name in modules.json.</summary>
+    public const string NamePrefix = "Module ";
+
+    /// <summary>The area's radius on the ground.</summary>
+    public const float AreaRadius = 0.9f;
+
+    private static readonly Color BuildColor = new(0.98f, 0.78f, 0.1f);
+    private static readonly Color ZoneColor = new(0.35f, 0.85f, 1f);
+    private static readonly Color ShopColor = new(0.45f, 0.9f, 0.5f);
+
+    public static void Build(UpgradeModulesDataHandler handler, ModulesDefinition modules)
+    {
+        var root = new GameObject("UpgradeModules");
+        foreach (var definition in modules.Modules)
+        {
+            var module = Module(root.transform, definition, modules.WaitSeconds);
+            handler.upgradeModuleHandlers.Add(module);
+            handler.allUpgradeModuleHandlers.Add(module);
+        }
+    }
+
+    /// <summary>The colour a module's area and canvas wear: yellow for building, blue for the zone, green for the shop.</summary>
+    public static Color ColorOf(ModuleType type) => type switch
+    {
+        ModuleType.ZoneShop => ZoneColor,
+        ModuleType.WeaponShop => ShopColor,
+        _ => BuildColor,
+    };
+
+    private static UpgradeModuleHandler Module(Transform parent, ModuleDefinition d, float waitSeconds)
+    {
+        var go = new GameObject(NamePrefix + d.Name, parent);
+        go.transform.LocalPosition = SceneryBuilder.Heading(d.Angle) * d.Radius;
+        var module = go.AddComponent<UpgradeModuleHandler>();
+        module.moduleType = d.Type;
+        module.fillSlider = d.AnimatesSlider;
+        module.targetZoneRadius = d.ZoneRadius ?? 0f;
+        if (d.Type != ModuleType.WeaponShop)
+            module.multipleCurrencyHolders.Add(new MultipleCurrencyHolder { price = d.Price, currencyType = CurrencyType.Coin });
+        if (d.Part is { } part)
+        {
+            var built = Part(parent, d.Name, part);
+            // The weapon shop's stall stands from the start; a bought module's part appears when paid.
+            if (d.Type != ModuleType.WeaponShop)
+            {
+                built.SetActive(false);
+                module.buyModuleParent = built;
+            }
+        }
+        module.moduleTrigger = Area(go.transform, module, d, waitSeconds);
+        return module;
+    }
+
+    /// <summary>The part at its own place, turned from facing the base; its box stops the character and, once scanned, the zombies.</summary>
+    private static GameObject Part(Transform parent, string name, ModulePartDefinition part)
+    {
+        var go = new GameObject($"{name} part", parent);
+        go.transform.LocalPosition = SceneryBuilder.Heading(part.Angle) * part.Radius;
+        go.transform.LocalEulerAngles = new Vector3(0f, part.Angle + 180f + part.TurnDegrees, 0f);
+        var size = ModuleParts.Build(part.Kind, go.transform);
+        var solid = go.AddComponent<BoxCollider>();
+        solid.size = size;
+        solid.center = new Vector3(0f, size.Y * 0.5f, 0f);
+        solid.navigationObstacle = true;
+        return go;
+    }
+
+    /// <summary>The disc on the ground with its upright trigger volume and canvas.</summary>
+    private static ModuleTrigger Area(Transform module, UpgradeModuleHandler handler, ModuleDefinition d, float waitSeconds)
+    {
+        var go = new GameObject("Trigger", module) { tag = ModuleTrigger.Tag };
+        var color = ColorOf(d.Type);
+        float diameter = AreaRadius * 2f;
+        SceneKit.Shape("Rim", Primitive.Cylinder, color, new Vector3(0f, 0.03f, 0f), new Vector3(diameter, 0.03f, diameter), go.transform);
+        SceneKit.Shape("Disc", Primitive.Cylinder, new Color(0.12f, 0.14f, 0.18f), new Vector3(0f, 0.05f, 0f), new Vector3(diameter - 0.3f, 0.03f, diameter - 0.3f), go.transform);
+        var volume = go.AddComponent<CapsuleCollider>();
+        volume.isTrigger = true;
+        volume.radius = AreaRadius;
+        volume.height = 2.4f;
+        volume.center = new Vector3(0f, 1f, 0f);
+        var trigger = go.AddComponent<ModuleTrigger>();
+        trigger.upgradeModuleHandler = handler;
+        trigger.impactDelayTime = waitSeconds;
+        ModuleCanvasBuilder.Build(trigger, d, color);
+        trigger.SetCurrenciesAtStart();
+        return trigger;
+    }
+}

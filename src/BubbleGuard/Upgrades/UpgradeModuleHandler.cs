@@ -1,0 +1,203 @@
+using BubbleGuard.Core;
+using BubbleGuard.Core.Save.Records;
+using BubbleGuard.FX;
+using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Routines;
+using BubbleGuard.Platform.Tweens;
+using BubbleGuard.Tutorial;
+using BubbleGuard.UI;
+using BubbleGuard.Zone;
+
+namespace BubbleGuard.Upgrades;
+
+/// <summary>
+/// One upgrade module: a spot by the base bought with coins by standing on its trigger area.
+/// Coins flow in frame by frame, more per frame the longer the character stands there; leaving
+/// pauses, and what was paid stays paid and saved. A bought module hides itself and shows what
+/// it bought (a building part, a turret) or grows the zone. The weapon shop's module takes no
+/// coins: standing on it opens the shop.
+/// </summary>
+public sealed partial class UpgradeModuleHandler : Behaviour
+{
+    /// <summary>How long the trigger area takes to grow in or shrink away.</summary>
+    public const float ToggleSeconds = 0.5f;
+
+    /// <summary>The navigation grid is scanned this long after a purchase, once the bought object stands.</summary>
+    public const float ScanDelay = 0.5f;
+
+    /// <summary>Tutorial roles: the zone stage's module and the shop stage's module; anything else has none.</summary>
+    public const int ZoneTutorial = 0;
+
+    public const int ShopTutorial = 1;
+
+    public ModuleStat moduleStat;
+    public ModuleType moduleType;
+    public int moduleIndex;
+    public GameObject? buyModuleParent;
+    public List<MultipleCurrencyHolder> multipleCurrencyHolders = new();
+    public Routine? buyModuleRoutine;
+    public ModuleTrigger? moduleTrigger;
+    public bool fillSlider;
+    public GameManager? gameManager;
+    public UpgradeModulesDataHandler? upgradeModulesDataHandler;
+    public float targetZoneRadius;
+    public int tutorialIndex = 100;
+
+    public bool IsBought => moduleStat == ModuleStat.Activated;
+
+    protected override void Start()
+    {
+        gameManager = GameManager.instance;
+        upgradeModulesDataHandler = UpgradeModulesDataHandler.instance;
+        if (tutorialIndex == ShopTutorial) TutorialManager.instance?.CheckForShopUnlock();
+    }
+
+    /// <summary>The character has waited out the trigger's delay: start paying, or open the shop.</summary>
+    public void ActivatePurchase()
+    {
+        switch (moduleType)
+        {
+            case ModuleType.Base or ModuleType.ZoneShop:
+                for (int i = 0; i < multipleCurrencyHolders.Count; i++)
+                {
+                    if (multipleCurrencyHolders[i].paidPrice >= multipleCurrencyHolders[i].price) continue;
+                    StopPurchase();
+                    payment ??= new ModulePayment(this);
+                    paymentRoutine ??= IdleCoroutine();
+                    payment.Begin(i);
+                    buyModuleRoutine = RestartCoroutine(paymentRoutine, payment);
+                }
+                break;
+            case ModuleType.WeaponShop:
+                moduleTrigger?.canvasObj?.SetActive(false);
+                UIManager.instance?.OpenWeaponShop(this);
+                break;
+        }
+    }
+
+    public void StopPurchase()
+    {
+        StopCoroutine(buyModuleRoutine);
+        buyModuleRoutine = null;
+    }
+
+    /// <summary>The payment routine and its handle, made on the first visit and rerun on every later one.</summary>
+    private ModulePayment? payment;
+
+    private Routine? paymentRoutine;
+
+    /// <summary>
+    /// One payment step into entry <paramref name="index"/> from currency <paramref name="index"/>:
+    /// up to <paramref name="wanted"/> coins, as many as the player has and the entry needs. False
+    /// when nothing could be paid; <paramref name="finished"/> when the entry is now paid in full.
+    /// </summary>
+    internal bool Pay(int index, int wanted, out bool finished)
+    {
+        finished = false;
+        var entry = multipleCurrencyHolders[index];
+        int coins = gameManager?.currenciesCount[index] ?? 0;
+        int amount = Math.Min(wanted, Math.Min(coins, entry.price - entry.paidPrice));
+        if (amount <= 0) return false;
+        gameManager!.AddCurrency(-amount, index);
+        entry.paidPrice += amount;
+        multipleCurrencyHolders[index] = entry;
+        ShowPayment(index);
+        SoundManager.instance?.PlayDotSound();
+        if (entry.paidPrice == entry.price)
+        {
+            finished = true;
+            buyModuleRoutine = null;
+            // An animated slider completes the purchase itself when it fills.
+            if (!fillSlider) CheckAllCurrencyPaidStatus();
+            return true;
+        }
+        upgradeModulesDataHandler?.UpdateData(moduleIndex);
+        return true;
+    }
+
+    internal void ShowPayment(int index)
+    {
+        var entry = multipleCurrencyHolders[index];
+        moduleTrigger?.FillPriceSlider(PaidFraction(entry), entry.price - entry.paidPrice, index, fillSlider);
+    }
+
+    private static float PaidFraction(MultipleCurrencyHolder entry) => entry.price > 0 ? (float)entry.paidPrice / entry.price : 1f;
+
+    /// <summary>Completes the purchase once every entry is paid.</summary>
+    public void CheckAllCurrencyPaidStatus()
+    {
+        if (IsPaid) OnPurchaseDone(true);
+    }
+
+    private bool IsPaid
+    {
+        get
+        {
+            foreach (var entry in multipleCurrencyHolders)
+                if (entry.paidPrice < entry.price) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Puts the module into its bought state; <paramref name="saveData"/> is false when a bought state is only being restored.</summary>
+    public void OnPurchaseDone(bool saveData)
+    {
+        if (moduleType is ModuleType.Base or ModuleType.ZoneShop) gameObject.SetActive(false);
+        buyModuleParent?.SetActive(true);
+        // Zone shops may be bought out of order; a smaller one bought late never shrinks the zone.
+        if (moduleType == ModuleType.ZoneShop && SafeZoneHandler.instance is { } zone)
+            zone.UpdateRadius(MathF.Max(targetZoneRadius, zone.originalRadius), true);
+        moduleStat = ModuleStat.Activated;
+        if (!saveData) return;
+        upgradeModulesDataHandler?.UpdateData(moduleIndex);
+        // The zone shop builds nothing that stands in the zombies' way.
+        if (moduleType != ModuleType.ZoneShop) SafeZoneHandler.instance?.Invoke(nameof(SafeZoneHandler.ScanGround), ScanDelay);
+        if (tutorialIndex == ZoneTutorial) TutorialManager.instance?.DisableZone3dArrow();
+        else if (tutorialIndex == ShopTutorial) TutorialManager.instance?.DisableShopTutorial();
+    }
+
+    /// <summary>Shows the loaded state: bought, without saving or re-scanning, or each entry's paid share.</summary>
+    public void SetAllDataAtStart()
+    {
+        if (IsBought)
+        {
+            OnPurchaseDone(false);
+            return;
+        }
+        // Paid in full but never completed: the last coins went in while another module's step
+        // wrote the file, and the slider had not filled yet. Nothing else would ever complete it.
+        if (moduleType is ModuleType.Base or ModuleType.ZoneShop && multipleCurrencyHolders.Count > 0 && IsPaid)
+        {
+            OnPurchaseDone(true);
+            return;
+        }
+        for (int i = 0; i < multipleCurrencyHolders.Count; i++)
+        {
+            var entry = multipleCurrencyHolders[i];
+            moduleTrigger?.FillPriceSliderAtStart(PaidFraction(entry), entry.price - entry.paidPrice, i, fillSlider);
+        }
+    }
+
+    /// <summary>Grows the trigger area in or shrinks it away; either way the character is forgotten first, so paying stops.</summary>
+    public void ToggleTriggeredModule(bool active)
+    {
+        if (moduleTrigger is null) return;
+        moduleTrigger.ExitPlayerFromRange();
+        var area = moduleTrigger.gameObject;
+        var t = area.transform;
+        t.DOKill();
+        if (active)
+        {
+            area.SetActive(true);
+            t.DOScale(1f, ToggleSeconds);
+        }
+        else
+        {
+            t.LocalScale = System.Numerics.Vector3.One;
+            t.DOScale(0f, ToggleSeconds).OnComplete(() => area.SetActive(false));
+        }
+    }
+
+    /// <summary>The weapon shop closed: the area's canvas shows again.</summary>
+    public void ActiveCanvasWeaponShop() => moduleTrigger?.canvasObj?.SetActive(true);
+}

@@ -1,0 +1,176 @@
+using BubbleGuard.Core.Save.Records;
+using static BubbleGuard.Upgrades.UpgradeModuleHandler;
+
+namespace BubbleGuard.Tests.Upgrades;
+
+/// <summary>Paying into a module: the steps that grow with the time stood there, what stops them, and completion by the last coin or the full slider.</summary>
+public sealed class ModulePaymentTests : IDisposable
+{
+    private ModuleRig rig = new(coins: 1000, 100);
+
+    public void Dispose() => rig.Dispose();
+
+    private ModuleRig Rig(int coins, params int[] prices)
+    {
+        rig.Dispose();
+        return rig = new ModuleRig(coins, prices);
+    }
+
+    [Fact]
+    public void Sixty_coins_left_are_paid_in_about_a_second_one_coin_a_frame()
+    {
+        rig.Save(ModuleRig.Record(100, 40));
+        rig.Start();
+        rig[0].moduleTrigger!.StartTriggeredTimer();
+        rig.Step();
+        Assert.Equal(41, rig.Paid(0));
+        rig.Step(29);
+        Assert.Equal(70, rig.Paid(0)); // one a frame through the first second
+        rig.Step(30);
+
+        Assert.Equal(100, rig.Paid(0));
+        Assert.Equal(940, rig.Coins);
+        Assert.True(rig[0].IsBought);
+        Assert.Equal(ModuleStat.Activated, ModuleRig.Stored()[0].moduleStat);
+    }
+
+    [Fact]
+    public void The_step_grows_by_a_coin_a_frame_with_every_second_stood_there()
+    {
+        Rig(coins: 1000, 1000).Start();
+        rig[0].moduleTrigger!.StartTriggeredTimer();
+        rig.Step(60);
+        Assert.Equal(60, rig.Paid(0));
+        rig.Step(60);
+        // The second second pays two a frame (the frame at the turn of the second may round either way).
+        Assert.InRange(rig.Paid(0), 179, 181);
+        Assert.Equal(1000 - rig.Paid(0), rig.Coins);
+    }
+
+    [Fact]
+    public void With_no_coins_nothing_is_taken_until_coins_arrive()
+    {
+        Rig(coins: 0, 50).Start();
+        rig[0].moduleTrigger!.StartTriggeredTimer();
+        rig.Step(120);
+        Assert.Equal((0, 0, false, "50"), (rig.Paid(0), rig.Coins, rig[0].IsBought, rig.Remaining(0)));
+        Assert.Equal(0, ModuleRig.Stored()[0].currencyData![0].paidPrice);
+
+        rig.Game.AddCurrency(5, 0);
+        rig.Step();
+        // The time stood there counted on: just past two seconds in, three a frame.
+        Assert.Equal((3, 2), (rig.Paid(0), rig.Coins));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_last_coin_completes_a_plain_module_and_the_full_slider_an_animated_one(bool fillSlider)
+    {
+        Rig(coins: 100);
+        rig.Add(ModuleType.Base, 20, fillSlider);
+        rig.Start();
+        var slider = rig[0].moduleTrigger!.priceFillSlider!;
+        rig[0].moduleTrigger!.StartTriggeredTimer();
+        rig.Step(19);
+        Assert.Equal(19, rig.Paid(0));
+        Assert.Equal(fillSlider ? 0.19f : 0f, slider.fillAmount, 3);
+        Assert.Equal("1", rig.Remaining(0));
+        rig.Step();
+        Assert.Equal(20, rig.Paid(0));
+        Assert.Equal(!fillSlider, rig[0].IsBought);
+        Assert.Equal(!fillSlider, rig[0].buyModuleParent!.activeSelf);
+        if (!fillSlider) return;
+
+        rig.Step(75); // 0.01 a frame: full about 100 frames after the first payment
+        Assert.False(rig[0].IsBought);
+        rig.Step(10);
+        Assert.Equal(1f, slider.fillAmount);
+        Assert.True(rig[0].IsBought);
+        Assert.False(rig[0].gameObject.activeSelf);
+        Assert.True(rig[0].buyModuleParent!.activeSelf);
+    }
+
+    [Fact]
+    public void The_last_coins_paid_while_leaving_still_complete_an_animated_module()
+    {
+        Rig(coins: 100);
+        rig.Add(ModuleType.Base, 10, fillSlider: true);
+        rig.Start();
+        var trigger = rig[0].moduleTrigger!;
+        trigger.StartTriggeredTimer();
+        rig.Step(10);
+        trigger.ExitPlayerFromRange();
+        Assert.Equal(10, rig.Paid(0));
+        Assert.False(rig[0].IsBought);
+
+        rig.Step(100);
+        Assert.True(rig[0].IsBought);
+        Assert.Equal(ModuleStat.Activated, ModuleRig.Stored()[0].moduleStat);
+    }
+
+    [Fact]
+    public void Leaving_pauses_and_every_step_paid_is_saved()
+    {
+        rig.Start();
+        var trigger = rig[0].moduleTrigger!;
+        trigger.StartTriggeredTimer();
+        rig.Step(25);
+        trigger.ExitPlayerFromRange();
+        rig.Step(60);
+        Assert.Equal(25, rig.Paid(0));
+        Assert.Equal(25, ModuleRig.Stored()[0].currencyData![0].paidPrice);
+        Assert.Equal("75", rig.Remaining(0));
+
+        trigger.StartTriggeredTimer();
+        rig.Step(5);
+        Assert.Equal(30, rig.Paid(0)); // a new visit starts again at one a frame
+    }
+
+    [Fact]
+    public void A_module_paid_in_full_but_not_bought_starts_no_payment()
+    {
+        rig.Start();
+        rig[0].multipleCurrencyHolders[0] = new MultipleCurrencyHolder { price = 100, paidPrice = 100 };
+        rig[0].ActivatePurchase();
+        Assert.Null(rig[0].buyModuleRoutine);
+    }
+
+    [Fact]
+    public void Hiding_the_area_under_the_character_stops_its_payment()
+    {
+        rig.Start();
+        var trigger = rig[0].moduleTrigger!;
+        trigger.StartTriggeredTimer();
+        rig.Step(10);
+        rig.Data.ToggleTriggerArea(false);
+        rig.Step(60);
+
+        Assert.Equal(10, rig.Paid(0));
+        Assert.False(trigger.playerIsTriggeredArea);
+        Assert.False(trigger.gameObject.activeSelf); // shrunk away over half a second
+        rig.Data.ToggleTriggerArea(true);
+        rig.Step(30);
+        Assert.True(trigger.gameObject.activeSelf);
+        Assert.Equal(System.Numerics.Vector3.One, trigger.transform.LocalScale);
+        Assert.Equal(10, rig.Paid(0));
+    }
+
+    [Fact]
+    public void The_weapon_shop_takes_no_coins_hides_its_canvas_and_shows_it_when_the_shop_closes()
+    {
+        Rig(coins: 100);
+        var shop = rig.Add(ModuleType.WeaponShop, 0);
+        rig.Start();
+        var ui = new BubbleGuard.Platform.Objects.GameObject("UI").AddComponent<BubbleGuard.UI.UIManager>();
+        shop.moduleTrigger!.StartTriggeredTimer();
+        rig.Step(30);
+        Assert.False(shop.moduleTrigger.canvasObj!.activeSelf);
+        Assert.Same(shop, ui.weaponShopModule);
+        Assert.Equal(100, rig.Coins);
+
+        ui.CloseWeaponShop();
+        Assert.True(shop.moduleTrigger.canvasObj.activeSelf);
+        Assert.False(shop.IsBought);
+    }
+}
