@@ -14,4 +14,7 @@ public static class SceneIndex
     public const int Wave = 101;
 
     public const int WaveCleared = 102;
+
+    /// <summary>The game scene opening on the rank ladder, a climb across a gift.</summary>
+    public const int Ladder = 103;
 }

@@ -24,19 +24,13 @@ public sealed class MetaScreens : SingletonBehaviour<MetaScreens>, IUpdatable
     /// <summary>Template of the opponent search screen (inactive).</summary>
     public GameObject? searchScreen;
 
-    /// <summary>Whether the search opens with the scene.</summary>
-    public bool searchOnStart = true;
-
     private KeyLatch enter;
     private KeyLatch escape;
 
     /// <summary>The screen on show, or null during play.</summary>
     public GameObject? openScreen { get; private set; }
 
-    protected override void Start()
-    {
-        if (searchOnStart) OpenOpponentSearch();
-    }
+    protected override void Start() => OpenOpponentSearch();
 
     public void Update()
     {

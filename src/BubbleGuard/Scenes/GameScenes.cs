@@ -17,6 +17,11 @@ public static class GameScenes
         world.Scenes.Register(SceneIndex.Gallery, "Gallery", scene => GalleryScene.Build(scene, content.Enemies));
         world.Scenes.Register(SceneIndex.Wave, "Wave", scene => ShowcaseScene(scene, content, crowd: 100, shotDamage: 4f));
         world.Scenes.Register(SceneIndex.WaveCleared, "WaveCleared", scene => ShowcaseScene(scene, content, crowd: 10, shotDamage: 1000f));
+        world.Scenes.Register(SceneIndex.Ladder, "Ladder", scene =>
+        {
+            GameScene.Build(scene, content);
+            new Platform.Objects.GameObject("LadderShowcase").AddComponent<LadderShowcase>();
+        });
     }
 
     private static void ShowcaseScene(Platform.Scenes.Scene scene, GameContent content, int crowd, float shotDamage)
@@ -27,7 +32,7 @@ public static class GameScenes
         showcase.shotDamage = shotDamage;
     }
 
-    /// <summary>The build index for a scene name given on the command line ("boot", "intro", "game", "gallery", "wave", "wave-cleared" or a number).</summary>
+    /// <summary>The build index for a scene name given on the command line ("boot", "intro", "game", "gallery", "wave", "wave-cleared", "ladder" or a number).</summary>
     public static int? IndexOf(string name) => name.ToLowerInvariant() switch
     {
         "boot" => SceneIndex.Boot,
@@ -36,6 +41,7 @@ public static class GameScenes
         "gallery" => SceneIndex.Gallery,
         "wave" => SceneIndex.Wave,
         "wave-cleared" => SceneIndex.WaveCleared,
+        "ladder" => SceneIndex.Ladder,
         _ => int.TryParse(name, out int i) ? i : null,
     };
 }

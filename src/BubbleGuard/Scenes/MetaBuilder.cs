@@ -30,13 +30,12 @@ public static class MetaBuilder
     private static readonly Color GoldText = new(1f, 0.82f, 0.25f);
     private static readonly Color Dim = new(0.7f, 0.74f, 0.8f);
 
-    /// <summary>Builds the screens and the banner; the search opens with the scene when <paramref name="searchOnStart"/> is set.</summary>
-    public static MetaScreens Build(Platform.Loop.World world, bool searchOnStart = true)
+    /// <summary>Builds the screens and the banner.</summary>
+    public static MetaScreens Build(Platform.Loop.World world)
     {
         BuildBanner();
         var canvas = SceneKit.Canvas("MetaScreens", 20);
         var screens = canvas.gameObject.AddComponent<MetaScreens>();
-        screens.searchOnStart = searchOnStart;
         screens.ladderScreen = Template(world, "RankLadder", LadderRecipe, canvas.transform);
         screens.searchScreen = Template(world, "OpponentSearch", SearchRecipe, canvas.transform);
         return screens;
@@ -78,10 +77,10 @@ public static class MetaBuilder
         rank.giftedLeaderboard = true;
         rank.AllFlags = [.. Flags.All];
 
-        var title = SceneKit.Label("Title", screen, Centre, new Vector2(-440, 150), new Vector2(320, 80), "RANKING", 60);
+        var title = SceneKit.Label("Title", screen, Centre, new Vector2(-460, 150), new Vector2(300, 80), "RANKING", 54);
         title.color = GoldText;
-        SceneKit.Label("ChangeCaption", screen, Centre, new Vector2(-440, 70), new Vector2(320, 40), "PLACES THIS LEVEL", 24).color = Dim;
-        rank.updateRankText = SceneKit.Label("UpdateRankText", screen, Centre, new Vector2(-440, 10), new Vector2(320, 80), "+0", 64);
+        SceneKit.Label("ChangeCaption", screen, Centre, new Vector2(-460, 70), new Vector2(300, 40), "PLACES THIS LEVEL", 24).color = Dim;
+        rank.updateRankText = SceneKit.Label("UpdateRankText", screen, Centre, new Vector2(-460, 10), new Vector2(300, 80), "+0", 64);
         rank.updateRankText.color = Go;
         SceneKit.Label("SkipHint", screen, Centre, new Vector2(0, -336), new Vector2(600, 36), "CLICK, ENTER OR ESC TO SKIP", 22).color = Dim;
 
@@ -140,9 +139,9 @@ public static class MetaBuilder
     /// <summary>The overlay that opens a gift: the box shakes, then coins or a rare character show.</summary>
     private static void BuildGiftPanel(Transform screen, RankUIManager rank)
     {
-        var panel = SceneKit.Panel("GiftPanel", screen, Centre, Vector2.Zero, new Vector2(640, 440), PanelColor.WithAlpha(0.97f));
+        var panel = SceneKit.Panel("GiftPanel", screen, Centre, Vector2.Zero, new Vector2(640, 660), PanelColor.WithAlpha(1f));
         rank.GiftPanel = panel.gameObject;
-        SceneKit.Label("Title", panel.transform, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(600, 70), "RANK GIFT!", 54).color = GoldText;
+        SceneKit.Label("Title", panel.transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(600, 70), "RANK GIFT!", 54).color = GoldText;
 
         var box = FacePainter.GiftBox("GiftAnimation", panel.transform, Centre, new Vector2(0, -20), 200);
         var shake = box.AddComponent<TweenAnimations>();

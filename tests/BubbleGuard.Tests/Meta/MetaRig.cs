@@ -25,9 +25,7 @@ public sealed class MetaRig : IDisposable
     /// <summary>Loads (or reloads) the game scene and lets its opening search go by.</summary>
     public void Load()
     {
-        Game.Load(SceneIndex.Game);
-        Screens.Skip();
-        Step(1);
+        Game.LoadPlay();
     }
 
     /// <summary>Opens the ladder for a move of <paramref name="places"/> (positive climbs) and runs its first frame.</summary>
