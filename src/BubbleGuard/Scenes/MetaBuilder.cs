@@ -30,6 +30,11 @@ public static class MetaBuilder
     private static readonly Color GoldText = new(1f, 0.82f, 0.25f);
     private static readonly Color Dim = new(0.7f, 0.74f, 0.8f);
 
+    /// <summary>Big panels keep small corners; the shared rounded sprite's would eat a quarter of their height.</summary>
+    private static readonly Sprite BigPanel = new() { name = "BigPanel", shape = SpriteShape.RoundedRectangle, cornerRadius = 0.06f };
+
+    private static readonly Sprite PlayerStar = new() { name = "PlayerStar", shape = SpriteShape.Star, fillColor = new Color(1f, 0.82f, 0.25f), outlineColor = new Color(0.5f, 0.3f, 0f), outlineWidth = 2 };
+
     /// <summary>Builds the screens and the banner.</summary>
     public static MetaScreens Build(Platform.Loop.World world)
     {
@@ -85,6 +90,7 @@ public static class MetaBuilder
         SceneKit.Label("SkipHint", screen, Centre, new Vector2(0, -336), new Vector2(600, 36), "CLICK, ENTER OR ESC TO SKIP", 22).color = Dim;
 
         var panel = SceneKit.Panel("Ladder", screen, Centre, new Vector2(0, 0), new Vector2(540, 620), PanelColor);
+        panel.sprite = BigPanel;
         var rows = SceneKit.Element("Rows", panel.transform, Centre, Vector2.Zero, new Vector2(520, 600)).transform;
         rank.fakeInfoPanelObject = Template(go.World, "RankRow", row => RankRow(row, RowColor), rows);
         rank.giftPanelObject = Template(go.World, "GiftRow", row => GiftRow(row, claimed: false), rows);
@@ -95,11 +101,14 @@ public static class MetaBuilder
         var player = SceneKit.Element("PlayerRow", panel.transform, Centre, Vector2.Zero, RowSize);
         RankRow(player, PlayerRowColor);
         var info = player.GetComponent<PlayerRankInfo>()!;
-        info.GiftIcon = FacePainter.GiftBox("GiftIcon", player.transform, new Vector2(1, 0.5f), new Vector2(66, 0), 56);
+        // The player's row has no flag; a star marks it instead.
+        info.flagImage!.sprite = PlayerStar;
+        info.flagImage.rectTransform.sizeDelta = new Vector2(40, 40);
+        info.GiftIcon = FacePainter.GiftBox("GiftIcon", player.transform, new Vector2(1, 0.5f), new Vector2(60, 0), 56);
         info.GiftIcon.SetActive(false);
         rank.playerInfoPanel = player;
 
-        var next = SceneKit.Button("NextMatchButton", screen, Centre, new Vector2(450, -40), new Vector2(300, 90), Go, "NEXT MATCH", () => MetaScreens.instance?.NextMatch());
+        var next = SceneKit.Button("NextMatchButton", screen, Centre, new Vector2(480, -40), new Vector2(260, 84), Go, "NEXT MATCH", () => MetaScreens.instance?.NextMatch());
         next.gameObject.SetActive(false);
         rank.nextMatchButton.Add(next.gameObject);
         BuildGiftPanel(screen, rank);
@@ -140,6 +149,7 @@ public static class MetaBuilder
     private static void BuildGiftPanel(Transform screen, RankUIManager rank)
     {
         var panel = SceneKit.Panel("GiftPanel", screen, Centre, Vector2.Zero, new Vector2(640, 660), PanelColor.WithAlpha(1f));
+        panel.sprite = BigPanel;
         rank.GiftPanel = panel.gameObject;
         SceneKit.Label("Title", panel.transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(600, 70), "RANK GIFT!", 54).color = GoldText;
 
@@ -192,6 +202,7 @@ public static class MetaBuilder
         SkipBackdrop(screen);
         var search = go.AddComponent<RandomOpponent>();
         var panel = SceneKit.Panel("VSPanel", screen, Centre, Vector2.Zero, new Vector2(900, 460), PanelColor);
+        panel.sprite = BigPanel;
         search.VSPanelAnimation = panel.gameObject.AddComponent<ClipPlayer>();
         search.searchingText = SceneKit.Label("SearchingText", panel.transform, new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(820, 64), "SEARCHING FOR OPPONENT...", 44);
 
