@@ -15,6 +15,9 @@ public sealed class PlayerRankInfo : Behaviour
     /// <summary>Lit on the player's row when a climb brings an unclaimed gift next above it.</summary>
     public GameObject? GiftIcon;
 
+    /// <summary>The rank the label was last written with: the counter runs every frame, the text changes only with it.</summary>
+    private int? shownRank;
+
     /// <summary>Shows <paramref name="rank"/> and <paramref name="name"/>; with no flag the picture stays as it is.</summary>
     public void SetPlayerRankAndName(int rank, string name, Sprite? flag)
     {
@@ -32,6 +35,8 @@ public sealed class PlayerRankInfo : Behaviour
 
     private void ShowRank()
     {
-        if (playerRank is not null) playerRank.text = "#" + Rank.ToString(CultureInfo.InvariantCulture);
+        if (playerRank is null || shownRank == Rank) return;
+        playerRank.text = "#" + Rank.ToString(CultureInfo.InvariantCulture);
+        shownRank = Rank;
     }
 }
