@@ -1,4 +1,6 @@
 using BubbleGuard.Content;
+using BubbleGuard.Core;
+using BubbleGuard.Meta;
 using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Storage;
@@ -33,6 +35,14 @@ public sealed class GameFixture : IDisposable
     {
         World.Scenes.LoadScene(index);
         World.Step(Frame);
+    }
+
+    /// <summary>Loads the game scene and lets the opponent search it opens with hand over and go, so play is on screen.</summary>
+    public void LoadPlay()
+    {
+        Load(SceneIndex.Game);
+        MetaScreens.instance!.Skip();
+        Run(MetaScreens.SearchExitSeconds + Frame);
     }
 
     public void Run(float seconds) => World.RunSeconds(seconds, Frame);

@@ -12,6 +12,7 @@ public enum Key
     Left,
     Right,
     Escape,
+    Enter,
 
     /// <summary>Development key: grow or shrink the base zone.</summary>
     F5,

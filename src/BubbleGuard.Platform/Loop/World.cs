@@ -168,13 +168,16 @@ public sealed class World : IDisposable
     public GameObject CreateTemplate(string name, Action<GameObject> recipe) => Scenes.BuildTemplate(name, recipe);
 
     /// <summary>Makes a live object from a recipe so that it can be copied later.</summary>
-    public GameObject Build(string name, Action<GameObject> recipe, Transform? parent = null)
+    public GameObject Build(string name, Action<GameObject> recipe, Transform? parent = null) => Build<Transform>(name, recipe, parent);
+
+    /// <summary>Makes a live object with a transform of kind <typeparamref name="T"/> (an interface rectangle, say) from a recipe so that it can be copied later.</summary>
+    public GameObject Build<T>(string name, Action<GameObject> recipe, Transform? parent = null) where T : Transform, new()
     {
         Lifecycle.BuildDepth++;
         GameObject go;
         try
         {
-            go = new GameObject(name, parent) { Recipe = recipe };
+            go = new GameObject(name, parent, new T()) { Recipe = recipe };
             recipe(go);
         }
         finally
@@ -202,7 +205,7 @@ public sealed class World : IDisposable
         GameObject copy;
         try
         {
-            copy = new GameObject(original.name, parent) { Recipe = recipe, tag = original.tag, layer = original.layer };
+            copy = new GameObject(original.name, parent, original.transform.NewOfSameKind()) { Recipe = recipe, tag = original.tag, layer = original.layer };
             recipe(copy);
             copy.transform.CopyLocalValues(original.transform);
             if (!keepLocal) copy.transform.SetPositionAndRotation(position, rotation);

@@ -19,7 +19,7 @@ public sealed class GameObject
     {
     }
 
-    private GameObject(string name, Transform? parent, Transform transformComponent)
+    internal GameObject(string name, Transform? parent, Transform transformComponent)
     {
         this.name = name;
         World = parent?.World ?? World.Current

@@ -201,6 +201,9 @@ public class Transform : Component
     }
 
     /// <summary>Copies local position, rotation and scale from another transform.</summary>
+    /// <summary>A fresh transform of this one's kind, so a copy of an interface element is an interface element too.</summary>
+    internal virtual Transform NewOfSameKind() => new();
+
     internal void CopyLocalValues(Transform other)
     {
         localPosition = other.localPosition;

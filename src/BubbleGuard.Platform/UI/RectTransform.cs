@@ -74,6 +74,8 @@ public sealed class RectTransform : Transform
         }
     }
 
+    internal override Transform NewOfSameKind() => new RectTransform();
+
     /// <summary>Makes an object with an interface rectangle transform, under <paramref name="parent"/> if given.</summary>
     public static RectTransform Create(string name, Transform? parent = null) =>
         (RectTransform)GameObject.WithTransform<RectTransform>(name, parent).transform;

@@ -20,4 +20,7 @@ public static class SceneIndex
 
     /// <summary>The game scene with part of the base built and the character paying into a module, for looking at the modules.</summary>
     public const int Modules = 104;
+
+    /// <summary>The game scene opening on the rank ladder, a climb across a gift.</summary>
+    public const int Ladder = 105;
 }

@@ -25,6 +25,7 @@ public static class GameScene
         var managers = new GameObject("Managers");
         var gameManager = managers.AddComponent<GameManager>();
         gameManager.currenciesCount = new List<int> { tuning.Economy.StartingCoins };
+        gameManager.updatePlayerRank = MetaBuilder.PlacesPerLevel;
         managers.AddComponent<CurrencyManager>();
         managers.AddComponent<TutorialManager>();
         var waves = managers.AddComponent<EnemyLevelBasedWaveController>();
@@ -38,6 +39,7 @@ public static class GameScene
         var electric = BuildWorld(content);
         var hud = HudBuilder.Build(managers.AddComponent<UIManager>(), gameManager);
         HudBuilder.BagCounter(hud, weapons);
+        MetaBuilder.Build(managers.World);
         var zone = ZoneBuilder.Build(hud, tuning.Zone);
         BaseHealthBuilder.Build(zone.zoneHealthHandler!, tuning.Base, electric);
         PlayerBuilder.Build(tuning, content.Weapons);

@@ -23,6 +23,11 @@ public static class GameScenes
             GameScene.Build(scene, content);
             new Platform.Objects.GameObject("ModulesShowcase").AddComponent<ModulesShowcase>();
         });
+        world.Scenes.Register(SceneIndex.Ladder, "Ladder", scene =>
+        {
+            GameScene.Build(scene, content);
+            new Platform.Objects.GameObject("LadderShowcase").AddComponent<LadderShowcase>();
+        });
     }
 
     private static void ShowcaseScene(Platform.Scenes.Scene scene, GameContent content, int crowd, float shotDamage)
@@ -33,7 +38,7 @@ public static class GameScenes
         showcase.shotDamage = shotDamage;
     }
 
-    /// <summary>The build index for a scene name given on the command line ("boot", "intro", "game", "gallery", "wave", "wave-cleared", "weapons", "modules" or a number).</summary>
+    /// <summary>The build index for a scene name given on the command line ("boot", "intro", "game", "gallery", "wave", "wave-cleared", "weapons", "modules", "ladder" or a number).</summary>
     public static int? IndexOf(string name) => name.ToLowerInvariant() switch
     {
         "boot" => SceneIndex.Boot,
@@ -44,6 +49,7 @@ public static class GameScenes
         "wave-cleared" => SceneIndex.WaveCleared,
         "weapons" => SceneIndex.Weapons,
         "modules" => SceneIndex.Modules,
+        "ladder" => SceneIndex.Ladder,
         _ => int.TryParse(name, out int i) ? i : null,
     };
 }

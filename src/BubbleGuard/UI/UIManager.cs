@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
+using BubbleGuard.Meta;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
@@ -182,5 +183,7 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
         if (noShopStage && level != 0) EnableWaveStartButton();
         UpgradeModulesDataHandler.instance?.ToggleTriggerArea(true);
         if (waveStartButton is not null) waveStartButton.interactable = true;
+        // The ladder shows the places this level earned; its next-match button leads to the opponent search.
+        MetaScreens.instance?.LevelCleared();
     }
 }

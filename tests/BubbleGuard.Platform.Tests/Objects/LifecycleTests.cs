@@ -1,5 +1,7 @@
+using System.Numerics;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.UI;
 
 namespace BubbleGuard.Platform.Tests.Objects;
 
@@ -62,6 +64,21 @@ public sealed class LifecycleTests : IDisposable
 
         Assert.Equal(new[] { "copy.Awake", "copy.OnEnable", "copy.Start", "copy.Update", "copy.LateUpdate" }, Calls);
         Assert.False(template.IsLive);
+    }
+
+    [Fact]
+    public void A_copy_of_an_interface_element_is_an_interface_element_with_its_recipes_layout()
+    {
+        var parent = RectTransform.Create("canvas");
+        var row = world.Build<RectTransform>("row", g => ((RectTransform)g.transform).sizeDelta = new Vector2(500, 44), parent);
+        row.transform.LocalPosition = new Vector3(0, 50, 0);
+
+        var copy = world.Instantiate(row, parent);
+
+        var rect = Assert.IsType<RectTransform>(copy.transform);
+        Assert.Equal((new Vector2(500, 44), 50f), (rect.sizeDelta, rect.LocalPosition.Y));
+        Assert.Same(parent, rect.Parent);
+        Assert.IsType<Transform>(world.Instantiate(world.Build("plain", _ => { })).transform);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using BubbleGuard.Core;
 using BubbleGuard.Platform.Input;
 
 namespace BubbleGuard.Tests.Scenes;
@@ -8,7 +7,7 @@ public sealed class HudClickTests : IDisposable
 {
     private readonly GameFixture game = new();
 
-    public HudClickTests() => game.Load(SceneIndex.Game);
+    public HudClickTests() => game.LoadPlay();
 
     public void Dispose() => game.Dispose();
 

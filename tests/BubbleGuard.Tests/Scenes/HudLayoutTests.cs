@@ -1,5 +1,4 @@
 using System.Numerics;
-using BubbleGuard.Core;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.UI;
 
@@ -13,7 +12,7 @@ public sealed class HudLayoutTests : IDisposable
 
     private readonly GameFixture game = new();
 
-    public HudLayoutTests() => game.Load(SceneIndex.Game);
+    public HudLayoutTests() => game.LoadPlay();
 
     public void Dispose() => game.Dispose();
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using BubbleGuard.Core;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Player;
 
@@ -30,7 +29,7 @@ public sealed class InputTimingTests
     private static Vector3[] Walk(Action<InputState, int> script)
     {
         using var game = new GameFixture();
-        game.Load(SceneIndex.Game);
+        game.LoadPlay();
         game.Run(0.5f);
         var input = InputState.Of(game.World);
         var character = PlayerController.instance!.transform;

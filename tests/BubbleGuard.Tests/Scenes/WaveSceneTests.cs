@@ -15,7 +15,7 @@ public sealed class WaveSceneTests : IDisposable
 {
     private readonly GameFixture game = new();
 
-    public WaveSceneTests() => game.Load(SceneIndex.Game);
+    public WaveSceneTests() => game.LoadPlay();
 
     public void Dispose() => game.Dispose();
 

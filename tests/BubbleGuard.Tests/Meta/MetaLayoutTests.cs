@@ -1,0 +1,82 @@
+using System.Numerics;
+using BubbleGuard.Meta;
+using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.UI;
+
+namespace BubbleGuard.Tests.Meta;
+
+/// <summary>The ladder, each of its gift displays and the search, laid out at the usual window sizes: letters big enough, nothing off the window or its panel.</summary>
+public sealed class MetaLayoutTests
+{
+    public static TheoryData<int, int, string> Cases()
+    {
+        var cases = new TheoryData<int, int, string>();
+        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
+            foreach (string screen in new[] { "ladder", "gift", "coins", "rare", "search" })
+                cases.Add(w, h, screen);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_label_reads_and_keeps_inside_the_window_and_its_panel(int width, int height, string screen)
+    {
+        using var rig = new MetaRig();
+        rig.Game.Screen.width = width;
+        rig.Game.Screen.height = height;
+        if (screen == "search") MetaRig.Screens.OpenOpponentSearch();
+        else
+        {
+            var ladder = rig.OpenLadder(0);
+            ladder.nextMatchButton.ForEach(b => b.SetActive(true));
+            var shown = screen switch
+            {
+                "gift" => ladder.GiftAnimationObject,
+                "coins" => ladder.CoinRewardParent,
+                "rare" => ladder.characterListAtGift[^1],
+                _ => null,
+            };
+            if (shown is not null)
+            {
+                ladder.GiftPanel!.SetActive(true);
+                ladder.RareCharacterRewardParent!.SetActive(screen == "rare");
+                shown.SetActive(true);
+            }
+        }
+        rig.Step(1);
+        var registry = CanvasRegistry.Of(rig.Game.World);
+        registry.Refresh();
+        var window = (Vector2.Zero, new Vector2(width, height));
+        var labels = registry.OverlayGraphics.Where(e => e.graphic is Text && IsOnMetaScreen(e.graphic)).ToList();
+        Assert.NotEmpty(labels);
+        foreach (var entry in labels)
+        {
+            var label = (Text)entry.graphic;
+            float pixels = label.fontSize * entry.canvas.rootCanvas.transform.LossyScale.Y;
+            Assert.True(pixels >= 18f, $"'{label.text}' is {pixels:0.0} px high at {width}x{height}");
+            Assert.True(Inside(Box(label), window), $"'{label.text}' runs off the {width}x{height} window");
+            if (Holder(label) is { } panel) Assert.True(Inside(Box(label), Box(panel)), $"'{label.text}' runs off '{panel.name}' at {width}x{height}");
+        }
+    }
+
+    private static bool IsOnMetaScreen(Graphic g) => g.GetComponentInParent<MetaScreens>() is not null || g.GetComponentInParent<SetOpponentInfo>() is not null;
+
+    private static (Vector2 min, Vector2 max) Box(Graphic g)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        g.rectTransform.GetWorldCorners(c);
+        return (new Vector2(c[0].X, c[0].Y), new Vector2(c[2].X, c[2].Y));
+    }
+
+    private static bool Inside((Vector2 min, Vector2 max) inner, (Vector2 min, Vector2 max) outer) =>
+        inner.min.X >= outer.min.X - 0.01f && inner.min.Y >= outer.min.Y - 0.01f &&
+        inner.max.X <= outer.max.X + 0.01f && inner.max.Y <= outer.max.Y + 0.01f;
+
+    /// <summary>The nearest shown widget above a label that is not the whole-screen backdrop.</summary>
+    private static Graphic? Holder(Graphic g)
+    {
+        for (Transform? t = g.transform.Parent; t is not null; t = t.Parent)
+            if (t.gameObject.GetComponent<Graphic>() is { color.a: > 0f } holder && holder.name != "Backdrop") return holder;
+        return null;
+    }
+}
