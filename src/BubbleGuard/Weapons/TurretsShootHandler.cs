@@ -68,6 +68,8 @@ public sealed class TurretsShootHandler : Behaviour, IUpdatable, ITriggerEnterHa
         float now = time.time;
         launcher.Tick(now);
         if (targetedEnemy is { healthBar.healthStat: EnemyHealthBar.HealthStat.Dead } fallen) enemiesInRange.Remove(fallen);
+        // A zombie destroyed in range leaves without a leave event that could name it; it must not stay the target.
+        enemiesInRange.RemoveAll(static e => e.IsDestroyed);
         targetedEnemy = enemiesInRange.Count > 0 ? enemiesInRange[0] : null;
         if (targetedEnemy != preTargetedEnemy) nextFireTime = now + RetargetDelay;
         preTargetedEnemy = targetedEnemy;
