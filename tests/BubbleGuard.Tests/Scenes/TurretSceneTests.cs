@@ -34,11 +34,17 @@ public sealed class TurretSceneTests : IDisposable
         game.Run(1f);
     }
 
-    /// <summary>Steps the wave for up to <paramref name="seconds"/> or until it is over.</summary>
-    private void Fight(float seconds)
+    /// <summary>Steps the wave for up to <paramref name="seconds"/> or until it is over; the most zombies it saw killed (the count starts again with the next level).</summary>
+    private int Fight(float seconds)
     {
         var waves = EnemyLevelBasedWaveController.instance!;
-        for (int frame = 0; frame < 120 * seconds && waves.playerIsFighting; frame++) game.World.Step(GameFixture.Frame);
+        int kills = 0;
+        for (int frame = 0; frame < 120 * seconds && waves.playerIsFighting; frame++)
+        {
+            game.World.Step(GameFixture.Frame);
+            kills = Math.Max(kills, waves.enemyKillCount);
+        }
+        return kills;
     }
 
     [Fact]
@@ -57,9 +63,9 @@ public sealed class TurretSceneTests : IDisposable
         game.Run(1f);
         Assert.All(areas, a => Assert.False(a.activeSelf, a.transform.Parent!.name + " hidden for the wave"));
         int total = waves.totalEnemiesInWave;
-        Fight(120f);
+        int kills = Fight(120f);
         // Only the turrets shoot: every kill is theirs. A zombie that comes in between their fields is shot by hand.
-        Assert.InRange(waves.enemyKillCount, total - 1, total);
+        Assert.InRange(kills, total - 1, total);
         Assert.All(guns, g => Assert.True(g.turretShootAnim!.PlayCount > 0, g.transform.Parent!.name + " fired"));
 
         foreach (var zombie in waves.enemyControllersRef.ToArray())
@@ -68,5 +74,16 @@ public sealed class TurretSceneTests : IDisposable
         Assert.False(waves.playerIsFighting, "the level is over");
         game.Run(UIManager.LevelUpSeconds + 0.1f);
         Assert.All(areas, a => Assert.True(a.activeSelf, a.transform.Parent!.name + " back after the banner"));
+    }
+
+    [Fact]
+    public void The_showcase_has_both_turrets_built_without_saving_and_firing_at_its_wave()
+    {
+        game.Load(SceneIndex.Turrets);
+        game.Run(20f);
+        var guns = TurretsShowcase.Bought.Select(n => Module(n).buyModuleParent!.GetComponentInChildren<TurretsShootHandler>()!).ToArray();
+        Assert.All(guns, g => Assert.True(g.turretShootAnim!.PlayCount > 0, g.transform.Parent!.name + " fired"));
+        Assert.True(EnemyLevelBasedWaveController.instance!.enemyKillCount > 0, $"kills {EnemyLevelBasedWaveController.instance!.enemyKillCount} spawned {EnemyLevelBasedWaveController.instance!.enemyCounter} fighting {EnemyLevelBasedWaveController.instance!.playerIsFighting} coins {BubbleGuard.Core.GameManager.instance!.currenciesCount[0]} t {game.World.Time.time}");
+        Assert.Equal(BubbleGuard.Core.Save.Records.ModuleStat.None, UpgradeModulesDataHandler.instance!.upgradeDataToSave.Select(r => r.moduleStat).Max());
     }
 }
