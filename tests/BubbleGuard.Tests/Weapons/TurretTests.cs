@@ -191,4 +191,19 @@ public sealed class TurretTests : IDisposable
         turret.OnTriggerExit(zombie.GetComponent<Collider>()!);
         Assert.Empty(turret.enemiesInRange);
     }
+
+    [Fact]
+    public void A_turret_firing_steadily_allocates_nothing_once_warm()
+    {
+        var zombie = Zombie(0f, 6f);
+        Enter(zombie);
+        // The bullets fly through: this zombie has no body to hit, so the pool must outlast their flight.
+        Component.Destroy(zombie.GetComponent<Collider>()!);
+        world.RunFrames(500, Frame);
+        int shots = Shots;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.RunFrames(300, Frame);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(Shots - shots, 5, 7);
+    }
 }
