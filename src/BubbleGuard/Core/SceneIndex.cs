@@ -23,4 +23,7 @@ public static class SceneIndex
 
     /// <summary>The game scene opening on the rank ladder, a climb across a gift.</summary>
     public const int Ladder = 105;
+
+    /// <summary>The game scene with both turrets built, firing at a wave.</summary>
+    public const int Turrets = 110;
 }

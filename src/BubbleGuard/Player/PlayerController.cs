@@ -34,9 +34,7 @@ public sealed class PlayerController : SingletonBehaviour<PlayerController>, IUp
 
     public Transform? playerZoneMask;
 
-    // The re-sort's scratch list and keys, kept so sorting allocates nothing.
-    private List<EnemyController> sortScratch = new();
-    private readonly List<float> sortKeys = new();
+    private readonly NearestFirst nearestFirst = new();
 
     protected override void Awake()
     {
@@ -70,26 +68,7 @@ public sealed class PlayerController : SingletonBehaviour<PlayerController>, IUp
     /// Replaces the range list by its entries in ascending distance on the ground, over x and z
     /// (height is ignored); entries with equal keys keep their order.
     /// </summary>
-    public void SortListByDistance()
-    {
-        var from = transform.Position;
-        sortScratch.Clear();
-        sortKeys.Clear();
-        foreach (var enemy in enemiesInRange)
-        {
-            var p = enemy.transform.Position;
-            float dx = from.X - p.X;
-            // Zombies all stand at about the same height, so the ground distance is what tells near from far.
-            float dz = from.Z - p.Z;
-            float key = MathF.Sqrt(dx * dx + dz * dz);
-            // Insertion into the sorted scratch list after every equal key keeps the order stable.
-            int at = sortKeys.Count;
-            while (at > 0 && sortKeys[at - 1] > key) at--;
-            sortKeys.Insert(at, key);
-            sortScratch.Insert(at, enemy);
-        }
-        (enemiesInRange, sortScratch) = (sortScratch, enemiesInRange);
-    }
+    public void SortListByDistance() => enemiesInRange = nearestFirst.Sort(enemiesInRange, transform.Position);
 
     /// <summary>Scales the bubble's mask to its size and redraws the merged zone.</summary>
     public void UpdatePlayerZone()

@@ -4,7 +4,6 @@ using BubbleGuard.Core.Save.Records;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Loop;
-using BubbleGuard.Platform.Maths;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Weapons;
@@ -22,16 +21,11 @@ public sealed class PlayerShootHandler : Behaviour, IUpdatable
     /// <summary>Waiting in the zone without a target, the first shot at a new one comes at least this late.</summary>
     public const float ZoneIdleDelay = 0.3f;
 
-    /// <summary>How long a muzzle flash stays.</summary>
-    public const float MuzzleLifetime = 1f;
-
     /// <summary>The character's pose layer that holds a weapon out like a pistol.</summary>
     public const int PistolPoseLayer = 1;
 
     /// <summary>The grid's equip slot in the saved grid.</summary>
     public const int EquipSlot = 16;
-
-    private const float MinAimDistance = 0.00001f;
 
     public PlayerController? playerController;
 
@@ -42,9 +36,7 @@ public sealed class PlayerShootHandler : Behaviour, IUpdatable
     public WeaponData? selectedWeapon;
     public ClipPlayer? cameraAnimation;
 
-    // Bullets and muzzle flashes are reused: a bullet is handed back by hiding it, a flash hides after its second.
-    private readonly Dictionary<GameObject, PoolManager> bulletPools = new();
-    private readonly Dictionary<GameObject, EffectCopies> muzzleFlashes = new();
+    private readonly BulletLauncher launcher = new();
 
     protected override void Start()
     {
@@ -55,7 +47,7 @@ public sealed class PlayerShootHandler : Behaviour, IUpdatable
     public void Update()
     {
         float now = World.Time.time;
-        foreach (var flashes in muzzleFlashes.Values) flashes.Tick(now);
+        launcher.Tick(now);
         var hub = playerController;
         if (hub is null || hub.playerHealthHandler is { charHealthStat: CharHealthStat.Dead }) return;
         if (hub.targetedEnemy is not null && now >= nextFireTime && hub.playerLookAtTarget && selectedWeapon is { } weapon)
@@ -82,7 +74,7 @@ public sealed class PlayerShootHandler : Behaviour, IUpdatable
             for (int i = 1; i < weapon.shotgunPellets; i++)
             {
                 var from = firePoint.Position;
-                var ahead = from + Direction(from, aim);
+                var ahead = from + BulletLauncher.Direction(from, aim);
                 InstantiateBullet(ahead + World.Random.InsideUnitSphere * weapon.angleRange);
             }
         }
@@ -92,31 +84,13 @@ public sealed class PlayerShootHandler : Behaviour, IUpdatable
     /// <summary>Launches one bullet of the selected weapon from its fire point towards <paramref name="targetPosition"/>.</summary>
     public void InstantiateBullet(Vector3 targetPosition)
     {
-        if (selectedWeapon is not { bulletTemplate: { } template, firePoint: { } firePoint } weapon) return;
-        if (Pool(template).GetPooledObject() is not { } bullet) return;
-        bullet.transform.Position = firePoint.Position;
-        bullet.transform.Rotation = Quaternion.Identity;
-        var movement = bullet.GetComponent<BulletMovement>()!;
-        movement.damageAmount = weapon.damage;
-        var dir = Direction(bullet.transform.Position, targetPosition);
-        if (dir != Vector3.Zero) bullet.transform.Rotation = Conventions.LookRotation(dir);
-        movement.velocityDirection = dir;
-        // Every bullet loses damage over the distance it flies, whatever fires it.
-        movement.weaponType = WeaponType.Shotgun;
-        movement.maxDistanceRadius = weapon.maxDamageRadius;
-        bullet.SetActive(true);
+        if (selectedWeapon is { } weapon) launcher.Launch(weapon, targetPosition);
     }
 
     /// <summary>Shows the selected weapon's muzzle flash beside it for a second.</summary>
     public void InstantiateBulletSpwanParticle()
     {
-        if (selectedWeapon?.spawnParticle is not { } flash) return;
-        if (!muzzleFlashes.TryGetValue(flash, out var copies))
-        {
-            copies = new EffectCopies(flash, MuzzleLifetime);
-            muzzleFlashes.Add(flash, copies);
-        }
-        copies.Show(World.Time.time);
+        if (selectedWeapon is { } weapon) launcher.Flash(weapon, World.Time.time);
     }
 
     /// <summary>Equips the weapon of the record's common level, through the unlock order; the record's own kind and rank are not used.</summary>
@@ -134,23 +108,5 @@ public sealed class PlayerShootHandler : Behaviour, IUpdatable
     {
         if (WeaponManager.instance is { gridSavedData.Count: > EquipSlot } weapons && !weapons.gridSavedData[EquipSlot].IsEmpty)
             SelectWeapon(weapons.gridSavedData[EquipSlot]);
-    }
-
-    private PoolManager Pool(GameObject template)
-    {
-        if (!bulletPools.TryGetValue(template, out var pool))
-        {
-            pool = new GameObject(template.name + "Pool").AddComponent<PoolManager>();
-            pool.objectToPool = template;
-            pool.poolSize = 0;
-            bulletPools.Add(template, pool);
-        }
-        return pool;
-    }
-
-    private static Vector3 Direction(Vector3 from, Vector3 to)
-    {
-        var d = to - from;
-        return d.Length() > MinAimDistance ? Vector3.Normalize(d) : Vector3.Zero;
     }
 }

@@ -23,6 +23,11 @@ public static class GameScenes
             GameScene.Build(scene, content);
             new Platform.Objects.GameObject("ModulesShowcase").AddComponent<ModulesShowcase>();
         });
+        world.Scenes.Register(SceneIndex.Turrets, "Turrets", scene =>
+        {
+            GameScene.Build(scene, content);
+            new Platform.Objects.GameObject("TurretsShowcase").AddComponent<TurretsShowcase>();
+        });
         world.Scenes.Register(SceneIndex.Ladder, "Ladder", scene =>
         {
             GameScene.Build(scene, content);
@@ -38,7 +43,7 @@ public static class GameScenes
         showcase.shotDamage = shotDamage;
     }
 
-    /// <summary>The build index for a scene name given on the command line ("boot", "intro", "game", "gallery", "wave", "wave-cleared", "weapons", "modules", "ladder" or a number).</summary>
+    /// <summary>The build index for a scene name given on the command line ("boot", "intro", "game", "gallery", "wave", "wave-cleared", "weapons", "modules", "ladder", "turrets" or a number).</summary>
     public static int? IndexOf(string name) => name.ToLowerInvariant() switch
     {
         "boot" => SceneIndex.Boot,
@@ -50,6 +55,7 @@ public static class GameScenes
         "weapons" => SceneIndex.Weapons,
         "modules" => SceneIndex.Modules,
         "ladder" => SceneIndex.Ladder,
+        "turrets" => SceneIndex.Turrets,
         _ => int.TryParse(name, out int i) ? i : null,
     };
 }

@@ -5,6 +5,7 @@ using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Scenes.Scenery;
+using BubbleGuard.Scenes.Templates;
 using BubbleGuard.Upgrades;
 using static BubbleGuard.Upgrades.UpgradeModuleHandler;
 
@@ -30,9 +31,10 @@ public static class ModulesBuilder
     public static void Build(UpgradeModulesDataHandler handler, ModulesDefinition modules)
     {
         var root = new GameObject("UpgradeModules");
+        var turretBullet = BulletTemplates.Bullet(root.World);
         foreach (var definition in modules.Modules)
         {
-            var module = Module(root.transform, definition, modules.WaitSeconds);
+            var module = Module(root.transform, definition, modules, turretBullet);
             handler.upgradeModuleHandlers.Add(module);
             handler.allUpgradeModuleHandlers.Add(module);
         }
@@ -46,7 +48,7 @@ public static class ModulesBuilder
         _ => BuildColor,
     };
 
-    private static UpgradeModuleHandler Module(Transform parent, ModuleDefinition d, float waitSeconds)
+    private static UpgradeModuleHandler Module(Transform parent, ModuleDefinition d, ModulesDefinition modules, GameObject turretBullet)
     {
         var go = new GameObject(NamePrefix + d.Name, parent);
         go.transform.LocalPosition = SceneryBuilder.Heading(d.Angle) * d.Radius;
@@ -58,7 +60,8 @@ public static class ModulesBuilder
             module.multipleCurrencyHolders.Add(new MultipleCurrencyHolder { price = d.Price, currencyType = CurrencyType.Coin });
         if (d.Part is { } part)
         {
-            var built = Part(parent, d.Name, part);
+            var built = Part(parent, d.Name, part, out var obstacle);
+            if (part.Kind == ModulePartKind.Turret) TurretBuilder.Arm(built.transform, obstacle, modules.Turret, turretBullet);
             // The weapon shop's stall stands from the start; a bought module's part appears when paid.
             if (d.Type != ModuleType.WeaponShop)
             {
@@ -66,18 +69,19 @@ public static class ModulesBuilder
                 module.buyModuleParent = built;
             }
         }
-        module.moduleTrigger = Area(go.transform, module, d, waitSeconds);
+        module.moduleTrigger = Area(go.transform, module, d, modules.WaitSeconds);
         return module;
     }
 
-    /// <summary>The part at its own place, turned from facing the base; its box stops the character and, once scanned, the zombies.</summary>
-    private static GameObject Part(Transform parent, string name, ModulePartDefinition part)
+    /// <summary>The part at its own place, turned from facing the base; its box (<paramref name="obstacle"/>) stops the character and, once scanned, the zombies.</summary>
+    private static GameObject Part(Transform parent, string name, ModulePartDefinition part, out GameObject obstacle)
     {
         var go = new GameObject($"{name} part", parent);
         go.transform.LocalPosition = SceneryBuilder.Heading(part.Angle) * part.Radius;
         go.transform.LocalEulerAngles = new Vector3(0f, part.Angle + 180f + part.TurnDegrees, 0f);
         var size = ModuleParts.Build(part.Kind, go.transform);
-        var solid = go.AddComponent<BoxCollider>();
+        obstacle = new GameObject("Obstacle", go.transform);
+        var solid = obstacle.AddComponent<BoxCollider>();
         solid.size = size;
         solid.center = new Vector3(0f, size.Y * 0.5f, 0f);
         solid.navigationObstacle = true;

@@ -31,6 +31,13 @@ public static class ZoneBuilder
         capsule.radius = 0.5f;
         capsule.height = 1f;
         volume.AddComponent<Rigidbody>().isKinematic = true;
+        // The same volume again under the base zone's own tag: scenery that appears as the zone
+        // grows must not be shown by the character's bubble, which is also a "ZoneCollider".
+        var reach = new GameObject("ZoneReach", volume.transform) { tag = ZoneObjectActivator.BaseZoneTag };
+        var reachShape = reach.AddComponent<CapsuleCollider>();
+        reachShape.isTrigger = true;
+        reachShape.radius = capsule.radius;
+        reachShape.height = capsule.height;
         handler.zoneCollider = volume.transform;
         handler.UpdateZoneRadius();
 

@@ -36,6 +36,8 @@ public sealed class ModulesContentTests : IDisposable
         { "\"price\": 150, \"zoneRadius\": 0.3", "\"price\": 150, \"zoneRadius\": 0.2", "modules[6]", "zoneRadius", "must be above the last zone shop's 0.24" },
         { "\"angle\": 150, \"radius\": 5.8", "\"angle\": 150, \"radius\": 30", "modules[0]", "radius", "must be from 3 to 9.5, not 30" },
         { "\"angle\": 120, \"radius\": 5.8", "\"angle\": 150, \"radius\": 5.8", "modules[1]", "angle", "stands 0 from modules[0]'s area" },
+        { "\"range\": 15, \"sensorRadius\": 10", "\"range\": 8, \"sensorRadius\": 10", "turret", "range", "must be farther than sensorRadius (10)" },
+        { "\"fireRate\": 3,", "\"fireRate\": 0,", "turret", "fireRate", "must be from 0.05 to 60, not 0" },
         { "\"kind\": \"weapon-stall\"", "\"kind\": \"wall\"", "modules[1]", "part.kind", "must be a weapon-stall" },
         { "\"kind\": \"lamp\", \"angle\": 80, \"radius\": 10.8", "\"kind\": \"lamp\", \"angle\": 80, \"radius\": 100", "modules[2]", "part.radius", "must be from 3 to 55, not 100" },
         { "\"price\": 0,", "\"price\": 5,", "modules[1]", "price", "must be 0: the weapon shop takes no coins" },

@@ -25,14 +25,15 @@ public sealed class SceneryContentTests : IDisposable
     /// <summary>Each broken copy of the shipped file: what is changed, then the entry, field and problem the message must name.</summary>
     public static TheoryData<string, string, string, string, string> BrokenFiles() => new()
     {
-        { "\"kind\": \"lamp\"", "\"kind\": \"tree\"", "props[0]", "kind", "unknown prop kind \"tree\"; the choices are crate, barrel, lamp, hazard-sign" },
-        { "\"kind\": \"lamp\"", "\"kind\": 2", "props[0]", "kind", "unknown prop kind 2" },
+        { "\"kind\": \"lamp\", \"radius\": 7.2", "\"kind\": \"tree\", \"radius\": 7.2", "props[0]", "kind", "unknown prop kind \"tree\"; the choices are crate, barrel, lamp, hazard-sign" },
+        { "\"kind\": \"lamp\", \"radius\": 7.2", "\"kind\": 2, \"radius\": 7.2", "props[0]", "kind", "unknown prop kind 2" },
         { "\"angle\": 45, \"count\": 4, \"solid\": true", "\"angle\": 45, \"count\": 4, \"solid\": \"yes\"", "props[0]", "solid", "must be true or false, not \"yes\"" },
         { "\"angle\": 45, \"count\": 4, \"solid\": true", "\"angle\": 45, \"count\": 0, \"solid\": true", "props[0]", "count", "must be from 1 to 120, not 0" },
         { "\"angle\": 45, \"count\": 4, \"solid\": true", "\"angle\": 45, \"count\": 4, \"scale\": 0, \"solid\": true", "props[0]", "scale", "must be from 0.25 to 4, not 0" },
         { "\"angle\": 45, \"count\": 4, \"solid\": true", "\"angle\": 45, \"count\": 4, \"scale\": null, \"solid\": true", "props[0]", "scale", "must be a number, not null" },
         { "\"radius\": 7.2, \"angle\": 45, \"count\": 4", "\"angle\": 45, \"count\": 4", "props[0]", "radius", "missing" },
         { "\"angle\": 45, \"count\": 4, \"solid\": true", "\"angle\": 45, \"count\": 100, \"solid\": true", "props[", "count", "brings the scenery to" },
+        { "\"angle\": 28, \"withZone\": true, \"solid\": false", "\"angle\": 28, \"withZone\": true, \"solid\": true", "props[", "solid", "must be false for a prop that appears with the zone" },
         { "\"angle\": 0, \"from\": 4.6, \"to\": 46", "\"angle\": 0, \"from\": 4.6, \"to\": 3", "paths[0]", "to", "must be farther out than from (4.6), not 3" },
     };
 

@@ -28,6 +28,7 @@ public static class ModuleRules
         var all = file.Entry("modules");
         all.Require(m.Modules.Count is > 0 and <= MostModules, $"must hold from 1 to {MostModules} modules, not {m.Modules.Count}", "modules");
         file.Entry("waitSeconds").Range(m.WaitSeconds, 0f, 5f);
+        CheckTurret(m.Turret, file.Entry("turret"));
         float zone = 0f;
         for (int i = 0; i < m.Modules.Count; i++)
         {
@@ -67,6 +68,17 @@ public static class ModuleRules
     {
         float a = angle * MathF.PI / 180f;
         return new Vector2(MathF.Sin(a) * radius, MathF.Cos(a) * radius);
+    }
+
+    /// <summary>Bullets must carry past the sensor's edge, or a zombie at the edge is shot for nothing.</summary>
+    private static void CheckTurret(TurretDefinition t, EntryCheck entry)
+    {
+        entry.Range(t.Damage, 0.01f, 100_000f);
+        entry.Range(t.FireRate, 0.05f, 60f);
+        entry.Range(t.SensorRadius, 1f, 40f);
+        entry.Range(t.Range, 1f, 200f);
+        entry.Require(t.Range > t.SensorRadius, $"must be farther than sensorRadius ({t.SensorRadius}): a bullet carries nothing at its range, not {t.Range}", "range");
+        entry.Range(t.TurnRate, 0.5f, 60f);
     }
 
     private static void CheckPart(EntryCheck entry, ModuleDefinition d)

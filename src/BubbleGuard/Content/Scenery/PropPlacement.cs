@@ -36,6 +36,12 @@ public sealed record PropPlacement
     [JsonIgnore]
     public float Size => Scale ?? 1f;
 
+    /// <summary>Hidden until the growing zone reaches it; such a prop is never solid.</summary>
+    public bool? WithZone { get; init; }
+
+    [JsonIgnore]
+    public bool AppearsWithZone => WithZone ?? false;
+
     /// <summary>A solid prop stops the character and the zombies, who walk round it.</summary>
     public required bool Solid { get; init; }
 }

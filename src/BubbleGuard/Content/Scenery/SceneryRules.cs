@@ -35,6 +35,8 @@ public static class SceneryRules
             entry.Range(p.Copies, 1, MostProps, "p.Count");
             entry.Range(p.TurnDegrees, -360f, 360f, "p.Turn");
             entry.Range(p.Size, 0.25f, 4f, "p.Scale");
+            // The zombies' grid is not scanned again when the zone shows a prop, so one that appears stays out of their way.
+            entry.Require(!(p.AppearsWithZone && p.Solid), "must be false for a prop that appears with the zone: the zombies' paths are not worked out again when it does", "solid");
             int before = copies;
             copies += Math.Max(p.Copies, 0);
             entry.Require(before > MostProps || copies <= MostProps,

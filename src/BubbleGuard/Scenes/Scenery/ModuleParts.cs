@@ -16,6 +16,12 @@ public static class ModuleParts
     /// <summary>The empty object on a turret's swivel where the turret's shooting component goes.</summary>
     public const string TurretMountName = "TurretMount";
 
+    /// <summary>The part of the mount that swivels towards the target.</summary>
+    public const string TurretHeadName = "Head";
+
+    /// <summary>The part of the head that kicks back on a shot.</summary>
+    public const string TurretGunName = "Gun";
+
     public static Vector3 Build(ModulePartKind kind, Transform root) => kind switch
     {
         ModulePartKind.Wall => Wall(root),
@@ -52,19 +58,25 @@ public static class ModuleParts
         return new Vector3(1.8f, 4.3f, 1.8f);
     }
 
-    /// <summary>A turret: a concrete plinth and a metal swivel with twin barrels pointing out from the base.</summary>
+    /// <summary>
+    /// A turret: a concrete plinth and on it a stationary mount with a ring, a head that swivels
+    /// (<see cref="TurretHeadName"/>) and in it the gun that kicks back on a shot
+    /// (<see cref="TurretGunName"/>): twin barrels with the muzzle ("FirePoint") between their ends.
+    /// </summary>
     private static Vector3 Turret(Transform root)
     {
         SceneKit.Shape("Plinth", Primitive.BevelBox, ConcreteDark, new Vector3(0f, 0.3f, 0f), new Vector3(1.3f, 0.6f, 1.3f), root);
         SceneKit.Shape("Stripe", Primitive.HazardStripe, Color.white, new Vector3(0f, 0.62f, 0f), new Vector3(1.34f, 0.12f, 1.34f), root);
-        var mount = new GameObject(TurretMountName, root);
-        mount.transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
-        var swivel = mount.transform;
-        SceneKit.Shape("Ring", Primitive.Cylinder, Metal, new Vector3(0f, 0.1f, 0f), new Vector3(0.9f, 0.1f, 0.9f), swivel);
-        SceneKit.Shape("Head", Primitive.BevelBox, MetalLight, new Vector3(0f, 0.45f, 0f), new Vector3(0.8f, 0.5f, 0.9f), swivel);
+        var mount = new GameObject(TurretMountName, root).transform;
+        mount.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        SceneKit.Shape("Ring", Primitive.Cylinder, Metal, new Vector3(0f, 0.1f, 0f), new Vector3(0.9f, 0.1f, 0.9f), mount);
+        var head = new GameObject(TurretHeadName, mount).transform;
+        SceneKit.Shape("Housing", Primitive.BevelBox, MetalLight, new Vector3(0f, 0.45f, 0f), new Vector3(0.8f, 0.5f, 0.9f), head);
+        SceneKit.Shape("Light", Primitive.Sphere, new Color(1f, 0.28f, 0.2f), new Vector3(0f, 0.75f, -0.2f), new Vector3(0.14f), head);
+        var gun = new GameObject(TurretGunName, head).transform;
         for (int side = -1; side <= 1; side += 2)
-            SceneKit.Shape(side < 0 ? "BarrelLeft" : "BarrelRight", Primitive.Cylinder, Metal, new Vector3(side * 0.18f, 0.5f, 0.85f), new Vector3(0.14f, 0.5f, 0.14f), swivel, new Vector3(90f, 0f, 0f));
-        SceneKit.Shape("Light", Primitive.Sphere, new Color(1f, 0.28f, 0.2f), new Vector3(0f, 0.75f, -0.2f), new Vector3(0.14f), swivel);
+            SceneKit.Shape(side < 0 ? "BarrelLeft" : "BarrelRight", Primitive.Cylinder, Metal, new Vector3(side * 0.18f, 0.5f, 0.85f), new Vector3(0.14f, 0.5f, 0.14f), gun, new Vector3(90f, 0f, 0f));
+        new GameObject("FirePoint", gun).transform.LocalPosition = new Vector3(0f, 0.5f, 1.15f);
         return new Vector3(1.3f, 1.5f, 1.3f);
     }
 

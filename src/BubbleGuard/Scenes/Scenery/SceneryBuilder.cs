@@ -3,6 +3,7 @@ using BubbleGuard.Content;
 using BubbleGuard.Content.Scenery;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
+using BubbleGuard.Zone;
 
 namespace BubbleGuard.Scenes.Scenery;
 
@@ -29,6 +30,11 @@ public static class SceneryBuilder
         // Turned from facing the base: the base lies half a turn from the heading out.
         prop.transform.LocalEulerAngles = new Vector3(0f, heading + 180f + placement.TurnDegrees, 0f);
         prop.transform.LocalScale = new Vector3(placement.Size);
+        if (placement.AppearsWithZone)
+        {
+            HideUntilTheZoneComes(prop, placement.Kind, variant);
+            return;
+        }
         var solidPart = PropRecipes.Build(placement.Kind, prop.transform, variant);
         if (!placement.Solid) return;
         var solid = prop.AddComponent<BoxCollider>();
@@ -36,6 +42,25 @@ public static class SceneryBuilder
         solid.center = new Vector3(0f, solidPart.Y * 0.5f, 0f);
         solid.navigationObstacle = true;
     }
+
+    /// <summary>
+    /// Builds the prop under a hidden child that a small trigger volume at its foot shows when
+    /// the base zone's volume reaches it.
+    /// </summary>
+    private static void HideUntilTheZoneComes(GameObject prop, PropKind kind, int variant)
+    {
+        var look = new GameObject("Look", prop.transform);
+        PropRecipes.Build(kind, look.transform, variant);
+        look.SetActive(false);
+        var foot = prop.AddComponent<SphereCollider>();
+        foot.isTrigger = true;
+        foot.radius = FootRadius;
+        var activator = prop.AddComponent<ZoneObjectActivator>();
+        activator.activateObject = look;
+    }
+
+    /// <summary>How far from its centre the zone's edge must come to show a prop that appears with it.</summary>
+    public const float FootRadius = 0.3f;
 
     /// <summary>The flat direction of a heading in degrees: 0 is +z, 90 is +x.</summary>
     public static Vector3 Heading(float degrees)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
+using BubbleGuard.Zone;
 using static BubbleGuard.Scenes.Scenery.WorldPalette;
 
 namespace BubbleGuard.Scenes.Scenery;
@@ -50,13 +51,61 @@ public static class WastelandProps
         return new Vector3(1.3f, 0.35f, 1f);
     }
 
-    /// <summary>A pool of glowing toxic slime.</summary>
+    /// <summary>
+    /// A pool of glowing toxic slime: a muddy rim and a see-through surface that ripples. The
+    /// surface is blended, so it is drawn in the masked queue, after the ground it shows and
+    /// before the zone's walls that must lie over it.
+    /// </summary>
     public static Vector3 Puddle(Transform root, int variant)
     {
-        _ = variant;
         SceneKit.Shape("Pool", Primitive.Cylinder, new Color(0.32f, 0.55f, 0.14f), new Vector3(0f, 0.015f, 0f), new Vector3(1.8f, 0.01f, 1.3f), root);
-        SceneKit.Shape("Shine", Primitive.Cylinder, Slime, new Vector3(0.2f, 0.025f, 0.1f), new Vector3(1.1f, 0.01f, 0.75f), root);
+        var surface = new GameObject("Slime", root);
+        surface.transform.LocalPosition = new Vector3(0.1f, 0.04f, 0.05f);
+        surface.AddComponent<MeshFilter>().mesh = SlimeSurface(0.72f, 0.5f);
+        surface.AddComponent<MeshRenderer>().material = new Material(Slime.WithAlpha(0.78f));
+        var waver = surface.AddComponent<MeshWaver>();
+        waver.waveSpeed = 2.4f + 0.3f * (variant % 3);
+        waver.waveHeight = SlimeRipple;
+        waver.waveFrequency = 7f;
+        root.gameObject.AddComponent<MaskObject>().ObjMasked.Add(surface);
         return new Vector3(1.8f, 0.04f, 1.3f);
+    }
+
+    /// <summary>How high the slime's ripples rise and fall: enough to catch the light, never through the rim.</summary>
+    public const float SlimeRipple = 0.02f;
+
+    private const int SlimeRings = 4;
+    private const int SlimeSegments = 18;
+
+    /// <summary>A flat oval of rings round a centre vertex, with radii <paramref name="rx"/> and <paramref name="rz"/>, fine enough to ripple.</summary>
+    private static Mesh SlimeSurface(float rx, float rz)
+    {
+        var vertices = new List<Vector3> { Vector3.Zero };
+        var triangles = new List<int>();
+        for (int ring = 1; ring <= SlimeRings; ring++)
+        {
+            float f = (float)ring / SlimeRings;
+            for (int s = 0; s < SlimeSegments; s++)
+            {
+                float a = s * MathF.Tau / SlimeSegments;
+                vertices.Add(new Vector3(MathF.Sin(a) * rx * f, 0f, MathF.Cos(a) * rz * f));
+            }
+        }
+        for (int s = 0; s < SlimeSegments; s++) triangles.AddRange([0, 1 + s, 1 + (s + 1) % SlimeSegments]);
+        for (int ring = 1; ring < SlimeRings; ring++)
+        {
+            int inner = 1 + (ring - 1) * SlimeSegments, outer = inner + SlimeSegments;
+            for (int s = 0; s < SlimeSegments; s++)
+            {
+                int n = (s + 1) % SlimeSegments;
+                triangles.AddRange([inner + s, outer + s, outer + n, inner + s, outer + n, inner + n]);
+            }
+        }
+        var mesh = new Mesh { name = "SlimeSurface" };
+        mesh.SetVertices(vertices.ToArray());
+        mesh.SetTriangles(triangles.ToArray());
+        mesh.RecalculateNormals();
+        return mesh;
     }
 
     public static Vector3 GrassTuft(Transform root, int variant)
