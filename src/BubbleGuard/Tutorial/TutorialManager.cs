@@ -24,6 +24,9 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>
     {
     }
 
+    /// <summary>A pointing hand on the shop screen: 0 points at a merge, 1 at an equip, 2 means both are learnt. No hand is drawn yet.</summary>
+    public void ActiveHand(int index) => _ = index;
+
     /// <summary>True when the game may go on normally: no shop stage is started.</summary>
     public bool CheckForShopUnlock() => true;
 }
