@@ -76,7 +76,7 @@ public static class WeaponShopBuilder
 
         BuyColumn(root, shop, weapons, ui);
         SceneKit.Button("CloseButton", root, TopRight, new Vector2(-24, -20), new Vector2(84, 84), Danger, "X", ui.CloseWeaponShop);
-        shop.weaponFillParticle = FillSpark(root);
+        for (int i = 0; i < WeaponManager.BagCapacity; i++) shop.weaponFillParticles.Add(FillSpark(root));
         NewWeaponPanel(root, shop, ranks);
 
         weapons.mergeHandler = shop;
@@ -191,15 +191,15 @@ public static class WeaponShopBuilder
         shop.hudCoinText = ui.totalCurrencyTexts.Count > 0 ? ui.totalCurrencyTexts[0] : null;
     }
 
-    /// <summary>The spark that flies from the bag to a cell: a hidden template beside the bag panel.</summary>
-    private static GameObject FillSpark(Transform root)
+    /// <summary>A spark that flies from the bag to a cell, hidden on the bag panel until it is needed.</summary>
+    private static WeaponParticleMoveToGrid FillSpark(Transform root)
     {
         var spark = SceneKit.Panel("WeaponFillParticle", root, Centre, new Vector2(500, 110), new Vector2(46, 46), Gold);
         spark.sprite = Sprites.Star;
         spark.raycastTarget = false;
-        spark.gameObject.AddComponent<WeaponParticleMoveToGrid>();
+        var flight = spark.gameObject.AddComponent<WeaponParticleMoveToGrid>();
         spark.gameObject.SetActive(false);
-        return spark.gameObject;
+        return flight;
     }
 
     /// <summary>The panel that introduces a weapon reached for the first time: its picture, level, stats with their gains, and a button to go on.</summary>

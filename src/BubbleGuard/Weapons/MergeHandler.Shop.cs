@@ -43,8 +43,8 @@ public sealed partial class MergeHandler
     /// <summary>Price of a level-1 weapon by entry; the entry follows the highest common level reached.</summary>
     public List<float> weaponBuyPrices = new();
 
-    /// <summary>The spark that flies from the bag to a cell; copies are made under its own parent.</summary>
-    public GameObject? weaponFillParticle;
+    /// <summary>The sparks that fly from the bag to a cell, one per bag place, reused.</summary>
+    public List<WeaponParticleMoveToGrid> weaponFillParticles = new();
 
     public List<Button> buttonRefsForTutorial = new();
 
@@ -82,10 +82,13 @@ public sealed partial class MergeHandler
 
     private void FlyToCell(CellData cell)
     {
-        if (weaponFillParticle is null) return;
-        var spark = Instantiate(weaponFillParticle, weaponFillParticle.transform.Parent);
-        spark.GetComponent<WeaponParticleMoveToGrid>()!.target = cell.transform;
-        spark.SetActive(true);
+        foreach (var spark in weaponFillParticles)
+        {
+            if (spark.gameObject.activeSelf) continue;
+            spark.target = cell.transform;
+            spark.gameObject.SetActive(true);
+            return;
+        }
     }
 
     /// <summary>A weapon of common level <paramref name="weaponIndex"/> in the first free cell, with a sparkle; nothing when the grid is full.</summary>

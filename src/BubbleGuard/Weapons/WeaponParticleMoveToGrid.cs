@@ -1,9 +1,13 @@
+using System.Numerics;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Tweens;
 
 namespace BubbleGuard.Weapons;
 
-/// <summary>The spark that flies from the bag to the grid cell a bag weapon lands in, then goes.</summary>
+/// <summary>
+/// The spark that flies from the bag to the grid cell a bag weapon lands in. The shop keeps one
+/// per bag place and reuses them: each starts from where it was built, and hides a second after landing.
+/// </summary>
 public sealed class WeaponParticleMoveToGrid : Behaviour
 {
     public const float FlightSeconds = 0.3f;
@@ -13,14 +17,25 @@ public sealed class WeaponParticleMoveToGrid : Behaviour
 
     public Transform? target;
 
-    protected override void Start()
+    private Vector3 home;
+    private bool homeTaken;
+
+    protected override void OnEnable()
     {
+        if (!homeTaken)
+        {
+            home = transform.Position;
+            homeTaken = true;
+        }
         if (target is null)
         {
-            Destroy(gameObject);
+            Hide();
             return;
         }
-        var go = gameObject;
-        transform.DOMove(target.Position, FlightSeconds).OnComplete(() => Destroy(go, LingerSeconds));
+        transform.DOKill();
+        transform.Position = home;
+        transform.DOMove(target.Position, FlightSeconds).OnComplete(() => Invoke(nameof(Hide), LingerSeconds));
     }
+
+    public void Hide() => gameObject.SetActive(false);
 }
