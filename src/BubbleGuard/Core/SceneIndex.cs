@@ -23,4 +23,9 @@ public static class SceneIndex
 
     /// <summary>The game scene opening on the rank ladder, a climb across a gift.</summary>
     public const int Ladder = 105;
+
+    /// <summary>The game scene with the weapon shop open over a full grid, a drag in progress, or the new-weapon panel.</summary>
+    public const int Shop = 110;
+
+    public const int ShopNewWeapon = 111;
 }

@@ -27,7 +27,7 @@ public static class WeaponShopBuilder
     private static readonly Vector2 TopCentre = new(0.5f, 1f);
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
     private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Color Backdrop = new(0.03f, 0.05f, 0.09f, 0.72f);
+    private static readonly Color Backdrop = new(0.03f, 0.05f, 0.09f, 0.9f);
     private static readonly Color PanelColor = new(0.08f, 0.1f, 0.16f, 0.92f);
     private static readonly Color BoardColor = new(0.12f, 0.15f, 0.23f, 0.96f);
     private static readonly Color CellFill = new(0.7f, 0.75f, 0.84f);
@@ -208,19 +208,22 @@ public static class WeaponShopBuilder
         var blocker = SceneKit.Panel("NewWeaponPanel", root, Centre, Vector2.Zero, Vector2.Zero, Backdrop);
         blocker.sprite = null;
         Stretch(blocker.rectTransform);
-        var panel = SceneKit.Panel("Card", blocker.transform, Centre, Vector2.Zero, new Vector2(560, 470), PanelColor.WithAlpha(1f));
+        var panel = SceneKit.Panel("Card", blocker.transform, Centre, Vector2.Zero, new Vector2(560, 510), PanelColor.WithAlpha(1f));
+        panel.sprite = CardSprite;
         var title = SceneKit.Label("Title", panel.transform, TopCentre, new Vector2(0, -16), new Vector2(520, 60), "NEW WEAPON!", 50);
         title.color = Gold;
         var stage = SceneKit.Panel("Stage", panel.transform, TopCentre, new Vector2(0, -84), new Vector2(340, 170), CellFill);
         stage.raycastTarget = false;
         shop.newWeaponImages = WeaponPictures.Build(stage.transform, new Vector2(310, 150), ranks);
         shop.newWeaponText = SceneKit.Label("LevelText", panel.transform, TopCentre, new Vector2(0, -262), new Vector2(520, 44), "Level 1", 36);
-        StatRow(panel.transform, "DAMAGE", -312, shop);
-        StatRow(panel.transform, "FIRE RATE", -358, shop);
-        SceneKit.Button("OkButton", panel.transform, BottomCentre, new Vector2(0, 18), new Vector2(240, 64), Go, "GREAT!", shop.CloseNewWeaponPanel);
+        StatRow(panel.transform, "DAMAGE", -308, shop);
+        StatRow(panel.transform, "FIRE RATE", -352, shop);
+        SceneKit.Button("OkButton", panel.transform, BottomCentre, new Vector2(0, 22), new Vector2(240, 64), Go, "GREAT!", shop.CloseNewWeaponPanel);
         shop.newWeaponPanel = blocker.gameObject;
         blocker.gameObject.SetActive(false);
     }
+
+    private static readonly Sprite CardSprite = new() { name = "Card", shape = SpriteShape.RoundedRectangle, cornerRadius = 0.08f };
 
     /// <summary>A stat's name, its value and, in green, its gain over the rank below.</summary>
     private static void StatRow(Transform panel, string stat, float y, MergeHandler shop)
