@@ -8,6 +8,7 @@ using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Player;
 using BubbleGuard.Tutorial;
+using BubbleGuard.UI;
 
 namespace BubbleGuard.Weapons;
 
@@ -224,7 +225,7 @@ public sealed partial class MergeHandler : SingletonBehaviour<MergeHandler>, IUp
         Mirror(hudCoinText, shopCoinText);
         if (!escape.Pressed(InputState.Of(World).GetKey(Key.Escape))) return;
         if (newWeaponPanel is { activeSelf: true } panel) panel.SetActive(false);
-        else UI.UIManager.instance?.CloseWeaponShop();
+        else UIManager.instance?.CloseWeaponShop();
     }
 
     /// <summary>The HUD's label is under the shop screen; the shop shows its own copy, rewritten only when it changes.</summary>
