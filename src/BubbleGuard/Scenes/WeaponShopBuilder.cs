@@ -27,7 +27,7 @@ public static class WeaponShopBuilder
     private static readonly Vector2 TopCentre = new(0.5f, 1f);
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
     private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Color Backdrop = new(0.03f, 0.05f, 0.09f, 0.9f);
+    private static readonly Color Backdrop = new(0.03f, 0.05f, 0.09f, 0.95f);
     private static readonly Color PanelColor = new(0.08f, 0.1f, 0.16f, 0.92f);
     private static readonly Color BoardColor = new(0.12f, 0.15f, 0.23f, 0.96f);
     private static readonly Color CellFill = new(0.7f, 0.75f, 0.84f);
