@@ -49,6 +49,13 @@ public sealed class CellData : Behaviour, IPointerDownHandler, IPointerUpHandler
         if (imageRect is not null) startAnchorPosition = imageRect.anchoredPosition;
     }
 
+    /// <summary>A drag cut short by the shop closing leaves nothing lifted for the next opening.</summary>
+    protected override void OnDisable()
+    {
+        holdOnPlayer = false;
+        ReturnPicture();
+    }
+
     /// <summary>Sets the cell from the record's common level (kind and rank from the unlock order) and saves it when asked.</summary>
     public void SetWeaponOnGrid(GridWeaponData var, bool saveData)
     {

@@ -52,7 +52,12 @@ public sealed partial class MergeHandler : SingletonBehaviour<MergeHandler>, IUp
     private PointerEventData? pointer;
     private KeyLatch escape;
 
-    protected override void OnEnable() => DisableAllParticleOnGrid();
+    /// <summary>Each opening starts with no sparkle playing and no weapon picked by a click.</summary>
+    protected override void OnEnable()
+    {
+        DisableAllParticleOnGrid();
+        Select(null);
+    }
 
     protected override void Start()
     {

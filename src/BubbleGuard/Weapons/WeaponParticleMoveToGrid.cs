@@ -37,5 +37,8 @@ public sealed class WeaponParticleMoveToGrid : Behaviour
         transform.DOMove(target.Position, FlightSeconds).OnComplete(() => Invoke(nameof(Hide), LingerSeconds));
     }
 
+    /// <summary>Switched off with the shop mid-flight, it forgets its cell, so the next opening does not send it there again.</summary>
+    protected override void OnDisable() => target = null;
+
     public void Hide() => gameObject.SetActive(false);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Player;
 using BubbleGuard.Weapons;
@@ -159,5 +160,22 @@ public sealed class MergeGridTests : IDisposable
         Assert.Same(rig.Cell(1), rig.Shop.selectedCell);
         rig.Tap(ShopRig.At(rig.Slot));
         Assert.Equal((3, 1, 5), (rig.Cell(0).Level, rig.Cell(1).Level, rig.Slot.Level));
+    }
+
+    [Fact]
+    public void A_drag_cut_short_by_closing_the_shop_leaves_the_picture_home_and_nothing_picked_at_the_next_opening()
+    {
+        rig.Fill(3, 0, 2);
+        rig.Tap(ShopRig.At(rig.Cell(2)));
+        rig.DragTo(ShopRig.At(rig.Cell(0)), ShopRig.At(rig.Cell(1)));
+        rig.Press(Key.Escape);
+        rig.Release();
+        rig.Open();
+
+        Assert.Same(rig.Cell(0).contentParent, rig.Cell(0).imageRect!.Parent);
+        Assert.Equal(rig.Cell(0).startAnchorPosition, rig.Cell(0).imageRect!.anchoredPosition);
+        Assert.Null(rig.Shop.selectedCell);
+        Assert.All(rig.Shop.cellDatas, c => Assert.False(c.availableIndicator!.activeSelf));
+        Assert.Equal((3, 0, 2), (rig.Cell(0).Level, rig.Cell(1).Level, rig.Cell(2).Level));
     }
 }

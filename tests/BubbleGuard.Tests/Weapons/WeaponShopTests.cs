@@ -144,15 +144,19 @@ public sealed class WeaponShopTests : IDisposable
         rig.Fill(1, 1);
         rig.Open();
         rig.Step();
+        var tutorial = BubbleGuard.Tutorial.TutorialManager.instance!;
         Assert.False(Buy.interactable);
+        Assert.Equal(0, tutorial.activeHand);
         rig.Drag(ShopRig.At(rig.Cell(0)), ShopRig.At(rig.Cell(1)));
         rig.Press(Key.Escape);
         Assert.Equal(1, rig.Game.Settings.GetInt(MergeHandler.MergeHandKey));
+        Assert.Equal(1, tutorial.activeHand);
         Assert.False(Buy.interactable);
 
         ShopRig.Coins = 100;
         rig.Drag(ShopRig.At(rig.Cell(1)), rig.Portrait);
         Assert.Equal(1, rig.Game.Settings.GetInt(MergeHandler.EquipHandKey));
+        Assert.Equal(2, tutorial.activeHand);
         Assert.True(Buy.interactable);
     }
 
