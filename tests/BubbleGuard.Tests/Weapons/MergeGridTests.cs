@@ -178,4 +178,30 @@ public sealed class MergeGridTests : IDisposable
         Assert.All(rig.Shop.cellDatas, c => Assert.False(c.availableIndicator!.activeSelf));
         Assert.Equal((3, 0, 2), (rig.Cell(0).Level, rig.Cell(1).Level, rig.Cell(2).Level));
     }
+
+    [Fact]
+    public void A_held_drag_over_the_cells_and_the_portrait_allocates_nothing_once_warm()
+    {
+        rig.Fill(2, 2, 3);
+        var input = InputState.Of(rig.Game.World);
+        Vector2[] path = [ShopRig.At(rig.Cell(1)), ShopRig.At(rig.Cell(2)), rig.Portrait, new Vector2(640, 700)];
+        rig.DragTo(ShopRig.At(rig.Cell(0)), path[0]);
+        void Sweep()
+        {
+            for (int frame = 0; frame < 120; frame++)
+            {
+                input.SetPointer(Vector2.Lerp(path[frame / 30], path[(frame / 30 + 1) % path.Length], frame % 30 / 30f), true);
+                rig.Step();
+            }
+        }
+        Sweep(); // warm: every highlight switched on and off once
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Sweep();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(rig.Shop.transform, rig.Cell(0).imageRect!.Parent); // the drag was live throughout
+        rig.Release();
+        Assert.Equal(0, allocated);
+    }
 }
