@@ -14,6 +14,9 @@ public enum Key
     Escape,
     Enter,
 
+    /// <summary>Development key: open or close the weapon shop.</summary>
+    F2,
+
     /// <summary>Development key: grow or shrink the base zone.</summary>
     F5,
 

@@ -26,4 +26,9 @@ public static class SceneIndex
 
     /// <summary>The game scene with both turrets built, firing at a wave.</summary>
     public const int Turrets = 110;
+
+    /// <summary>The game scene with the weapon shop open over a full grid, a drag in progress, or the new-weapon panel.</summary>
+    public const int Shop = 111;
+
+    public const int ShopNewWeapon = 112;
 }

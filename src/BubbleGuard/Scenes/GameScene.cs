@@ -37,8 +37,11 @@ public static class GameScene
         new GameObject("EventSystem").AddComponent<EventSystem>();
 
         var electric = BuildWorld(content);
-        var hud = HudBuilder.Build(managers.AddComponent<UIManager>(), gameManager);
+        var uiManager = managers.AddComponent<UIManager>();
+        var hud = HudBuilder.Build(uiManager, gameManager);
         HudBuilder.BagCounter(hud, weapons);
+        WeaponShopBuilder.Build(uiManager, weapons, content.Weapons);
+        if (managers.World.Application.isDevelopmentMode) managers.AddComponent<WeaponShopDebugKeys>();
         MetaBuilder.Build(managers.World);
         var zone = ZoneBuilder.Build(hud, tuning.Zone);
         BaseHealthBuilder.Build(zone.zoneHealthHandler!, tuning.Base, electric);

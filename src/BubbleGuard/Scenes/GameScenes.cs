@@ -28,11 +28,19 @@ public static class GameScenes
             GameScene.Build(scene, content);
             new Platform.Objects.GameObject("TurretsShowcase").AddComponent<TurretsShowcase>();
         });
+        world.Scenes.Register(SceneIndex.Shop, "Shop", scene => ShopScene(scene, content, showNewWeapon: false));
+        world.Scenes.Register(SceneIndex.ShopNewWeapon, "ShopNewWeapon", scene => ShopScene(scene, content, showNewWeapon: true));
         world.Scenes.Register(SceneIndex.Ladder, "Ladder", scene =>
         {
             GameScene.Build(scene, content);
             new Platform.Objects.GameObject("LadderShowcase").AddComponent<LadderShowcase>();
         });
+    }
+
+    private static void ShopScene(Platform.Scenes.Scene scene, GameContent content, bool showNewWeapon)
+    {
+        GameScene.Build(scene, content);
+        new Platform.Objects.GameObject("ShopShowcase").AddComponent<ShopShowcase>().showNewWeapon = showNewWeapon;
     }
 
     private static void ShowcaseScene(Platform.Scenes.Scene scene, GameContent content, int crowd, float shotDamage)
@@ -43,7 +51,7 @@ public static class GameScenes
         showcase.shotDamage = shotDamage;
     }
 
-    /// <summary>The build index for a scene name given on the command line ("boot", "intro", "game", "gallery", "wave", "wave-cleared", "weapons", "modules", "ladder", "turrets" or a number).</summary>
+    /// <summary>The build index for a scene name given on the command line ("boot", "intro", "game", "gallery", "wave", "wave-cleared", "weapons", "modules", "ladder", "shop", "shop-new-weapon", "turrets" or a number).</summary>
     public static int? IndexOf(string name) => name.ToLowerInvariant() switch
     {
         "boot" => SceneIndex.Boot,
@@ -56,6 +64,8 @@ public static class GameScenes
         "modules" => SceneIndex.Modules,
         "ladder" => SceneIndex.Ladder,
         "turrets" => SceneIndex.Turrets,
+        "shop" => SceneIndex.Shop,
+        "shop-new-weapon" => SceneIndex.ShopNewWeapon,
         _ => int.TryParse(name, out int i) ? i : null,
     };
 }

@@ -10,6 +10,8 @@ public static class Sprites
 
     public static readonly Sprite Ring = new() { name = "Ring", shape = SpriteShape.Ellipse, fillColor = Color.clear, outlineColor = Color.white, outlineWidth = 12 };
 
+    public static readonly Sprite Star = new() { name = "Star", shape = SpriteShape.Star };
+
     public static readonly Sprite Rounded = new() { name = "Rounded", shape = SpriteShape.RoundedRectangle, cornerRadius = 0.25f };
 
     public static readonly Sprite Coin = new()

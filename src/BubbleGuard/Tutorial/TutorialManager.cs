@@ -24,6 +24,12 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>
     {
     }
 
+    /// <summary>The shop's pointing hand last asked for: 0 points at a merge, 1 at an equip, 2 means both are learnt; −1 before any.</summary>
+    public int activeHand = -1;
+
+    /// <summary>Moves the shop's pointing hand on. No hand is drawn yet, so each stage only notes itself.</summary>
+    public void ActiveHand(int index) => activeHand = index;
+
     /// <summary>True when the game may go on normally: no shop stage is started.</summary>
     public bool CheckForShopUnlock() => true;
 }

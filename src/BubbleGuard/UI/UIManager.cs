@@ -4,6 +4,7 @@ using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
 using BubbleGuard.Meta;
+using BubbleGuard.Player;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
@@ -12,6 +13,7 @@ using BubbleGuard.Platform.Tweens;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Tutorial;
 using BubbleGuard.Upgrades;
+using BubbleGuard.Weapons;
 
 namespace BubbleGuard.UI;
 
@@ -117,19 +119,36 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
     /// <summary>The weapon shop's module whose area opened the shop, told when the shop closes.</summary>
     public UpgradeModuleHandler? weaponShopModule;
 
+    /// <summary>The weapon shop screen with the merge grid.</summary>
+    public GameObject? mergeWeaponShop;
+
+    /// <summary>Plays the camera's "WeaponShopIn" and "WeaponShopExit".</summary>
+    public ClipPlayer? cameraAnimation;
+
+    public bool IsWeaponShopOpen => mergeWeaponShop is { activeSelf: true };
+
     /// <summary>
-    /// The character waited on the weapon shop's area (the module has hidden its canvas). The shop
-    /// screen is not built yet, so this only notes the module and logs the visit.
+    /// The character waited on the weapon shop's area (the module has hidden its canvas): the shop
+    /// shows, the camera moves in, the character turns to the shop and the bag empties onto the grid.
+    /// A development key opens it with no module.
     /// </summary>
-    public void OpenWeaponShop(UpgradeModuleHandler module)
+    public void OpenWeaponShop(UpgradeModuleHandler? module)
     {
         weaponShopModule = module;
-        World.Log.Info("Weapon shop opened.");
+        if (mergeWeaponShop is null || IsWeaponShopOpen) return;
+        mergeWeaponShop.SetActive(true);
+        cameraAnimation?.Play("WeaponShopIn");
+        PlayerController.instance?.playerMovement?.SetPlayerLookStat(CharacterLookState.LookAtWeaponShop);
+        MergeHandler.instance?.CheckBagAndFillGrids();
     }
 
-    /// <summary>The weapon shop screen closed: its module's canvas shows again.</summary>
+    /// <summary>The weapon shop screen closed: the camera moves back, the character is free again and its module's canvas shows again.</summary>
     public void CloseWeaponShop()
     {
+        if (mergeWeaponShop is not null && !IsWeaponShopOpen) return;
+        mergeWeaponShop?.SetActive(false);
+        cameraAnimation?.Play("WeaponShopExit");
+        PlayerController.instance?.playerMovement?.SetPlayerLookStat(CharacterLookState.Free);
         weaponShopModule?.ActiveCanvasWeaponShop();
         weaponShopModule = null;
     }

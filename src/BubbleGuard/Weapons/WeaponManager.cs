@@ -31,6 +31,9 @@ public sealed class WeaponManager : SingletonBehaviour<WeaponManager>
     /// <summary>The bag, oldest first.</summary>
     public List<GridWeaponData> bagContainer = new();
 
+    /// <summary>The shop's grid, set by the scene so it is known whichever of the two starts first.</summary>
+    public MergeHandler? mergeHandler;
+
     public Text? bagWeaponCountText;
     public ClipPlayer? bagTextHighlightAnimation;
 
@@ -40,6 +43,9 @@ public sealed class WeaponManager : SingletonBehaviour<WeaponManager>
         LoadData();
         bagContainer = new List<GridWeaponData>(BagCapacity);
     }
+
+    /// <summary>Shows the saved grid in the shop and equips the saved weapon of the equip slot.</summary>
+    protected override void Start() => mergeHandler?.SelectWeaponOnGrid();
 
     /// <summary>Takes over the saved weapon progress (the lists themselves, not copies).</summary>
     public void LoadData()

@@ -53,6 +53,18 @@ public static class WeaponRules
         }
         CheckUnlockOrder(file, check, seen);
         CheckStart(file, check);
+        CheckPrices(file, check);
+    }
+
+    /// <summary>The most a weapon may cost: coins are counted in 32-bit integers.</summary>
+    public const float MaxPrice = 1_000_000f;
+
+    private static void CheckPrices(WeaponsDefinition file, FileCheck check)
+    {
+        check.Entry("buyPrices").Require(file.BuyPrices.Count >= CommonLevels,
+            $"must hold at least {CommonLevels} prices, one per highest common level, not {file.BuyPrices.Count}", "buyPrices");
+        for (int i = 0; i < file.BuyPrices.Count; i++)
+            check.Entry($"buyPrices[{i}]").Range(file.BuyPrices[i], 0f, MaxPrice, "buyPrices");
     }
 
     private static string Names => string.Join(", ", Carried.Select(ContentNames.Of));

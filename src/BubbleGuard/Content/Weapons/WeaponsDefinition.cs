@@ -19,6 +19,9 @@ public sealed record WeaponsDefinition
     /// <summary>Common levels already introduced on a first run.</summary>
     public required int StartingUnlockNumber { get; init; }
 
+    /// <summary>Coins a level-1 weapon costs in the shop; entry c − 1 once common level c is the highest reached.</summary>
+    public required List<float> BuyPrices { get; init; }
+
     /// <summary>The weapons of the unlock order that count as already shown; the first startingUnlockNumber entries.</summary>
     public IEnumerable<WeaponTypeAndLevel> StartingIntroduced => UnlockOrder.Take(StartingUnlockNumber).Select(s => s.ToRecord());
 

@@ -1,0 +1,186 @@
+using System.Collections;
+using System.Globalization;
+using BubbleGuard.Core.Save.Records;
+using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Routines;
+using BubbleGuard.Platform.UI;
+using BubbleGuard.Player;
+using BubbleGuard.Tutorial;
+
+namespace BubbleGuard.Weapons;
+
+/// <summary>
+/// The shop around the grid: the bag's weapons fly onto free cells when the shop opens, a level-1
+/// weapon can be bought for coins (its price follows the highest level reached), and the first time
+/// a level is reached a panel introduces the weapon. Until the first merge and equip the shop's
+/// buttons are locked and the tutorial's hands point at the two gestures.
+/// </summary>
+public sealed partial class MergeHandler
+{
+    public const string PriceKey = "weaponLevelCom";
+    public const string MergeHandKey = "mergeHand";
+    public const string EquipHandKey = "equiptHand";
+
+    /// <summary>The wait before the first bag weapon flies to the grid, and between one and the next.</summary>
+    public const float BagFirstWait = 0.5f;
+
+    public const float BagNextWait = 0.1f;
+
+    public Button? weaponBuyButton;
+    public Text? weaponBuyPriceText;
+    public int weaponBuyIndex;
+    public TutorialManager? tutorialManager;
+    public GameObject? newWeaponPanel;
+
+    /// <summary>The panel's picture, showing one kind and rank at a time.</summary>
+    public WeaponPicture? newWeaponImages;
+
+    public Text? newWeaponText;
+
+    /// <summary>Damage, damage increment, fire rate, fire-rate increment.</summary>
+    public List<Text> newWeaponUpgradeValuesText = new();
+
+    /// <summary>Price of a level-1 weapon by entry; the entry follows the highest common level reached.</summary>
+    public List<float> weaponBuyPrices = new();
+
+    /// <summary>The sparks that fly from the bag to a cell, one per bag place, reused.</summary>
+    public List<WeaponParticleMoveToGrid> weaponFillParticles = new();
+
+    public List<Button> buttonRefsForTutorial = new();
+
+    /// <summary>Runs at the grid's first opening in a game scene: the price entry starts at 0, and until the first merge the buttons are locked.</summary>
+    private void StartShopTutorial()
+    {
+        var settings = World.Settings;
+        if (!settings.HasKey(PriceKey)) settings.SetInt(PriceKey, 0);
+        if (settings.HasKey(MergeHandKey)) return;
+        tutorialManager?.ActiveHand(0);
+        ToggleShopAllButtons(false);
+    }
+
+    /// <summary>Moves the bag's weapons onto free cells, one every 100 ms after a first 500 ms; a weapon with no free cell stays in the bag.</summary>
+    public Routine CheckBagAndFillGrids() => StartCoroutine(FillGridsFromBag());
+
+    private IEnumerator FillGridsFromBag()
+    {
+        var bag = weaponManager!.bagContainer;
+        int count = bag.Count;
+        if (count > 0)
+        {
+            yield return new WaitForSeconds(BagFirstWait);
+            for (int i = 0; i < count && bag.Count > 0; i++)
+            {
+                if (GetEmptyCell() is not { } cell) break;
+                FlyToCell(cell);
+                InstantiateWeapon((int)bag[0].commonWeaponLevel);
+                weaponManager.RemoveItemFromBag();
+                yield return new WaitForSeconds(BagNextWait);
+            }
+        }
+        ToggleWeaponButton();
+    }
+
+    private void FlyToCell(CellData cell)
+    {
+        foreach (var spark in weaponFillParticles)
+        {
+            if (spark.gameObject.activeSelf) continue;
+            spark.target = cell.transform;
+            spark.gameObject.SetActive(true);
+            return;
+        }
+    }
+
+    /// <summary>A weapon of common level <paramref name="weaponIndex"/> in the first free cell, with a sparkle; nothing when the grid is full.</summary>
+    public void InstantiateWeapon(int weaponIndex)
+    {
+        if (GetEmptyCell() is not { } cell) return;
+        cell.PlaySparkleParticle();
+        var weapon = default(GridWeaponData);
+        weapon.commonWeaponLevel = (CommonWeaponLevel)weaponIndex;
+        cell.SetWeaponOnGrid(weapon, true);
+        soundManager?.PlayStarsSound();
+    }
+
+    /// <summary>Buys a level-1 weapon when the coins reach the price and a cell is free; a full grid takes no coins.</summary>
+    public void BuyWeapon()
+    {
+        gameManager ??= Core.GameManager.instance;
+        if (gameManager is null || GetEmptyCell() is null) return;
+        float price = CurrentPrice;
+        if (price > gameManager.currenciesCount[0]) return;
+        InstantiateWeapon(1);
+        gameManager.AddCurrency(-(int)price, 0);
+        ToggleWeaponButton();
+    }
+
+    /// <summary>Shows the current price; the button works while the coins reach it and a cell is free.</summary>
+    public void ToggleWeaponButton()
+    {
+        gameManager ??= Core.GameManager.instance;
+        weaponBuyIndex = World.Settings.GetInt(PriceKey);
+        ShowPrice();
+        if (weaponBuyButton is not null)
+            weaponBuyButton.interactable = gameManager is not null && CurrentPrice <= gameManager.currenciesCount[0] && GetEmptyCell() is not null;
+    }
+
+    public void ToggleShopAllButtons(bool active)
+    {
+        foreach (var button in buttonRefsForTutorial) button.interactable = active;
+        // Unlocked, the buy button still works only while the coins reach the price and a cell is free.
+        if (active) ToggleWeaponButton();
+    }
+
+    /// <summary>The first time common level <paramref name="commonWeaponLevel"/> is reached: the price moves up, the panel shows the weapon, and the unlock is saved.</summary>
+    public void IntroduceNewWeapon(int commonWeaponLevel)
+    {
+        var manager = weaponManager!;
+        var entry = manager.unlockOrderOfWeapons[commonWeaponLevel - 1];
+        // A save from a broken file may lack a kind's flags; the weapon then counts as already shown.
+        if (manager.weaponUnlockData[(int)entry.weaponType - 1].weaponIntroDataByLevel is not { } flags || flags[(int)entry.weaponLevel] != 0) return;
+        flags[(int)entry.weaponLevel] = 1;
+        weaponBuyIndex = commonWeaponLevel - 1;
+        World.Settings.SetInt(PriceKey, weaponBuyIndex);
+        ShowPrice();
+        ActiveNewWeaponPanel(entry.weaponType, entry.weaponLevel, commonWeaponLevel);
+        manager.weaponLevelUnlockNumber++;
+        manager.SaveData();
+        soundManager?.PlayUnlockSound();
+    }
+
+    /// <summary>The new-weapon panel: the weapon's picture, its level and the held weapon's stats with their increments.</summary>
+    public void ActiveNewWeaponPanel(WeaponType weaponType, WeaponLevel weaponLevel, int commonWeaponLevel)
+    {
+        newWeaponPanel?.SetActive(true);
+        newWeaponImages?.Show(weaponType, weaponLevel);
+        if (newWeaponText is not null) newWeaponText.text = "Level " + commonWeaponLevel.ToString(CultureInfo.InvariantCulture);
+        if (PlayerController.instance?.playerShootHandler is not { } shooter || newWeaponUpgradeValuesText.Count < 4) return;
+        var weapon = shooter.weaponReferences[(int)weaponType - 1].weaponReferencesByLevel[(int)weaponLevel];
+        newWeaponUpgradeValuesText[0].text = Shortest(weapon.damage);
+        newWeaponUpgradeValuesText[1].text = weapon.damageIncrement;
+        newWeaponUpgradeValuesText[2].text = Shortest(weapon.fireRate);
+        newWeaponUpgradeValuesText[3].text = weapon.firerateIncrement;
+    }
+
+    /// <summary>The panel's close control.</summary>
+    public void CloseNewWeaponPanel() => newWeaponPanel?.SetActive(false);
+
+    /// <summary>After the first merge: the equip hint, or, once equipping is known too, the buttons unlock.</summary>
+    public void OnCompleteMergeTut()
+    {
+        var settings = World.Settings;
+        settings.SetInt(MergeHandKey, 1);
+        if (settings.HasKey(EquipHandKey)) ToggleShopAllButtons(true);
+        else tutorialManager?.ActiveHand(1);
+    }
+
+    private float CurrentPrice => weaponBuyPrices.Count == 0 ? 0f : weaponBuyPrices[Math.Clamp(weaponBuyIndex, 0, weaponBuyPrices.Count - 1)];
+
+    private void ShowPrice()
+    {
+        if (weaponBuyPriceText is not null) weaponBuyPriceText.text = Shortest(CurrentPrice);
+    }
+
+    /// <summary>A float in its shortest round-trip form: a whole number has no decimals.</summary>
+    private static string Shortest(float value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using BubbleGuard.Platform.UI;
+using BubbleGuard.UI;
+
+namespace BubbleGuard.Tests.Weapons;
+
+/// <summary>The shop screen laid out in the game scene at the window sizes players are likely to have.</summary>
+public sealed class WeaponShopLayoutTests : IDisposable
+{
+    private static readonly string[] Panels = ["Portrait", "GridBack", "ShopBag", "BuyButton", "ShopCoins", "CloseButton", "Title"];
+
+    private readonly ShopRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    private (Vector2 min, Vector2 max) Box(string name)
+    {
+        var g = rig.Game.World.Find(name)!.GetComponent<Graphic>()!;
+        Span<Vector3> c = stackalloc Vector3[4];
+        g.rectTransform.GetWorldCorners(c);
+        return (new Vector2(c[0].X, c[0].Y), new Vector2(c[2].X, c[2].Y));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_shop_and_its_new_weapon_card_lie_inside_the_window_and_its_panels_apart(int width, int height)
+    {
+        rig.Game.Screen.width = width;
+        rig.Game.Screen.height = height;
+        UIManager.instance!.OpenWeaponShop(null);
+        rig.Shop.newWeaponPanel!.SetActive(true);
+        rig.Step();
+
+        var boxes = Panels.Append("Card").ToDictionary(n => n, Box);
+        foreach (var (name, box) in boxes)
+            Assert.True(box.min.X >= 0 && box.min.Y >= 0 && box.max.X <= width && box.max.Y <= height, $"{name} runs off a {width}x{height} window: {box}");
+        foreach (var a in Panels)
+            foreach (var b in Panels.Where(b => string.CompareOrdinal(a, b) < 0))
+                Assert.False(Overlap(boxes[a], boxes[b]), $"{a} and {b} overlap at {width}x{height}");
+    }
+
+    private static bool Overlap((Vector2 min, Vector2 max) a, (Vector2 min, Vector2 max) b) =>
+        a.min.X < b.max.X && b.min.X < a.max.X && a.min.Y < b.max.Y && b.min.Y < a.max.Y;
+}
