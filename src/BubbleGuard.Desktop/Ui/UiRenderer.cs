@@ -36,33 +36,50 @@ public sealed class UiRenderer : IDisposable
         // Mirrored world canvases and either winding of a shape must both show.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        if (view is { } camera) DrawWorldCanvases(registry.WorldGraphics, camera, width, height);
+        if (view is { } camera) DrawWorldCanvases(registry.WorldGraphics, new UiCamera(camera, width, height));
         var overlay = registry.OverlayGraphics;
         for (int i = 0; i < overlay.Count; i++)
-            DrawGraphic(overlay[i], new UiProjection(overlay[i].graphic.transform.LocalToWorld, null, width, height));
+            DrawGraphic(overlay[i], new UiProjection(overlay[i].graphic.transform.LocalToWorld, height));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>Farther canvases first, so a nearer health bar covers one behind it; each canvas in its own order.</summary>
-    private void DrawWorldCanvases(IReadOnlyList<CanvasGraphic> inWorld, Camera3D camera, int width, int height)
+    private void DrawWorldCanvases(IReadOnlyList<CanvasGraphic> inWorld, in UiCamera camera)
     {
-        var eye = RenderSpace.Point(camera.Position);
+        var eye = camera.Eye;
         byDistance.Clear();
         for (int i = 0; i < inWorld.Count; i++)
+        {
+            // A bar not yet hit is wholly clear: most of a wave's hundred bars are.
+            if (inWorld[i].graphic.color.a <= 0f) continue;
             byDistance.Add((inWorld[i], Vector3.DistanceSquared(eye, inWorld[i].canvas.rootCanvas.transform.Position)));
+        }
         byDistance.Sort(FarthestFirst);
         for (int i = 0; i < byDistance.Count; i++)
         {
             var entry = byDistance[i].entry;
             var mirror = entry.canvas.rootCanvas.ReadingMirror(eye);
-            DrawGraphic(entry, new UiProjection(entry.graphic.transform.LocalToWorld * mirror, camera, width, height));
+            var projection = new UiProjection(entry.graphic.transform.LocalToWorld * mirror, camera);
+            if (projection.IsVisible && OnScreen(ScreenArea(projection, entry.graphic.rectTransform.rect), camera))
+                DrawGraphic(entry, projection);
         }
     }
 
-    private void DrawGraphic(in CanvasGraphic entry, UiProjection projection)
+    /// <summary>
+    /// Whether a widget's box, widened by its own size on every side for text that runs over it,
+    /// reaches into the window.
+    /// </summary>
+    private static bool OnScreen(Rectangle box, in UiCamera camera)
     {
-        if (!projection.IsVisible) return;
+        float reach = MathF.Max(box.Width, box.Height);
+        return box.X + box.Width + reach >= 0f && box.X - reach <= camera.Width
+            && box.Y + box.Height + reach >= 0f && box.Y - reach <= camera.Height;
+    }
+
+    private void DrawGraphic(in CanvasGraphic entry, in UiProjection projection)
+    {
+        if (!projection.IsVisible || entry.graphic.color.a <= 0f) return;
         var tint = entry.dimmed ? Dimmed : GameColor.white;
         var rect = entry.graphic.rectTransform.rect;
         switch (entry.graphic)
@@ -80,27 +97,36 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    private void DrawImage(Image image, UiProjection projection, Rect rect, GameColor tint)
+    private void DrawImage(Image image, in UiProjection projection, Rect rect, GameColor tint)
     {
         mesh.Build(image);
         var triangles = mesh.Triangles;
-        // Plain triangles on the blank texture, with the texture coordinates set: left alone,
-        // they would keep those of the last glyph drawn and pick up its edges.
-        Rlgl.CheckRenderBatchLimit(triangles.Count * 3);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
-        for (int i = 0; i < triangles.Count; i++)
+        if (triangles.Count > 0)
         {
-            var t = triangles[i];
-            var c = SceneRenderer.ToRay(t.color * tint);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            // Plain triangles on the blank texture, with the texture coordinates set: left alone,
+            // they would keep those of the last glyph drawn and pick up its edges. Consecutive
+            // images share the one texture and mode, so raylib's batch sends them in one draw.
+            Rlgl.CheckRenderBatchLimit(triangles.Count * 3);
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            Rlgl.Begin(DrawMode.Triangles);
             Rlgl.TexCoord2f(0f, 0f);
-            Vertex(projection.ToScreen(t.a));
-            Vertex(projection.ToScreen(t.b));
-            Vertex(projection.ToScreen(t.c));
+            GameColor last = default;
+            for (int i = 0; i < triangles.Count; i++)
+            {
+                var t = triangles[i];
+                if (i == 0 || t.color != last)
+                {
+                    last = t.color;
+                    var c = SceneRenderer.ToRay(t.color * tint);
+                    Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                }
+                Vertex(projection.ToScreen(t.a));
+                Vertex(projection.ToScreen(t.b));
+                Vertex(projection.ToScreen(t.c));
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
         if (image.sprite is { glyph.Length: > 0 } sprite)
         {
             float size = sprite.glyphScale * rect.height * projection.VerticalScale(rect.center);
@@ -126,7 +152,7 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>The window-pixel box around a rectangle of the widget's space.</summary>
-    private static Rectangle ScreenArea(UiProjection projection, Rect rect)
+    private static Rectangle ScreenArea(in UiProjection projection, Rect rect)
     {
         var a = projection.ToScreen(rect.min);
         var b = projection.ToScreen(rect.max);
