@@ -86,12 +86,13 @@ public static class WindowRunner
             long t1 = Stopwatch.GetTimestamp();
             bool hasCamera = scene.Prepare(world);
             view.Render(hasCamera ? scene : null);
+            ui.Prepare(world, hasCamera ? scene.View : null);
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(scene.Background);
+            if (!view.CoversScreen) Raylib.ClearBackground(scene.Background);
             view.Present();
             double drawn = Stopwatch.GetElapsedTime(t1).TotalSeconds;
             if (hasCamera) physicsView.Draw(world, scene.View);
-            ui.Draw(world, hasCamera ? scene.View : null);
+            ui.Draw();
             if (hasCamera) physicsView.DrawLegend();
             overlay.Draw();
             bool last = frame >= frameLimit;
