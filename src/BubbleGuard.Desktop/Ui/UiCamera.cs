@@ -49,6 +49,17 @@ public readonly struct UiCamera
     /// <summary>Whether a game-space point lies in front of the camera.</summary>
     public bool InFront(Vector3 gamePoint) => Vector3.Dot(gamePoint - Eye, forward) > 0f;
 
+    /// <summary>
+    /// Whether a widget's window box, widened by its own size on every side for text that runs
+    /// over it, reaches into the window.
+    /// </summary>
+    public bool Reaches(Rectangle box)
+    {
+        float reach = MathF.Max(box.Width, box.Height);
+        return box.X + box.Width + reach >= 0f && box.X - reach <= Width
+            && box.Y + box.Height + reach >= 0f && box.Y - reach <= Height;
+    }
+
     /// <summary>Window pixels (y down) of a point in clip space.</summary>
     public Vector2 ToScreen(Vector4 clip) =>
         new((clip.X / clip.W + 1f) * 0.5f * Width, (-clip.Y / clip.W + 1f) * 0.5f * Height);

@@ -73,20 +73,9 @@ public sealed class UiRenderer : IDisposable
             var entry = byDistance[i].entry;
             var mirror = entry.canvas.rootCanvas.ReadingMirror(eye);
             var projection = new UiProjection(entry.graphic.transform.LocalToWorld * mirror, camera);
-            if (projection.IsVisible && OnScreen(ScreenArea(projection, entry.graphic.rectTransform.rect), camera))
+            if (projection.IsVisible && camera.Reaches(ScreenArea(projection, entry.graphic.rectTransform.rect)))
                 PrepareGraphic(entry, projection);
         }
-    }
-
-    /// <summary>
-    /// Whether a widget's box, widened by its own size on every side for text that runs over it,
-    /// reaches into the window.
-    /// </summary>
-    private static bool OnScreen(Rectangle box, in UiCamera camera)
-    {
-        float reach = MathF.Max(box.Width, box.Height);
-        return box.X + box.Width + reach >= 0f && box.X - reach <= camera.Width
-            && box.Y + box.Height + reach >= 0f && box.Y - reach <= camera.Height;
     }
 
     private void PrepareGraphic(in CanvasGraphic entry, in UiProjection projection)
