@@ -86,18 +86,25 @@ public static class WindowRunner
             long t1 = Stopwatch.GetTimestamp();
             bool hasCamera = scene.Prepare(world);
             view.Render(hasCamera ? scene : null);
+            // Laid out while software GL is still filling in the 3D view.
+            long u0 = Stopwatch.GetTimestamp();
+            ui.Prepare(world, hasCamera ? scene.View : null);
+            double uiPrepare = Stopwatch.GetElapsedTime(u0).TotalSeconds;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(scene.Background);
+            if (!view.CoversScreen) Raylib.ClearBackground(scene.Background);
             view.Present();
-            double drawn = Stopwatch.GetElapsedTime(t1).TotalSeconds;
+            long t2 = Stopwatch.GetTimestamp();
             if (hasCamera) physicsView.Draw(world, scene.View);
-            ui.Draw(world, hasCamera ? scene.View : null);
+            ui.Draw();
             if (hasCamera) physicsView.DrawLegend();
             overlay.Draw();
+            long t3 = Stopwatch.GetTimestamp();
             bool last = frame >= frameLimit;
             if (last && options.Screenshot is { } path && !SaveScreenshot(path)) exitCode = ExitCode.Screenshot;
             Raylib.EndDrawing();
-            figures?.Record(Raylib.GetFrameTime(), logic, drawn, scene.DrawCalls);
+            double sceneTime = Stopwatch.GetElapsedTime(t1, t2).TotalSeconds - uiPrepare;
+            double uiTime = Stopwatch.GetElapsedTime(t2, t3).TotalSeconds + uiPrepare;
+            figures?.Record(Raylib.GetFrameTime(), new FrameStages(logic, sceneTime, uiTime, Stopwatch.GetElapsedTime(t3).TotalSeconds), scene.DrawCalls);
             if (last) break;
         }
         figures?.Print(Console.Out);

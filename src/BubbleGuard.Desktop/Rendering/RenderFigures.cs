@@ -4,7 +4,7 @@ namespace BubbleGuard.Desktop.Rendering;
 
 /// <summary>
 /// The render budget of a run of a set number of frames: each drawn frame's wall-clock time,
-/// the game logic's and the 3D view's share of it and the view's draw calls, printed at exit as
+/// its split into stages (<see cref="FrameStages"/>) and the view's draw calls, printed at exit as
 /// RESULT lines. The first frames are left out: they pay for compiling shaders, first uploads
 /// and the runtime's warm-up, which a player sees once, not every frame.
 /// </summary>
@@ -13,9 +13,10 @@ public sealed class RenderFigures
     /// <summary>Frames left out at the start of a run when it is long enough to keep some.</summary>
     public const int WarmUpFrames = 30;
 
+    private static readonly string[] StageNames = { "logic", "scene", "ui", "swap" };
+
     private readonly double[] frameMs;
-    private readonly double[] logicMs;
-    private readonly double[] sceneMs;
+    private readonly double[][] stageMs;
     private readonly double[] drawCalls;
     private readonly int skip;
     private int seen;
@@ -26,20 +27,22 @@ public sealed class RenderFigures
         skip = frames > 2 * WarmUpFrames ? WarmUpFrames : 0;
         int kept = Math.Max(1, frames - skip);
         frameMs = new double[kept];
-        logicMs = new double[kept];
-        sceneMs = new double[kept];
+        stageMs = new double[StageNames.Length][];
+        for (int s = 0; s < stageMs.Length; s++) stageMs[s] = new double[kept];
         drawCalls = new double[kept];
     }
 
     public int Count => count;
 
-    /// <summary>Records one drawn frame: its whole time, the logic's and the 3D view's time, and the view's draw calls.</summary>
-    public void Record(double frameSeconds, double logicSeconds, double sceneSeconds, int calls)
+    /// <summary>Records one drawn frame: its whole time, its stages' and the view's draw calls.</summary>
+    public void Record(double frameSeconds, FrameStages stages, int calls)
     {
         if (seen++ < skip || count == frameMs.Length) return;
         frameMs[count] = frameSeconds * 1000.0;
-        logicMs[count] = logicSeconds * 1000.0;
-        sceneMs[count] = sceneSeconds * 1000.0;
+        stageMs[0][count] = stages.logic * 1000.0;
+        stageMs[1][count] = stages.scene * 1000.0;
+        stageMs[2][count] = stages.ui * 1000.0;
+        stageMs[3][count] = stages.swap * 1000.0;
         drawCalls[count] = calls;
         count++;
     }
@@ -60,8 +63,7 @@ public sealed class RenderFigures
         Line(output, prefix + "-fps-median", FpsMedian, "fps");
         Line(output, prefix + "-frame-p99", FrameP99, "ms");
         Line(output, prefix + "-frame-median", FrameMedian, "ms");
-        Line(output, prefix + "-logic-median", Percentile(logicMs, 0.5), "ms");
-        Line(output, prefix + "-scene-median", Percentile(sceneMs, 0.5), "ms");
+        for (int s = 0; s < StageNames.Length; s++) Line(output, $"{prefix}-{StageNames[s]}-median", Percentile(stageMs[s], 0.5), "ms");
         Line(output, prefix + "-draw-calls-median", Percentile(drawCalls, 0.5), "calls");
     }
 

@@ -58,6 +58,9 @@ public sealed class ScaledView : IDisposable
     private SceneRenderer? pending;
     private bool drawnScaled;
 
+    /// <summary>Whether this frame's <see cref="Present"/> paints every pixel of the window, so it needs no clearing first.</summary>
+    public bool CoversScreen => drawnScaled;
+
     /// <summary>Puts the view on the screen inside the frame's drawing block.</summary>
     public void Present()
     {
@@ -71,7 +74,14 @@ public sealed class ScaledView : IDisposable
         drawnScaled = false;
         var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
         var dst = new Rectangle(0, 0, screen.width, screen.height);
+        // Copied, not blended: the see-through surfaces left the target's alpha below one, and
+        // the window shows the view's colours as a full-size view drawn straight to it would.
+        // It also saves reading the window back, which software GL pays for every pixel.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(target.Texture, src, dst, Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()

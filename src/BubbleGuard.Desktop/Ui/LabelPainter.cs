@@ -7,8 +7,9 @@ using GameColor = BubbleGuard.Platform.Rendering.Color;
 namespace BubbleGuard.Desktop.Ui;
 
 /// <summary>
-/// Draws text inside a rectangle at one of nine alignments, with an optional light outline,
-/// kept clear of the rectangle's sides and shrunk to fit when it is too wide (<see cref="LabelFit"/>).
+/// Lays text out inside a rectangle at one of nine alignments, with an optional light outline,
+/// kept clear of the rectangle's sides and shrunk to fit when it is too wide (<see cref="LabelFit"/>),
+/// and draws it so laid out.
 /// </summary>
 public sealed class LabelPainter : IDisposable
 {
@@ -21,27 +22,35 @@ public sealed class LabelPainter : IDisposable
     private readonly UiFont font = new();
 
     /// <param name="area">The rectangle in window pixels (y down).</param>
-    public void Draw(string text, float size, TextAnchor alignment, Rectangle area, GameColor color, GameColor? outline)
+    /// <returns>False when there is nothing to draw.</returns>
+    public bool Layout(string text, float size, TextAnchor alignment, Rectangle area, GameColor color, GameColor? outline, out LabelRun run)
     {
-        if (text.Length == 0 || size < 1f || color.a <= 0f) return;
+        run = default;
+        if (text.Length == 0 || size < 1f || color.a <= 0f) return false;
         var measure = Raylib.MeasureTextEx(font.Font, text, size, size / 24f);
         float fitted = LabelFit.Size(size, measure.X, area.Width);
         measure *= fitted / size;
         size = fitted;
-        float spacing = size / 24f;
         float margin = LabelFit.Margin * size;
         area = new Rectangle(area.X + margin, area.Y, area.Width - 2f * margin, area.Height);
         int column = (int)alignment % 3, row = (int)alignment / 3;
         var at = new Vector2(
             area.X + (area.Width - measure.X) * column * 0.5f,
             area.Y + (area.Height - measure.Y) * row * 0.5f);
-        if (outline is { a: > 0f } o)
+        bool outlined = outline is { a: > 0f };
+        var shade = outlined ? SceneRenderer.ToRay(outline!.Value.WithAlpha(outline.Value.a * color.a)) : default;
+        run = new LabelRun(text, at, size, size / 24f, SceneRenderer.ToRay(color), shade, outlined ? MathF.Max(1f, size / 16f) : 0f);
+        return true;
+    }
+
+    public void Paint(in LabelRun run)
+    {
+        if (run.outlineWidth > 0f)
         {
-            var shade = SceneRenderer.ToRay(o.WithAlpha(o.a * color.a));
-            float width = MathF.Max(1f, size / 16f);
-            foreach (var offset in OutlineOffsets) Raylib.DrawTextEx(font.Font, text, at + offset * width, size, spacing, shade);
+            foreach (var offset in OutlineOffsets)
+                Raylib.DrawTextEx(font.Font, run.text, run.at + offset * run.outlineWidth, run.size, run.spacing, run.outline);
         }
-        Raylib.DrawTextEx(font.Font, text, at, size, spacing, SceneRenderer.ToRay(color));
+        Raylib.DrawTextEx(font.Font, run.text, run.at, run.size, run.spacing, run.color);
     }
 
     public void Dispose() => font.Dispose();

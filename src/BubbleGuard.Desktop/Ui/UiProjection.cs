@@ -1,44 +1,48 @@
 using System.Numerics;
-using BubbleGuard.Desktop.Rendering;
-using Raylib_cs;
 
 namespace BubbleGuard.Desktop.Ui;
 
 /// <summary>
 /// Maps points of a widget's own space to window pixels (y down): straight for a screen
-/// overlay, through the 3D camera for a world-space canvas.
+/// overlay, through the 3D camera for a world-space canvas, with the widget's matrix and the
+/// camera's folded into one.
 /// </summary>
 public readonly struct UiProjection
 {
-    private readonly Matrix4x4 toWorld;
-    private readonly Camera3D? view;
-    private readonly int width;
+    private readonly Matrix4x4 toTarget;
+    private readonly UiCamera? camera;
+    private readonly bool inFront;
     private readonly int height;
 
-    public UiProjection(Matrix4x4 toWorld, Camera3D? view, int width, int height)
+    /// <summary>A screen overlay's widget: its world space is window pixels, y up.</summary>
+    public UiProjection(Matrix4x4 toWorld, int height)
     {
-        this.toWorld = toWorld;
-        this.view = view;
-        this.width = width;
+        toTarget = toWorld;
+        camera = null;
+        inFront = true;
         this.height = height;
     }
 
-    /// <summary>False for a world-space widget behind the camera.</summary>
-    public bool IsVisible
+    /// <summary>A world-space widget seen through the camera.</summary>
+    public UiProjection(Matrix4x4 toWorld, in UiCamera camera)
     {
-        get
-        {
-            if (view is not { } cam) return true;
-            var centre = RenderSpace.Point(toWorld.Translation);
-            return Vector3.Dot(centre - cam.Position, cam.Target - cam.Position) > 0f;
-        }
+        toTarget = toWorld * camera.GameToClip;
+        this.camera = camera;
+        inFront = camera.InFront(toWorld.Translation);
+        height = camera.Height;
     }
+
+    /// <summary>False for a world-space widget behind the camera.</summary>
+    public bool IsVisible => inFront;
 
     public Vector2 ToScreen(Vector2 local)
     {
-        var p = Vector3.Transform(new Vector3(local, 0f), toWorld);
-        if (view is not { } cam) return new Vector2(p.X, height - p.Y);
-        return Raylib.GetWorldToScreenEx(RenderSpace.Point(p), cam, width, height);
+        if (camera is not { } cam)
+        {
+            var p = Vector2.Transform(local, toTarget);
+            return new Vector2(p.X, height - p.Y);
+        }
+        return cam.ToScreen(Vector4.Transform(new Vector4(local, 0f, 1f), toTarget));
     }
 
     /// <summary>Window pixels per unit of the widget's height, for sizing its text.</summary>

@@ -9,7 +9,7 @@ using Image = BubbleGuard.Platform.UI.Image;
 namespace BubbleGuard.Desktop.Ui;
 
 /// <summary>
-/// Draws the interface in the order the canvases list it: world-space canvases in the 3D view
+/// Lays out and draws the interface in the order the canvases list it: world-space canvases in the 3D view
 /// (projected through the camera, and turned readable whichever side faces it), then the screen
 /// overlays back to front. Images are the triangles of their sprite shapes; texts get a light
 /// outline; widgets inside a button that is not interactable are dimmed.
@@ -24,109 +24,109 @@ public sealed class UiRenderer : IDisposable
     private readonly List<(CanvasGraphic entry, float distance)> byDistance = new();
     private readonly ShapeMesh mesh = new();
     private readonly LabelPainter labels = new();
+    private readonly UiDrawList list = new();
     private readonly PatternTextures textures = new();
 
+    /// <summary>
+    /// Lays out this frame's interface. Call it once the 3D view is sent, before the view is put
+    /// on the screen: software GL fills the view in meanwhile.
+    /// </summary>
     /// <param name="world">The world whose canvases are drawn.</param>
     /// <param name="view">The 3D camera, or null when the scene has none (world-space canvases are then not drawn).</param>
-    public void Draw(World world, Camera3D? view)
+    public void Prepare(World world, Camera3D? view)
     {
         var registry = CanvasRegistry.Of(world);
         registry.Refresh();
+        list.Clear();
         int width = world.Screen.width, height = world.Screen.height;
+        if (view is { } camera) PrepareWorldCanvases(registry.WorldGraphics, new UiCamera(camera, width, height));
+        var overlay = registry.OverlayGraphics;
+        for (int i = 0; i < overlay.Count; i++)
+            PrepareGraphic(overlay[i], new UiProjection(overlay[i].graphic.transform.LocalToWorld, height));
+    }
+
+    /// <summary>Draws the interface laid out by the last <see cref="Prepare"/>.</summary>
+    public void Draw()
+    {
         // Mirrored world canvases and either winding of a shape must both show.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        if (view is { } camera) DrawWorldCanvases(registry.WorldGraphics, camera, width, height);
-        var overlay = registry.OverlayGraphics;
-        for (int i = 0; i < overlay.Count; i++)
-            DrawGraphic(overlay[i], new UiProjection(overlay[i].graphic.transform.LocalToWorld, null, width, height));
+        list.Draw(labels);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>Farther canvases first, so a nearer health bar covers one behind it; each canvas in its own order.</summary>
-    private void DrawWorldCanvases(IReadOnlyList<CanvasGraphic> inWorld, Camera3D camera, int width, int height)
+    private void PrepareWorldCanvases(IReadOnlyList<CanvasGraphic> inWorld, in UiCamera camera)
     {
-        var eye = RenderSpace.Point(camera.Position);
+        var eye = camera.Eye;
         byDistance.Clear();
         for (int i = 0; i < inWorld.Count; i++)
+        {
+            // A bar not yet hit is wholly clear: most of a wave's hundred bars are.
+            if (inWorld[i].graphic.color.a <= 0f) continue;
             byDistance.Add((inWorld[i], Vector3.DistanceSquared(eye, inWorld[i].canvas.rootCanvas.transform.Position)));
+        }
         byDistance.Sort(FarthestFirst);
         for (int i = 0; i < byDistance.Count; i++)
         {
             var entry = byDistance[i].entry;
             var mirror = entry.canvas.rootCanvas.ReadingMirror(eye);
-            DrawGraphic(entry, new UiProjection(entry.graphic.transform.LocalToWorld * mirror, camera, width, height));
+            var projection = new UiProjection(entry.graphic.transform.LocalToWorld * mirror, camera);
+            if (projection.IsVisible && camera.Reaches(ScreenArea(projection, entry.graphic.rectTransform.rect)))
+                PrepareGraphic(entry, projection);
         }
     }
 
-    private void DrawGraphic(in CanvasGraphic entry, UiProjection projection)
+    private void PrepareGraphic(in CanvasGraphic entry, in UiProjection projection)
     {
-        if (!projection.IsVisible) return;
+        if (!projection.IsVisible || entry.graphic.color.a <= 0f) return;
         var tint = entry.dimmed ? Dimmed : GameColor.white;
         var rect = entry.graphic.rectTransform.rect;
         switch (entry.graphic)
         {
             case Image image:
-                DrawImage(image, projection, rect, tint);
+                PrepareImage(image, projection, rect, tint);
                 break;
             case RawImage raw:
-                DrawRawImage(raw, ScreenArea(projection, rect), tint);
+                list.AddArea(Area(raw, ScreenArea(projection, rect), tint));
                 break;
             case Text text:
-                labels.Draw(text.text, text.fontSize * projection.VerticalScale(rect.center), text.alignment,
+                AddLabel(text.text, text.fontSize * projection.VerticalScale(rect.center), text.alignment,
                     ScreenArea(projection, rect), text.color * tint, text.outline ? text.outlineColor : null);
                 break;
         }
     }
 
-    private void DrawImage(Image image, UiProjection projection, Rect rect, GameColor tint)
+    private void PrepareImage(Image image, in UiProjection projection, Rect rect, GameColor tint)
     {
         mesh.Build(image);
-        var triangles = mesh.Triangles;
-        // Plain triangles on the blank texture, with the texture coordinates set: left alone,
-        // they would keep those of the last glyph drawn and pick up its edges.
-        Rlgl.CheckRenderBatchLimit(triangles.Count * 3);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
-        for (int i = 0; i < triangles.Count; i++)
-        {
-            var t = triangles[i];
-            var c = SceneRenderer.ToRay(t.color * tint);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Rlgl.TexCoord2f(0f, 0f);
-            Vertex(projection.ToScreen(t.a));
-            Vertex(projection.ToScreen(t.b));
-            Vertex(projection.ToScreen(t.c));
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        list.AddTriangles(mesh.Triangles, projection, tint);
         if (image.sprite is { glyph.Length: > 0 } sprite)
         {
             float size = sprite.glyphScale * rect.height * projection.VerticalScale(rect.center);
-            labels.Draw(sprite.glyph, size, TextAnchor.MiddleCenter, ScreenArea(projection, rect), sprite.glyphColor * image.color * tint, null);
+            AddLabel(sprite.glyph, size, TextAnchor.MiddleCenter, ScreenArea(projection, rect), sprite.glyphColor * image.color * tint, null);
         }
     }
 
-    private static void Vertex(Vector2 p) => Rlgl.Vertex2f(p.X, p.Y);
+    private void AddLabel(string text, float size, TextAnchor alignment, Rectangle area, GameColor color, GameColor? outline)
+    {
+        if (labels.Layout(text, size, alignment, area, color, outline, out var run)) list.AddLabel(run);
+    }
 
-    private void DrawRawImage(RawImage raw, Rectangle area, GameColor tint)
+    private AreaFill Area(RawImage raw, Rectangle area, GameColor tint)
     {
         var color = SceneRenderer.ToRay(raw.color * tint);
-        if (raw.texture is not { } pattern)
-        {
-            Raylib.DrawRectangleRec(area, color);
-            return;
-        }
+        if (raw.texture is not { } pattern) return new AreaFill(false, default, default, area, color);
         var texture = textures.For(pattern);
         var uv = raw.uvRect;
         // Texture rows run downwards, texture units upwards.
         var source = new Rectangle(uv.x * texture.Width, (1f - uv.y - uv.height) * texture.Height, uv.width * texture.Width, uv.height * texture.Height);
-        Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, color);
+        return new AreaFill(true, texture, source, area, color);
     }
 
     /// <summary>The window-pixel box around a rectangle of the widget's space.</summary>
-    private static Rectangle ScreenArea(UiProjection projection, Rect rect)
+    private static Rectangle ScreenArea(in UiProjection projection, Rect rect)
     {
         var a = projection.ToScreen(rect.min);
         var b = projection.ToScreen(rect.max);

@@ -9,8 +9,8 @@ public sealed class RenderFiguresTests
     {
         var figures = new RenderFigures(RenderFigures.WarmUpFrames + 100);
         // A slow warm-up that must not count, then 99 frames of 10 ms and one stall of 50 ms.
-        for (int i = 0; i < RenderFigures.WarmUpFrames; i++) figures.Record(0.5, 0, 0, 0);
-        for (int i = 0; i < 100; i++) figures.Record(i == 40 ? 0.05 : 0.01, 0.001, 0.002, 7);
+        for (int i = 0; i < RenderFigures.WarmUpFrames; i++) figures.Record(0.5, default, 0);
+        for (int i = 0; i < 100; i++) figures.Record(i == 40 ? 0.05 : 0.01, new FrameStages(0.001, 0.002, 0.003, i == 40 ? 0.04 : 0.004), 7);
         Assert.Equal(100, figures.Count);
         Assert.Equal(100.0, figures.FpsMedian, 6);
         Assert.Equal(10.0, figures.FrameP99, 6);
@@ -20,6 +20,10 @@ public sealed class RenderFiguresTests
         var lines = output.ToString();
         Assert.Contains("RESULT render-fps-median 100 fps", lines);
         Assert.Contains("RESULT render-frame-p99 10 ms", lines);
+        Assert.Contains("RESULT render-logic-median 1 ms", lines);
+        Assert.Contains("RESULT render-scene-median 2 ms", lines);
+        Assert.Contains("RESULT render-ui-median 3 ms", lines);
+        Assert.Contains("RESULT render-swap-median 4 ms", lines);
         Assert.Contains("RESULT render-draw-calls-median 7 calls", lines);
     }
 
@@ -29,7 +33,7 @@ public sealed class RenderFiguresTests
     public void A_short_run_keeps_every_frame(int frames, double p99)
     {
         var figures = new RenderFigures(frames);
-        for (int i = 0; i < frames; i++) figures.Record(i == frames - 1 ? 0.05 : 0.01, 0, 0, 0);
+        for (int i = 0; i < frames; i++) figures.Record(i == frames - 1 ? 0.05 : 0.01, default, 0);
         Assert.Equal(frames, figures.Count);
         Assert.Equal(p99, figures.FrameP99, 6);
     }

@@ -1,0 +1,8 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace BubbleGuard.Desktop.Ui;
+
+/// <summary>A label laid out for drawing: its text at a window position and letter height, its colour and its outline's.</summary>
+/// <param name="outlineWidth">The outline's reach in pixels; zero for a label without one.</param>
+public readonly record struct LabelRun(string text, Vector2 at, float size, float spacing, Color color, Color outline, float outlineWidth);
