@@ -86,13 +86,20 @@ public sealed class RenderSuite : IBenchSuite
             long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
             bool hasCamera = scene.Prepare(world);
             view.Render(hasCamera ? scene : null);
+            // As the window does: laid out while software GL is still filling in the 3D view.
+            ui.Prepare(world, hasCamera ? scene.View : null);
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(scene.Background);
+            if (!view.CoversScreen) Raylib.ClearBackground(scene.Background);
             view.Present();
-            double drawn = System.Diagnostics.Stopwatch.GetElapsedTime(t1).TotalSeconds;
-            ui.Draw(world, hasCamera ? scene.View : null);
+            long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+            ui.Draw();
+            long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            figures.Record(Raylib.GetFrameTime(), logic, drawn, scene.DrawCalls);
+            var stages = new FrameStages(logic,
+                System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalSeconds,
+                System.Diagnostics.Stopwatch.GetElapsedTime(t2, t3).TotalSeconds,
+                System.Diagnostics.Stopwatch.GetElapsedTime(t3).TotalSeconds);
+            figures.Record(Raylib.GetFrameTime(), stages, scene.DrawCalls);
         }
         return figures;
     }
