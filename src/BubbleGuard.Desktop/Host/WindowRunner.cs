@@ -93,7 +93,7 @@ public static class WindowRunner
             if (hasCamera) physicsView.Draw(world, scene.View);
             ui.Draw(world, hasCamera ? scene.View : null);
             if (hasCamera) physicsView.DrawLegend();
-            overlay.Draw();
+            overlay.Draw(world);
             bool last = frame >= frameLimit;
             if (last && options.Screenshot is { } path && !SaveScreenshot(path)) exitCode = ExitCode.Screenshot;
             Raylib.EndDrawing();

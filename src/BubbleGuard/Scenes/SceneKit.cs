@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Components;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Maths;
 using BubbleGuard.Platform.Objects;
@@ -73,12 +74,13 @@ public static class SceneKit
         return label;
     }
 
-    /// <summary>A button with a backdrop and a caption; <paramref name="onClick"/> runs on a click.</summary>
+    /// <summary>A button with a backdrop and a caption; <paramref name="onClick"/> runs on a click, which clicks audibly.</summary>
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color color, string caption, Action onClick)
     {
         var image = Panel(name, parent, anchor, offset, size, color);
         var button = image.gameObject.AddComponent<Button>();
         button.AddListener(onClick);
+        image.gameObject.AddComponent<PlayButtonSoundOnClick>();
         Label("Caption", image.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, size.Y * 0.45f);
         return button;
     }
