@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Components;
 using BubbleGuard.Intro;
 using BubbleGuard.Platform.Audio;
 using BubbleGuard.Platform.Objects;
@@ -100,8 +101,27 @@ public static class IntroScene
         lab.countdownText.color = new Color(1f, 0.86f, 0.3f);
         // The label stands at scale 1 on the screen, so its punch is a good deal stronger than the default.
         lab.countDownPunchScale = new Vector3(0.45f);
+        HazardTape(canvas, 0f, 1f);
+        HazardTape(canvas, 1f, -1f);
         var hint = SceneKit.Label("SkipHint", canvas, new Vector2(1, 0), new Vector2(-24, 20), new Vector2(420, 36), "CLICK, ENTER OR ESC TO SKIP", 20);
         hint.color = Color.white.WithAlpha(0.7f);
         lab.transitionAnim = SceneKit.TransitionCurtain(canvas);
+    }
+
+    /// <summary>A band of hazard tape along the bottom (0) or top (1) edge of the screen, its stripes running sideways for ever.</summary>
+    private static void HazardTape(Transform canvas, float edge, float direction)
+    {
+        var tape = SceneKit.Element("HazardTape", canvas, new Vector2(0.5f, edge), Vector2.Zero, new Vector2(0, 18));
+        var rect = (RectTransform)tape.transform;
+        rect.anchorMin = new Vector2(0f, edge);
+        rect.anchorMax = new Vector2(1f, edge);
+        var image = tape.AddComponent<RawImage>();
+        image.texture = new PatternTexture { pattern = TexturePattern.VerticalStripes, first = new Color(0.98f, 0.78f, 0.1f), second = new Color(0.1f, 0.1f, 0.11f), cells = 2 };
+        // One texture unit spans 80 pixels of the 1280-wide reference, so the stripes keep their width.
+        image.uvRect = new Rect(0f, 0f, 16f, 1f);
+        var scroll = tape.AddComponent<ScrollingBackground>();
+        scroll._img = image;
+        scroll._x = direction;
+        scroll.speed = 0.6f;
     }
 }

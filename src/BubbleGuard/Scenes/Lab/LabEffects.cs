@@ -25,6 +25,7 @@ public static class LabEffects
     private static readonly Color Flame = new(1f, 0.55f, 0.12f);
     private static readonly Color FlameHot = new(1f, 0.9f, 0.45f);
     private static readonly Color Smoke = new(0.25f, 0.25f, 0.27f, 0.7f);
+    private static readonly Color[] SmokeShades = [new(0.3f, 0.3f, 0.32f, 0.35f), new(0.38f, 0.36f, 0.34f, 0.3f)];
 
     /// <summary>The ring of the portal machine on its base, always there, dark until the portal opens.</summary>
     public static void PortalFrame()
@@ -94,6 +95,8 @@ public static class LabEffects
             flames.startColor = FlameHot;
             flames.endColor = Flame.WithAlpha(0f);
             EffectParts.Stream(fire, "Smoke", 10f, 1.2f, 2f, 0.7f, Smoke, spot + new Vector3(0f, 0.8f, 0f)).transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+            // Smoke pooling on the floor below the bench, spreading towards the middle of the room.
+            FogPatches.Patch(fire.transform, new Vector3(spot.X * 0.8f, 0.05f, spot.Z), 4f, SmokeShades);
         }
         return fire;
     }
