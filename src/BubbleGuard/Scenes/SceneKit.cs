@@ -78,9 +78,10 @@ public static class SceneKit
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color color, string caption, Action onClick)
     {
         var image = Panel(name, parent, anchor, offset, size, color);
+        // The sound goes first: a click that hides its own button (a setting's two looks) still sounds.
+        image.gameObject.AddComponent<PlayButtonSoundOnClick>();
         var button = image.gameObject.AddComponent<Button>();
         button.AddListener(onClick);
-        image.gameObject.AddComponent<PlayButtonSoundOnClick>();
         Label("Caption", image.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, size.Y * 0.45f);
         return button;
     }
