@@ -51,7 +51,7 @@ public static class GameScene
         GroundBuilder.Build(content.Scenery.Paths);
         var electric = BaseBuilder.Build();
         SceneryBuilder.Build(content.Scenery);
-        ToxicFog.Build();
+        RevivingBushes.Build();
         return electric;
     }
 }
