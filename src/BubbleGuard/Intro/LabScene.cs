@@ -59,6 +59,12 @@ public sealed class LabScene : Behaviour, IUpdatable
     /// <summary>True once the intro is stored as seen and the hand-over has begun.</summary>
     public bool handedOver { get; private set; }
 
+    /// <summary>The intro may be the first scene that sounds; like the game manager it gives the sound setting its default (on), which the scene's sound manager then applies.</summary>
+    protected override void Awake()
+    {
+        if (!World.Settings.HasKey("volume")) World.Settings.SetInt("volume", 1);
+    }
+
     protected override void Start()
     {
         mainCamera = Camera.main;
@@ -171,6 +177,9 @@ public sealed class LabScene : Behaviour, IUpdatable
 
     private void RaiseAlarm()
     {
+        // The alarm was hidden when the sound manager gathered the scene's sources, so it takes
+        // the sound setting from the lab's own source, which was gathered.
+        if (alarmLoop is not null && audioSource is not null) alarmLoop.volume = audioSource.volume;
         alarmLoop?.gameObject.SetActive(true);
         if (Warning is null) return;
         Warning.transform.LocalScale = Vector3.Zero;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleGuard.Components;
+using BubbleGuard.FX;
 using BubbleGuard.Intro;
 using BubbleGuard.Platform.Audio;
 using BubbleGuard.Platform.Objects;
@@ -86,6 +87,8 @@ public static class IntroScene
         alarm.clip = SynthClips.Get(SynthSound.Alarm);
         alarm.loop = true;
         alarm.playOnAwake = true;
+        // It applies the sound setting to the lab's source; the alarm, hidden then, follows that source.
+        new GameObject("SoundManager").AddComponent<SoundManager>().sound = lab.audioSource;
         alarm.gameObject.SetActive(false);
         lab.alarmLoop = alarm;
     }

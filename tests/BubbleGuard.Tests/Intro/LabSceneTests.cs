@@ -114,6 +114,27 @@ public sealed class LabSceneTests : IDisposable
         Assert.Equal(SceneIndex.Game, game.World.Scenes.ActiveSceneIndex);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_intro_sounds_at_the_stored_volume_the_alarm_included(int volume)
+    {
+        game.Settings.SetInt("volume", volume);
+        game.Load(SceneIndex.Intro);
+        RunTo(4.6f);
+        var lab = Lab;
+        Assert.Equal(volume, lab.audioSource!.volume);
+        Assert.True(lab.alarmLoop!.isPlaying);
+        Assert.Equal(volume, lab.alarmLoop.volume);
+    }
+
+    [Fact]
+    public void A_first_run_hears_the_intro()
+    {
+        Assert.Equal(1, game.Settings.GetInt("volume"));
+        Assert.Equal(1f, Lab.audioSource!.volume);
+    }
+
     [Fact]
     public void A_skip_after_the_hand_over_began_starts_no_second_one()
     {
