@@ -24,7 +24,7 @@ public static class IntroScene
     ];
 
     /// <summary>Where the camera looks from every point of its path: just above the character, before the portal.</summary>
-    private static readonly Vector3 LookAt = new(0f, 1.9f, 4.2f);
+    private static readonly Vector3 LookAt = new(0f, 1.9f, 4.8f);
 
     private static readonly Color LabAir = new(0.2f, 0.27f, 0.32f);
 

@@ -9,8 +9,8 @@ namespace BubbleGuard.Scenes.Lab;
 /// <summary>The two people of the lab: the character standing before the portal and the scientist at the controls, who runs for the door.</summary>
 public static class LabCast
 {
-    /// <summary>Where the character stands: in front of the portal, on its axis.</summary>
-    public static readonly Vector3 CharacterSpot = new(0f, 1f, 3.6f);
+    /// <summary>Where the character stands: at the portal's mouth, on its axis, so that it shrinks into it.</summary>
+    public static readonly Vector3 CharacterSpot = new(0f, 1f, 4.7f);
 
     private static readonly Vector3 ScientistSpot = new(3.2f, 0f, 4.4f);
 
