@@ -23,11 +23,14 @@ public static class Program
             return Stop($"the data folder {dataPath} cannot be used: {dataProblem}. Choose another with --data-dir or {DataFolder.EnvironmentVariable}.", ExitCode.DataFolder);
         if (options.Screenshot is { } shot && Path.GetDirectoryName(Path.GetFullPath(shot)) is { } shotFolder && WritableFolder.Problem(shotFolder) is { } shotProblem)
             return Stop($"the screenshot cannot be written to {shot}, because of its folder {shotFolder}: {shotProblem}.", ExitCode.Screenshot);
+        if (options.ExportTerrain is { } terrain && Path.GetDirectoryName(Path.GetFullPath(terrain)) is { } terrainFolder && WritableFolder.Problem(terrainFolder) is { } terrainProblem)
+            return Stop($"the terrain picture cannot be written to {terrain}, because of its folder {terrainFolder}: {terrainProblem}.", ExitCode.Screenshot);
         if (!options.Headless && DisplayCheck.Problem() is { } displayProblem)
             return Stop(displayProblem, ExitCode.NoDisplay);
 
         var screen = new Screen { width = options.WindowWidth, height = options.WindowHeight };
         using var world = GameSetup.CreateWorld(options, screen, dataPath, content);
+        if (options.ExportTerrain is { } picture) return TerrainExporter.Run(world, picture);
         if (GameSetup.StartScene(options, world, Console.Error) is not { } start) return ExitCode.WrongFlag;
         world.Scenes.LoadScene(start);
         return options.Headless ? HeadlessRunner.Run(world, options) : WindowRunner.Run(world, options);

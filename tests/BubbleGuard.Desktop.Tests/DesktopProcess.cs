@@ -13,9 +13,14 @@ public static class DesktopProcess
     public static Outcome Run(bool display, params string[] args) => Run(display, new Dictionary<string, string>(), args);
 
     /// <summary>As <see cref="Run(bool, string[])"/>, with <paramref name="environment"/> set on top (a DISPLAY here wins over the removal).</summary>
-    public static Outcome Run(bool display, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static Outcome Run(bool display, IReadOnlyDictionary<string, string> environment, params string[] args) => Run(null, display, environment, args);
+
+    /// <summary>As <see cref="Run(bool, string[])"/>, started in <paramref name="folder"/>, for what the game puts under the current folder.</summary>
+    public static Outcome RunIn(string folder, bool display, params string[] args) => Run(folder, display, new Dictionary<string, string>(), args);
+
+    private static Outcome Run(string? folder, bool display, IReadOnlyDictionary<string, string> environment, string[] args)
     {
-        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = folder ?? "" };
         if (display)
         {
             psi.FileName = "xvfb-run";

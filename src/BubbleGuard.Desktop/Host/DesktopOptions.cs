@@ -35,6 +35,9 @@ public sealed record DesktopOptions
     /// <summary>Development mode: the keys that change the game (the zone's size, …) are active.</summary>
     public bool Dev { get; init; }
 
+    /// <summary>Render the game scene's terrain from above into this PNG and quit; null: play as usual.</summary>
+    public string? ExportTerrain { get; init; }
+
     /// <summary>
     /// Parses the flags. Returns null with <paramref name="exitCode"/> set when the program should
     /// stop at once (help or the version was shown, or a flag was wrong and the reason was printed).
@@ -51,9 +54,14 @@ public sealed record DesktopOptions
         var dumpSaves = new Option<bool>("--dump-saves") { Description = "Print the save files of the data folder as JSON and quit." };
         var checkContent = new Option<bool>("--check-content") { Description = "Check the content files the game ships with and quit (exit 1 if one is wrong)." };
         var dev = new Option<bool>("--dev") { Description = "Development mode: turn on the keys that change the game (F5, F6, F7, F8, F9)." };
+        var exportTerrain = new Option<string?>("--export-terrain")
+        {
+            Description = $"Development: render the terrain from above into a PNG (default {TerrainExporter.DefaultPath} under the current folder) and quit.",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
         var root = new RootCommand("BubbleGuard: defend the base from inside your bubble.")
         {
-            dataDir, frames, screenshot, headless, scene, window, seed, dumpSaves, checkContent, dev,
+            dataDir, frames, screenshot, headless, scene, window, seed, dumpSaves, checkContent, dev, exportTerrain,
         };
 
         var result = root.Parse(args);
@@ -84,10 +92,15 @@ public sealed record DesktopOptions
             DumpSaves = result.GetValue(dumpSaves),
             CheckContent = result.GetValue(checkContent),
             Dev = result.GetValue(dev),
+            ExportTerrain = result.GetResult(exportTerrain) is null ? null : result.GetValue(exportTerrain) ?? TerrainExporter.DefaultPath,
         };
         if (options.Frames < 1) return Fail(error, $"--frames takes a count of 1 or more, not {options.Frames} (without it a window runs until it is closed).", out exitCode);
         if (options.Screenshot is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return Fail(error, $"--screenshot writes a PNG file; its name must end in .png, not '{LogText.OneLine(shot, 120)}'.", out exitCode);
+        if (options.ExportTerrain is { } terrain && !terrain.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return Fail(error, $"--export-terrain writes a PNG file; its name must end in .png, not '{LogText.OneLine(terrain, 120)}'.", out exitCode);
+        if (options.ExportTerrain is not null && options.Headless)
+            return Fail(error, "--export-terrain renders the terrain through the window's renderer, so it does not go with --headless.", out exitCode);
         if (options.Screenshot is not null && options.Headless)
             return Fail(error, "--screenshot takes a picture of the window, so it does not go with --headless.", out exitCode);
         if (result.GetValue(window) is { } size)

@@ -1,13 +1,20 @@
 using System.Globalization;
 using System.Numerics;
+using BubbleGuard.Components;
 using BubbleGuard.Desktop.Debug;
+using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 using Raylib_cs;
 
 namespace BubbleGuard.Desktop.Host;
 
-/// <summary>The F3 overlay: frames per second, frame time and the game logic's share of it, averaged.</summary>
+/// <summary>
+/// The F3 overlay: the game's smoothed frame rate (<see cref="FPSDisplay"/>, put into the scene
+/// when the overlay is first shown there), the frame time and the game logic's share of it.
+/// </summary>
 public sealed class FrameTimeOverlay
 {
+    private FPSDisplay? display;
     private double frameMs;
     private double logicMs;
     private string text = "";
@@ -22,19 +29,28 @@ public sealed class FrameTimeOverlay
     }
 
     /// <summary>Draws the line in the lowest debug strip, after the interface.</summary>
-    public void Draw()
+    public void Draw(World world)
     {
         if (!Visible) return;
+        var fps = Display(world);
         // The figures change every frame but are read a few times a second; the text is made as often.
         if (text.Length == 0 || Raylib.GetTime() - madeAt >= 0.25)
         {
             text = string.Create(CultureInfo.InvariantCulture,
-                $"{Raylib.GetFPS()} fps  frame {frameMs:0.00} ms  logic {logicMs:0.000} ms");
+                $"{fps.label}  frame {frameMs:0.00} ms  logic {logicMs:0.000} ms");
             madeAt = Raylib.GetTime();
         }
         var font = Raylib.GetFontDefault();
         float width = Raylib.MeasureTextEx(font, text, 20, 1).X;
         var box = DebugStrip.Draw(0, (int)width + 16);
         Raylib.DrawTextEx(font, text, new Vector2(box.X + 8, box.Y + 6), 20, 1, Color.RayWhite);
+    }
+
+    /// <summary>The frame-rate counter of the scene on show; a scene load takes it away with the rest.</summary>
+    private FPSDisplay Display(World world)
+    {
+        if (display is { IsDestroyed: false } && display.World == world) return display;
+        display = world.FindObjectOfType<FPSDisplay>() ?? new GameObject("FPSDisplay").AddComponent<FPSDisplay>();
+        return display;
     }
 }

@@ -97,7 +97,7 @@ public static class WindowRunner
             if (hasCamera) physicsView.Draw(world, scene.View);
             ui.Draw();
             if (hasCamera) physicsView.DrawLegend();
-            overlay.Draw();
+            overlay.Draw(world);
             long t3 = Stopwatch.GetTimestamp();
             bool last = frame >= frameLimit;
             if (last && options.Screenshot is { } path && !SaveScreenshot(path)) exitCode = ExitCode.Screenshot;

@@ -57,6 +57,7 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 lightDir;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
+        uniform float fogDensity;
         uniform vec4 zoneBase;
         uniform vec3 zoneBubble;
         uniform float mode;
@@ -71,7 +72,6 @@ public sealed unsafe class LitShader : IDisposable
         const vec3 rimColor = vec3(1.0, 0.96, 0.88);
         const vec3 toxicTint = vec3(0.78, 0.86, 0.36);
         const vec3 hazeColor = vec3(0.50, 0.58, 0.26);
-        const float fogDensity = 0.006;
 
         // How far beyond the zone's border a ground point is (negative inside or on the border).
         float outsideBy(vec2 p)
@@ -175,6 +175,7 @@ public sealed unsafe class LitShader : IDisposable
 
     private readonly int viewPosLoc;
     private readonly int fogColorLoc;
+    private readonly int fogDensityLoc;
     private readonly int zoneBaseLoc;
     private readonly int zoneBubbleLoc;
     private readonly int modeLoc;
@@ -204,6 +205,7 @@ public sealed unsafe class LitShader : IDisposable
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         viewPosLoc = Raylib.GetShaderLocation(Shader, "viewPos");
         fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogDensityLoc = Raylib.GetShaderLocation(Shader, "fogDensity");
         zoneBaseLoc = Raylib.GetShaderLocation(Shader, "zoneBase");
         zoneBubbleLoc = Raylib.GetShaderLocation(Shader, "zoneBubble");
         modeLoc = Raylib.GetShaderLocation(Shader, "mode");
@@ -225,12 +227,16 @@ public sealed unsafe class LitShader : IDisposable
     /// <summary>Draw calls since the frame began.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Sets the frame's eye, horizon colour and clean air.</summary>
-    public void BeginFrame(Vector3 viewPosition, Vector3 fogColor, in ZoneAir air)
+    /// <summary>How thick the distance fog is for a view in perspective.</summary>
+    public const float FogDensity = 0.006f;
+
+    /// <summary>Sets the frame's eye, horizon colour, fog (0 for none) and clean air.</summary>
+    public void BeginFrame(Vector3 viewPosition, Vector3 fogColor, float fogDensity, in ZoneAir air)
     {
         DrawCalls = 0;
         Raylib.SetShaderValue(Shader, viewPosLoc, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogColorLoc, fogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogDensityLoc, fogDensity, ShaderUniformDataType.Float);
         // The shader works in raylib's space, where the game's z is mirrored.
         var zoneBase = new Vector4(air.BaseCentre.X, -air.BaseCentre.Y, air.BaseRadius, air.BorderWidth);
         var bubble = new Vector3(air.BubbleCentre.X, -air.BubbleCentre.Y, air.BubbleRadius);

@@ -101,7 +101,9 @@ public sealed class SceneRenderer : IDisposable
         if (!shader.Ready) return;
         var bg = Background;
         var air = ZoneAir.Read();
-        shader.BeginFrame(View.Position, new Vector3(bg.R / 255f, bg.G / 255f, bg.B / 255f), air);
+        // A view from straight above (the terrain picture) shows the ground as a map, not far off in fog.
+        float fog = View.Projection == CameraProjection.Orthographic ? 0f : LitShader.FogDensity;
+        shader.BeginFrame(View.Position, new Vector3(bg.R / 255f, bg.G / 255f, bg.B / 255f), fog, air);
         shader.UseShadows(shadowMap.Ready ? shadowMap : null);
         Raylib.BeginMode3D(View);
         FitTo(Matrix4x4.Transpose(Rlgl.GetMatrixModelview()), Matrix4x4.Transpose(Rlgl.GetMatrixProjection()));

@@ -54,6 +54,7 @@ public static class GameScene
         GroundBuilder.Build(content.Scenery.Paths);
         var electric = BaseBuilder.Build();
         SceneryBuilder.Build(content.Scenery);
+        RevivingBushes.Build();
         return electric;
     }
 }

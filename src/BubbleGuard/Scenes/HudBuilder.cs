@@ -41,14 +41,7 @@ public static class HudBuilder
         ui.levelCompletePanel = PanelBuilder.LevelComplete(canvas, game.Restart);
         ui.gameOverPanel = PanelBuilder.GameOver(canvas, game.Restart);
 
-        var transition = SceneKit.Panel("Transition", canvas, Centre, Vector2.Zero, new Vector2(1280, 720), Color.black.WithAlpha(0f));
-        transition.sprite = null;
-        transition.raycastTarget = false; // the see-through curtain must not swallow presses
-        var rect = (Platform.UI.RectTransform)transition.transform;
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
-        ui.TransitionAnim = transition.gameObject.AddComponent<ClipPlayer>();
+        ui.TransitionAnim = SceneKit.TransitionCurtain(canvas);
         return canvas;
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using BubbleGuard.Components;
+using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Maths;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
@@ -72,14 +74,29 @@ public static class SceneKit
         return label;
     }
 
-    /// <summary>A button with a backdrop and a caption; <paramref name="onClick"/> runs on a click.</summary>
+    /// <summary>A button with a backdrop and a caption; <paramref name="onClick"/> runs on a click, which clicks audibly.</summary>
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color color, string caption, Action onClick)
     {
         var image = Panel(name, parent, anchor, offset, size, color);
+        // The sound goes first: a click that hides its own button (a setting's two looks) still sounds.
+        image.gameObject.AddComponent<PlayButtonSoundOnClick>();
         var button = image.gameObject.AddComponent<Button>();
         button.AddListener(onClick);
         Label("Caption", image.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, size.Y * 0.45f);
         return button;
+    }
+
+    /// <summary>The black curtain over the whole canvas whose "Out" clip covers the screen as the next scene loads.</summary>
+    public static ClipPlayer TransitionCurtain(Transform canvas)
+    {
+        var curtain = Panel("Transition", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 720), Color.black.WithAlpha(0f));
+        curtain.sprite = null;
+        curtain.raycastTarget = false; // the see-through curtain must not swallow presses
+        var rect = curtain.rectTransform;
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        rect.sizeDelta = Vector2.Zero;
+        return curtain.gameObject.AddComponent<ClipPlayer>();
     }
 
     /// <summary>

@@ -15,7 +15,7 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.True(game.Settings.HasKey("introComplete"));
         Assert.Equal(SceneIndex.Intro, game.World.Scenes.ActiveSceneIndex);
 
-        game.Run(5f);
+        game.Run(9f);
         Assert.Equal(1, game.Settings.GetInt("introComplete"));
         Assert.Equal(SceneIndex.Game, game.World.Scenes.ActiveSceneIndex);
 

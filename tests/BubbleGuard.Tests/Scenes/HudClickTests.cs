@@ -1,5 +1,8 @@
 using System.Numerics;
+using BubbleGuard.Components;
+using BubbleGuard.FX;
 using BubbleGuard.Platform.Input;
+using BubbleGuard.Platform.UI;
 
 namespace BubbleGuard.Tests.Scenes;
 
@@ -31,5 +34,20 @@ public sealed class HudClickTests : IDisposable
         Assert.Equal(1, game.Settings.GetInt("volume"));
         Tap(1145, 194);
         Assert.Equal(1, game.Settings.GetInt("quality"));
+    }
+
+    [Fact]
+    public void Every_button_clicks_audibly()
+    {
+        var clicks = SoundManager.instance!.sound!;
+        int before = clicks.History.Count(p => p.Clip == SoundManager.instance.buttonClickSound);
+        Tap(1145, 50);
+        Tap(1145, 122);
+        Assert.Equal(before + 2, clicks.History.Count(p => p.Clip == SoundManager.instance.buttonClickSound));
+
+        // Every button made with a caption carries the sound, hidden panels' and templates' included.
+        var buttons = game.World.FindObjectsOfType<Button>(includeInactive: true).Where(b => b.transform.Find("Caption") is not null).ToList();
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, b => Assert.NotNull(b.GetComponent<PlayButtonSoundOnClick>()));
     }
 }
