@@ -40,6 +40,7 @@ public static class GameScene
         var hud = HudBuilder.Build(managers.AddComponent<UIManager>(), gameManager);
         HudBuilder.BagCounter(hud, weapons);
         MetaBuilder.Build(managers.World);
+        PauseBuilder.Build();
         var zone = ZoneBuilder.Build(hud, tuning.Zone);
         BaseHealthBuilder.Build(zone.zoneHealthHandler!, tuning.Base, electric);
         PlayerBuilder.Build(tuning, content.Weapons);
