@@ -8,7 +8,8 @@ namespace BubbleGuard.Desktop.Ui;
 
 /// <summary>
 /// Draws text inside a rectangle at one of nine alignments, with an optional light outline,
-/// kept clear of the rectangle's sides and shrunk to fit when it is too wide (<see cref="LabelFit"/>).
+/// kept clear of the rectangle's sides and shrunk to fit when it is too wide (<see cref="LabelFit"/>),
+/// in the font face made for the size it ends up at (<see cref="UiFont"/>).
 /// </summary>
 public sealed class LabelPainter : IDisposable
 {
@@ -20,28 +21,40 @@ public sealed class LabelPainter : IDisposable
 
     private readonly UiFont font = new();
 
+    /// <summary>
+    /// The face a label is drawn in and the extent of its text there: the size asked for, shrunk
+    /// by <see cref="LabelFit"/> to the rectangle's width, then the font's ladder size at or under
+    /// that, so the text drawn is never wider than the fit allowed. Null under the smallest size.
+    /// </summary>
+    public static (Font face, Vector2 extent)? Fit(UiFont font, string text, float size, float areaWidth)
+    {
+        if (size < UiFont.Smallest) return null;
+        var face = font.Face(UiFont.LadderSize(size));
+        float widthAsAsked = UiFont.Measure(face, text).X * size / face.BaseSize;
+        float fitted = LabelFit.Size(size, widthAsAsked, areaWidth);
+        if (fitted < UiFont.Smallest) return null;
+        int drawn = UiFont.LadderSize(fitted);
+        if (drawn != face.BaseSize) face = font.Face(drawn);
+        return (face, UiFont.Measure(face, text));
+    }
+
     /// <param name="area">The rectangle in window pixels (y down).</param>
     public void Draw(string text, float size, TextAnchor alignment, Rectangle area, GameColor color, GameColor? outline)
     {
-        if (text.Length == 0 || size < 1f || color.a <= 0f) return;
-        var measure = Raylib.MeasureTextEx(font.Font, text, size, size / 24f);
-        float fitted = LabelFit.Size(size, measure.X, area.Width);
-        measure *= fitted / size;
-        size = fitted;
-        float spacing = size / 24f;
-        float margin = LabelFit.Margin * size;
+        if (text.Length == 0 || color.a <= 0f || Fit(font, text, size, area.Width) is not var (face, extent)) return;
+        float margin = LabelFit.Margin * face.BaseSize;
         area = new Rectangle(area.X + margin, area.Y, area.Width - 2f * margin, area.Height);
         int column = (int)alignment % 3, row = (int)alignment / 3;
         var at = new Vector2(
-            area.X + (area.Width - measure.X) * column * 0.5f,
-            area.Y + (area.Height - measure.Y) * row * 0.5f);
+            area.X + (area.Width - extent.X) * column * 0.5f,
+            area.Y + (area.Height - extent.Y) * row * 0.5f);
         if (outline is { a: > 0f } o)
         {
             var shade = SceneRenderer.ToRay(o.WithAlpha(o.a * color.a));
-            float width = MathF.Max(1f, size / 16f);
-            foreach (var offset in OutlineOffsets) Raylib.DrawTextEx(font.Font, text, at + offset * width, size, spacing, shade);
+            float width = MathF.Max(1f, face.BaseSize / 16f);
+            foreach (var offset in OutlineOffsets) UiFont.Draw(face, text, at + offset * width, shade);
         }
-        Raylib.DrawTextEx(font.Font, text, at, size, spacing, SceneRenderer.ToRay(color));
+        UiFont.Draw(face, text, at, SceneRenderer.ToRay(color));
     }
 
     public void Dispose() => font.Dispose();
