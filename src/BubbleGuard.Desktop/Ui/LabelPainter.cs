@@ -24,7 +24,8 @@ public sealed class LabelPainter : IDisposable
     /// <summary>
     /// The face a label is drawn in and the extent of its text there: the size asked for, shrunk
     /// by <see cref="LabelFit"/> to the rectangle's width, then the font's ladder size at or under
-    /// that, so the text drawn is never wider than the fit allowed. Null under the smallest size.
+    /// that (a step further down where the face's whole-pixel advances come out wider), so the
+    /// text drawn is never wider than the fit allowed. Null under the smallest size.
     /// </summary>
     public static (Font face, Vector2 extent)? Fit(UiFont font, string text, float size, float areaWidth)
     {
@@ -35,7 +36,16 @@ public sealed class LabelPainter : IDisposable
         if (fitted < UiFont.Smallest) return null;
         int drawn = UiFont.LadderSize(fitted);
         if (drawn != face.BaseSize) face = font.Face(drawn);
-        return (face, UiFont.Measure(face, text));
+        var extent = UiFont.Measure(face, text);
+        // Whole-pixel advances do not shrink exactly in step with the size, so a face that came
+        // out a pixel too wide gives way to the next one down, as far as the fit's floor.
+        while (extent.X > areaWidth - 2f * LabelFit.Margin * drawn && drawn > UiFont.Smallest && drawn - 1 >= size * LabelFit.Floor)
+        {
+            drawn = UiFont.LadderSize(drawn - 1);
+            face = font.Face(drawn);
+            extent = UiFont.Measure(face, text);
+        }
+        return (face, extent);
     }
 
     /// <param name="area">The rectangle in window pixels (y down).</param>
