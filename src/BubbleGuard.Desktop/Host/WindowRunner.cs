@@ -41,7 +41,7 @@ public static class WindowRunner
         try
         {
             int code = Loop(world, options, window);
-            if (window.Settings != remembered) window.Settings.Save(keptAt, Console.Error);
+            window.Settings.Save(keptAt, Console.Error);
             return code;
         }
         catch (Exception e)

@@ -7,7 +7,7 @@ namespace BubbleGuard.Desktop.Host;
 /// <summary>
 /// The window as the player last left it, kept in window.json in the data folder: its size when
 /// windowed and whether it was full screen. A missing file gives the defaults; a file that does
-/// not read gives them too, with one line saying why, and is replaced at the next save.
+/// not read gives them too, with one line saying why, and is replaced when the window closes.
 /// </summary>
 public sealed record WindowSettings(int Width, int Height, bool FullScreen)
 {
