@@ -98,6 +98,7 @@ public static class WindowRunner
             float dt = Raylib.GetFrameTime();
             long t0 = Stopwatch.GetTimestamp();
             world.Step(dt);
+            audio.FollowPause();
             double logic = Stopwatch.GetElapsedTime(t0).TotalSeconds;
             overlay.Record(dt, logic);
 
