@@ -2,7 +2,11 @@ using Raylib_cs;
 
 namespace BubbleGuard.Desktop.Host;
 
-/// <summary>The window's last picture after a crash: the one line saying what happened and where the details are, until the player closes it or presses a key.</summary>
+/// <summary>
+/// The window's last picture after a crash: the one line saying what happened and where the
+/// details are, until the player closes it or presses a key. It is drawn in raylib's own font
+/// with nothing of the game's renderers, which may be what failed.
+/// </summary>
 public static class CrashScreen
 {
     private const int FontSize = 20;
