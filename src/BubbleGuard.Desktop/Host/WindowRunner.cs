@@ -91,7 +91,8 @@ public static class WindowRunner
             world.Screen.height = Raylib.GetScreenHeight();
             HandleKeys(overlay, physicsView);
             world.Screen.fullScreen = window.Track();
-            world.Application.SetFocused(Raylib.IsWindowFocused());
+            // A counted run (a measurement, a screenshot) goes on whichever window has the keyboard.
+            if (frameLimit is null) world.Application.SetFocused(Raylib.IsWindowFocused());
             DesktopInput.Feed(world);
 
             // The world's clock cuts a long frame itself; the overlay shows the real one.

@@ -35,4 +35,20 @@ public sealed class UiFontTests : IDisposable
         Assert.Equal(raylibs.X, ours.X, 3);
         Assert.Equal(size, ours.Y);
     }
+
+    [Fact]
+    public void Fitting_a_label_allocates_nothing_once_its_faces_are_made()
+    {
+        const string text = "GET BACK TO THE SAFE ZONE!";
+        for (float size = 18f; size < 40f; size += 0.5f) LabelPainter.Fit(font, text, size, 400f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        float widths = 0f;
+        for (float size = 18f; size < 40f; size += 0.5f)
+            if (LabelPainter.Fit(font, text, size, 400f) is var (_, extent)) widths += extent.X;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(widths > 0f);
+        Assert.Equal(0, allocated);
+    }
 }

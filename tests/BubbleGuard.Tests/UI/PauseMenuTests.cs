@@ -67,6 +67,21 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_paused_frame_allocates_nothing()
+    {
+        game.LoadPlay();
+        PressEscape();
+        Step(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(Menu.paused);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Esc_over_the_opponent_search_skips_the_search_and_does_not_pause()
     {
         game.Load(SceneIndex.Game);
