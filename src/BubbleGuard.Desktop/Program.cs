@@ -33,7 +33,7 @@ public static class Program
         if (options.ExportTerrain is { } picture) return TerrainExporter.Run(world, picture);
         if (GameSetup.StartScene(options, world, Console.Error) is not { } start) return ExitCode.WrongFlag;
         world.Scenes.LoadScene(start);
-        return options.Headless ? HeadlessRunner.Run(world, options) : WindowRunner.Run(world, options);
+        return options.Headless ? HeadlessRunner.Run(world, options, Console.Error) : WindowRunner.Run(world, options);
     }
 
     private static int Stop(string message, int exitCode)

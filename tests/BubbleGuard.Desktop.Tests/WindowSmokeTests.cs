@@ -37,6 +37,28 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.StartsWith("bubbleguard: the window could not be opened, no usable OpenGL 3.3 display (GLFW: Error:", Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
+    [SkippableFact]
+    public void The_window_opens_at_the_size_it_was_left_at_and_a_damaged_window_file_only_costs_a_line()
+    {
+        RequireVirtualDisplay();
+        var data = Path.Combine(dir, "data");
+        var first = DesktopProcess.Run(display: true, "--scene", "gallery", "--window", "960x540", "--frames", "5", "--data-dir", data);
+        Assert.True(first.ExitCode == 0, first.Error);
+
+        var shot = Path.Combine(dir, "again.png");
+        var again = DesktopProcess.Run(display: true, "--scene", "gallery", "--screenshot", shot, "--frames", "5", "--data-dir", data);
+        Assert.True(again.ExitCode == 0, again.Error);
+        var image = Raylib.LoadImage(shot);
+        Assert.Equal((960, 540), (image.Width, image.Height));
+        Raylib.UnloadImage(image);
+
+        File.WriteAllText(Path.Combine(data, WindowSettings.FileName), "{ broken");
+        var damaged = DesktopProcess.Run(display: true, "--scene", "gallery", "--frames", "5", "--data-dir", data);
+        Assert.True(damaged.ExitCode == 0, damaged.Error);
+        Assert.Single(damaged.Error.Split('\n'), line => line.Contains("window.json does not read", StringComparison.Ordinal));
+        Assert.Contains("\"width\": 1280", File.ReadAllText(Path.Combine(data, WindowSettings.FileName)));
+    }
+
     [Fact]
     public void Without_a_display_it_stops_with_a_clear_message()
     {

@@ -12,6 +12,7 @@ public sealed class AudioDevice : IDisposable
 {
     private readonly World world;
     private readonly RaylibAudioOutput? output;
+    private bool muted;
 
     public AudioDevice(World world)
     {
@@ -29,6 +30,17 @@ public sealed class AudioDevice : IDisposable
     }
 
     public bool Ready { get; }
+
+    /// <summary>
+    /// Once a frame: while game time stands (the pause) the device is silent. The sound output
+    /// does not run then, so voices under way play on unheard rather than be cut or left looping.
+    /// </summary>
+    public void FollowPause()
+    {
+        if (!Ready || muted == world.Time.IsStopped) return;
+        muted = world.Time.IsStopped;
+        Raylib.SetMasterVolume(muted ? 0f : 1f);
+    }
 
     public void Dispose()
     {

@@ -24,6 +24,9 @@ public sealed record DesktopOptions
 
     public int WindowHeight { get; init; } = 720;
 
+    /// <summary>The size came from --window; otherwise the window opens as it was last left.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     public int Seed { get; init; }
 
     /// <summary>Print the save files of the data folder as JSON and quit.</summary>
@@ -49,7 +52,7 @@ public sealed record DesktopOptions
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to FILE, then quit." };
         var headless = new Option<bool>("--headless") { Description = "Run the game loop with no window." };
         var scene = new Option<string?>("--scene") { Description = "Start in a scene: boot, intro, game, gallery or a build index." };
-        var window = new Option<string?>("--window") { Description = "Starting window size, WIDTHxHEIGHT (default 1280x720)." };
+        var window = new Option<string?>("--window") { Description = "Starting window size, WIDTHxHEIGHT (default: as the window was last left, else 1280x720)." };
         var seed = new Option<int>("--seed") { Description = "Seed of the random source." };
         var dumpSaves = new Option<bool>("--dump-saves") { Description = "Print the save files of the data folder as JSON and quit." };
         var checkContent = new Option<bool>("--check-content") { Description = "Check the content files the game ships with and quit (exit 1 if one is wrong)." };
@@ -107,7 +110,7 @@ public sealed record DesktopOptions
         {
             if (!TryParseSize(size, out int w, out int h))
                 return Fail(error, $"--window takes WIDTHxHEIGHT with each side from 160 to 8192, not '{LogText.OneLine(size, 40)}'.", out exitCode);
-            options = options with { WindowWidth = w, WindowHeight = h };
+            options = options with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
         }
         return options;
     }

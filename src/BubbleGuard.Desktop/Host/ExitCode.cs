@@ -19,4 +19,7 @@ public static class ExitCode
 
     /// <summary>The data folder cannot be created or written, so progress could not be kept.</summary>
     public const int DataFolder = 5;
+
+    /// <summary>A frame threw: the crash log in the data folder has the details; the saves were left as they were.</summary>
+    public const int Crashed = 6;
 }

@@ -8,11 +8,18 @@ public static class HeadlessRunner
     /// <summary>Frames run when no count is given: ten seconds of play.</summary>
     public const int DefaultFrames = 1200;
 
-    public static int Run(World world, DesktopOptions options)
+    public static int Run(World world, DesktopOptions options, TextWriter error)
     {
         int frames = options.Frames ?? DefaultFrames;
-        for (int i = 0; i < frames && !world.Application.QuitRequested; i++) world.Step(1f / 120f);
-        Console.Error.WriteLine($"bubbleguard: ran {world.Time.frameCount} frames headless, scene {world.Scenes.ActiveSceneIndex}.");
+        try
+        {
+            for (int i = 0; i < frames && !world.Application.QuitRequested; i++) world.Step(1f / 120f);
+        }
+        catch (Exception e)
+        {
+            return CrashReport.Stop(world, e, error, out _);
+        }
+        error.WriteLine($"bubbleguard: ran {world.Time.frameCount} frames headless, scene {world.Scenes.ActiveSceneIndex}.");
         return ExitCode.Fine;
     }
 }

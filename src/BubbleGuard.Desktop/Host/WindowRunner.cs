@@ -13,7 +13,9 @@ namespace BubbleGuard.Desktop.Host;
 /// <summary>
 /// Runs the game in a window: real frame times feed the world's loop, then the 3D view, the
 /// interface and the overlay are drawn. The 3D view is drawn at the render scale the game asked
-/// for (its quality setting) and stretched to the window; the interface is always sharp.
+/// for (its quality setting) and stretched to the window; the interface is always sharp. The
+/// window opens as the player last left it (<see cref="WindowSettings"/>), and a frame that throws
+/// ends the run with a crash log (<see cref="CrashReport"/>) rather than a vanished window.
 /// </summary>
 public static class WindowRunner
 {
@@ -22,18 +24,32 @@ public static class WindowRunner
 
     public static int Run(World world, DesktopOptions options)
     {
+        string keptAt = Path.Combine(world.Application.persistentDataPath, WindowSettings.FileName);
+        var remembered = WindowSettings.Load(keptAt, Console.Error);
+        var window = new WindowKeeper(options.WindowSizeGiven ? remembered with { Width = options.WindowWidth, Height = options.WindowHeight } : remembered);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags());
-        RaylibLog.OpenWindow(options.WindowWidth, options.WindowHeight, "BubbleGuard");
+        RaylibLog.OpenWindow(window.Settings.Width, window.Settings.Height, "BubbleGuard");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("bubbleguard: the window could not be opened (no usable OpenGL 3.3 display).");
             return ExitCode.NoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
+        if (window.Settings.FullScreen) Raylib.ToggleBorderlessWindowed();
         try
         {
-            return Loop(world, options);
+            int code = Loop(world, options, window);
+            window.Settings.Save(keptAt, Console.Error);
+            return code;
+        }
+        catch (Exception e)
+        {
+            // Nothing of the game runs after this: the saves stay as the last good save left them.
+            int code = CrashReport.Stop(world, e, Console.Error, out string line);
+            if (options.Frames is null) CrashScreen.Show(line);
+            return code;
         }
         finally
         {
@@ -53,7 +69,7 @@ public static class WindowRunner
         return ConfigFlags.ResizableWindow | (software ? 0 : ConfigFlags.Msaa4xHint);
     }
 
-    private static int Loop(World world, DesktopOptions options)
+    private static int Loop(World world, DesktopOptions options, WindowKeeper window)
     {
         using var audio = new AudioDevice(world);
         using var rumble = new GamepadRumble(world.Haptics);
@@ -74,12 +90,16 @@ public static class WindowRunner
             world.Screen.width = Raylib.GetScreenWidth();
             world.Screen.height = Raylib.GetScreenHeight();
             HandleKeys(overlay, physicsView);
+            world.Screen.fullScreen = window.Track();
+            // A counted run (a measurement, a screenshot) goes on whichever window has the keyboard.
+            if (frameLimit is null) world.Application.SetFocused(Raylib.IsWindowFocused());
             DesktopInput.Feed(world);
 
             // The world's clock cuts a long frame itself; the overlay shows the real one.
             float dt = Raylib.GetFrameTime();
             long t0 = Stopwatch.GetTimestamp();
             world.Step(dt);
+            audio.FollowPause();
             double logic = Stopwatch.GetElapsedTime(t0).TotalSeconds;
             overlay.Record(dt, logic);
 
@@ -115,7 +135,8 @@ public static class WindowRunner
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
         if (Raylib.IsKeyPressed(KeyboardKey.F4)) physicsView.Visible = !physicsView.Visible;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
     }
 
     private static bool SaveScreenshot(string path)

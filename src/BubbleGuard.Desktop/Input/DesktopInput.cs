@@ -28,6 +28,8 @@ public static class DesktopInput
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         input.SetPointer(new Vector2(mouse.X, world.Screen.height - mouse.Y), down);
         foreach (var (from, to) in Keys) input.SetKey(to, Raylib.IsKeyDown(from) || Raylib.IsKeyPressed(from));
+        // Alt+Enter toggles full screen; the game does not get it as an Enter that skips a screen.
+        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) input.SetKey(Key.Enter, false);
         // Gamepad axes point down for a stick pushed forward; the game's y is up.
         input.leftStick = Raylib.IsGamepadAvailable(0)
             ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))

@@ -52,7 +52,7 @@ public sealed class UiDrawList
     }
 
     /// <summary>Hands everything to raylib's batch in the order it was added.</summary>
-    public void Draw(LabelPainter painter)
+    public void Draw()
     {
         for (int i = 0; i < pieces.Count; i++)
         {
@@ -63,7 +63,7 @@ public sealed class UiDrawList
                     DrawTriangles(piece.first, piece.count);
                     break;
                 case UiPieceKind.Label:
-                    painter.Paint(labels[piece.first]);
+                    LabelPainter.Paint(labels[piece.first]);
                     break;
                 case UiPieceKind.Area:
                     DrawArea(areas[piece.first]);

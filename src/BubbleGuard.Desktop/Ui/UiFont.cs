@@ -1,40 +1,112 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace BubbleGuard.Desktop.Ui;
 
-/// <summary>The interface font: a bold system sans if one is installed, else raylib's built-in font.</summary>
-public sealed class UiFont : IDisposable
+/// <summary>
+/// The interface font, DejaVu Sans Bold (shipped in Fonts/ with its licence), rasterised at the
+/// pixel sizes text is drawn at rather than one bitmap scaled: each size of a ladder (every pixel
+/// to 48, then every 4 to 96, every 8 to 160, every 16 to 256) is made the first time a label
+/// asks for it. Text is measured and drawn glyph by glyph from the same face at whole pixels, so
+/// what is measured is what is drawn, and neither allocates.
+/// </summary>
+public sealed unsafe class UiFont : IDisposable
 {
-    private static readonly string[] Candidates =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        "C:\\Windows\\Fonts\\arialbd.ttf",
-    };
+    public const int Smallest = 6, Largest = 256;
 
-    private readonly bool owned;
+    private const int FirstChar = 32, GlyphCount = 95, Padding = 2;
 
-    public UiFont()
+    private readonly byte[] file;
+    private readonly bool textures;
+    private readonly Dictionary<int, Font> faces = new();
+
+    /// <param name="textures">
+    /// False to measure only, with no window: the faces then have their glyph metrics and no
+    /// texture (tests lay text out this way).
+    /// </param>
+    public UiFont(bool textures = true)
     {
-        var path = Candidates.FirstOrDefault(File.Exists);
-        if (path is not null)
+        file = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf"));
+        this.textures = textures;
+    }
+
+    /// <summary>The ladder's size for text asked at <paramref name="size"/> pixels: the largest not above it (the smallest below the ladder).</summary>
+    public static int LadderSize(float size)
+    {
+        int whole = Math.Clamp((int)MathF.Floor(size), Smallest, Largest);
+        int step = whole <= 48 ? 1 : whole <= 96 ? 4 : whole <= 160 ? 8 : 16;
+        return whole - whole % step;
+    }
+
+    /// <summary>The letter spacing at a size, whole pixels so that glyphs stay on the pixel grid.</summary>
+    public static float Spacing(int size) => MathF.Round(size / 24f);
+
+    /// <summary>The face for text of <paramref name="size"/> pixels, made on first use.</summary>
+    public Font Face(int size)
+    {
+        if (faces.TryGetValue(size, out var face)) return face;
+        face = Make(size);
+        faces.Add(size, face);
+        return face;
+    }
+
+    /// <summary>The width and height in pixels of one line of text in a face, as <see cref="Draw"/> draws it.</summary>
+    public static Vector2 Measure(Font face, string text)
+    {
+        if (text.Length == 0) return new Vector2(0, face.BaseSize);
+        float spacing = Spacing(face.BaseSize), width = 0f;
+        for (int i = 0; i < text.Length; i++) width += Advance(face, Glyph(text[i])) + spacing;
+        return new Vector2(width - spacing, face.BaseSize);
+    }
+
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="at"/>, snapped to whole pixels.</summary>
+    public static void Draw(Font face, string text, Vector2 at, Color color)
+    {
+        var pen = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+        float spacing = Spacing(face.BaseSize);
+        for (int i = 0; i < text.Length; i++)
         {
-            Font = Raylib.LoadFontEx(path, 64, null, 0);
-            Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
-            owned = true;
-        }
-        else
-        {
-            Font = Raylib.GetFontDefault();
+            int glyph = Glyph(text[i]);
+            if (text[i] != ' ') Raylib.DrawTextCodepoint(face, FirstChar + glyph, pen, face.BaseSize, color);
+            pen.X += Advance(face, glyph) + spacing;
         }
     }
 
-    public Font Font { get; }
+    /// <summary>The glyph of a character: printable ASCII is in every face, anything else shows as '?'.</summary>
+    private static int Glyph(char c) => c is >= (char)FirstChar and < (char)(FirstChar + GlyphCount) ? c - FirstChar : '?' - FirstChar;
+
+    private static float Advance(Font face, int glyph) =>
+        face.Glyphs[glyph].AdvanceX != 0 ? face.Glyphs[glyph].AdvanceX : face.Recs[glyph].Width;
+
+    private Font Make(int size)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file) glyphs = Raylib.LoadFontData(data, file.Length, size, null, GlyphCount, FontType.Default);
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, GlyphCount, size, Padding, 0);
+        var face = new Font { BaseSize = size, GlyphCount = GlyphCount, GlyphPadding = Padding, Glyphs = glyphs, Recs = recs };
+        if (textures)
+        {
+            face.Texture = Raylib.LoadTextureFromImage(atlas);
+            // Drawn at its own size on whole pixels, each texel is one pixel; no filtering needed.
+            Raylib.SetTextureFilter(face.Texture, TextureFilter.Point);
+        }
+        Raylib.UnloadImage(atlas);
+        return face;
+    }
 
     public void Dispose()
     {
-        if (owned) Raylib.UnloadFont(Font);
+        foreach (var face in faces.Values)
+        {
+            if (textures)
+            {
+                Raylib.UnloadFont(face);
+                continue;
+            }
+            Raylib.UnloadFontData(face.Glyphs, face.GlyphCount);
+            Raylib.MemFree(face.Recs);
+        }
+        faces.Clear();
     }
 }

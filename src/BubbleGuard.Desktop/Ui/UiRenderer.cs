@@ -51,7 +51,7 @@ public sealed class UiRenderer : IDisposable
         // Mirrored world canvases and either winding of a shape must both show.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        list.Draw(labels);
+        list.Draw();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

@@ -1,6 +1,6 @@
 namespace BubbleGuard.Platform.App;
 
-/// <summary>Application facilities: the frame rate the game wants, memory release, the data folder, development mode and quitting.</summary>
+/// <summary>Application facilities: the frame rate the game wants, memory release, the data folder, development mode, the window's focus and quitting.</summary>
 public sealed class Application
 {
     public int targetFrameRate { get; set; } = -1;
@@ -22,9 +22,23 @@ public sealed class Application
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Whether the game's window has the keyboard; a host without a window never loses it.</summary>
+    public bool isFocused { get; private set; } = true;
+
+    /// <summary>Raised when the window gains (true) or loses (false) the keyboard.</summary>
+    public event Action<bool>? focusChanged;
+
     public int UnloadRequests { get; private set; }
 
     public void RaiseLowMemory() => lowMemory?.Invoke();
+
+    /// <summary>The host reports the window's focus every frame; the event fires only on a change.</summary>
+    public void SetFocused(bool focused)
+    {
+        if (focused == isFocused) return;
+        isFocused = focused;
+        focusChanged?.Invoke(focused);
+    }
 
     /// <summary>Releases caches the platform layer holds for assets nothing references.</summary>
     public void UnloadUnusedAssets()

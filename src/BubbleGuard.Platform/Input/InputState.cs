@@ -11,6 +11,7 @@ namespace BubbleGuard.Platform.Input;
 public sealed class InputState
 {
     private readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] taken = new bool[Enum.GetValues<Key>().Length];
 
     public static InputState Of(World world) => world.Services.Get(static _ => new InputState());
 
@@ -30,5 +31,21 @@ public sealed class InputState
 
     public bool GetKey(Key key) => keys[(int)key];
 
-    public void SetKey(Key key, bool down) => keys[(int)key] = down;
+    public void SetKey(Key key, bool down)
+    {
+        keys[(int)key] = down;
+        if (!down) taken[(int)key] = false;
+    }
+
+    /// <summary>
+    /// Answers a press once: true for the first reader while the key is down, false for every
+    /// later one until it is let go and pressed again. Screens that close on Esc take it in their
+    /// updates, before the pause menu asks after them, so one press does one thing.
+    /// </summary>
+    public bool TakeKeyPress(Key key)
+    {
+        if (!keys[(int)key] || taken[(int)key]) return false;
+        taken[(int)key] = true;
+        return true;
+    }
 }

@@ -9,6 +9,7 @@ public sealed class GameTime
     private double gameTime;
     private double fixedTime;
     private double realTime;
+    private float scale = 1f;
 
     /// <summary>Seconds of game time at the start of this frame (the physics time inside the physics stage).</summary>
     public float time => InPhysicsStep ? (float)fixedTime : (float)gameTime;
@@ -27,6 +28,20 @@ public sealed class GameTime
     /// (a dragged window, a breakpoint) does not become a jump in the game.
     /// </summary>
     public float maximumDeltaTime { get; set; } = 0.25f;
+
+    /// <summary>
+    /// How fast game time runs against the frame time fed in: 1 normally, 0 while the game is
+    /// paused, when a frame moves nothing but the pointer and the <see cref="IUnscaledUpdatable"/>s.
+    /// Negative values count as 0.
+    /// </summary>
+    public float timeScale
+    {
+        get => scale;
+        set => scale = Math.Max(0f, value);
+    }
+
+    /// <summary>Game time stands: the time scale is 0.</summary>
+    public bool IsStopped => scale == 0f;
 
     /// <summary>Frames stepped so far; 1 during the first frame.</summary>
     public int frameCount { get; private set; }

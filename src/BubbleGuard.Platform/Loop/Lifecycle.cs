@@ -20,6 +20,7 @@ internal sealed class Lifecycle
     public readonly CallbackList<IFixedUpdatable> FixedUpdates = new();
     public readonly CallbackList<IUpdatable> Updates = new();
     public readonly CallbackList<ILateUpdatable> LateUpdates = new();
+    public readonly CallbackList<IUnscaledUpdatable> UnscaledUpdates = new();
 
     public int BuildDepth;
 
@@ -97,6 +98,7 @@ internal sealed class Lifecycle
         FixedUpdates.Compact();
         Updates.Compact();
         LateUpdates.Compact();
+        UnscaledUpdates.Compact();
     }
 
     private void DisableTree(GameObject go)
@@ -144,6 +146,7 @@ internal sealed class Lifecycle
         if (c is IFixedUpdatable f) FixedUpdates.Add(f);
         if (c is IUpdatable u) Updates.Add(u);
         if (c is ILateUpdatable l) LateUpdates.Add(l);
+        if (c is IUnscaledUpdatable s) UnscaledUpdates.Add(s);
     }
 
     private void Unregister(Component c)
@@ -151,5 +154,6 @@ internal sealed class Lifecycle
         if (c is IFixedUpdatable f) FixedUpdates.Remove(f);
         if (c is IUpdatable u) Updates.Remove(u);
         if (c is ILateUpdatable l) LateUpdates.Remove(l);
+        if (c is IUnscaledUpdatable s) UnscaledUpdates.Remove(s);
     }
 }

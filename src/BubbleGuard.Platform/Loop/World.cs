@@ -20,11 +20,15 @@ namespace BubbleGuard.Platform.Loop;
 /// the <see cref="FrameStage.PhysicsStep"/> systems (simulation, trigger and contact events);</item>
 /// <item>every <see cref="IUpdatable"/>;</item>
 /// <item>timed routines whose wait is over, then delayed calls by name, then async continuations;</item>
-/// <item>every <see cref="ILateUpdatable"/>;</item>
+/// <item>every <see cref="ILateUpdatable"/>, then every <see cref="IUnscaledUpdatable"/>;</item>
 /// <item>the <see cref="FrameStage.Animation"/> systems (tweens, animation, effects, sound output);</item>
 /// <item>routines waiting for the end of the frame;</item>
 /// <item>end of frame: due delayed destroys, then queued destroys (OnDisable, then OnDestroy), then a pending scene load.</item>
 /// </list>
+/// While game time stands (<see cref="GameTime.timeScale"/> 0) a step runs only the Starts, the
+/// input systems (so an overlay's buttons still answer), the <see cref="IUnscaledUpdatable"/>s and
+/// the end of the frame: no physics, updates, routines, tweens or animation, so nothing that
+/// counts frames rather than seconds moves either.
 /// Within a stage the systems run in the order of their <see cref="SystemSlot"/>.
 /// A component's own calls come in the order Awake → OnEnable → Start → per-step / per-frame /
 /// after-frame → OnDisable → OnDestroy; Awake runs when its object is first active in a loaded
@@ -126,12 +130,18 @@ public sealed class World : IDisposable
         try
         {
             float raw = Math.Max(0f, deltaTime);
-            float dt = Math.Min(raw, Time.maximumDeltaTime);
+            float dt = Math.Min(raw, Time.maximumDeltaTime) * Time.timeScale;
             Time.BeginFrame(dt, raw);
             Lifecycle.RunPendingStarts();
             // Input comes before the physics steps, which read the joystick: a drag then moves
             // the character in the frame it happens, as keys and the gamepad do.
             RunSystems(FrameStage.Input, dt);
+            if (Time.IsStopped)
+            {
+                RunUnscaledUpdates();
+                EndOfFrame();
+                return;
+            }
             RunPhysicsSteps(dt);
             var updates = Lifecycle.Updates;
             for (int i = 0, n = updates.Count; i < n; i++) updates[i]?.Update();
@@ -140,6 +150,7 @@ public sealed class World : IDisposable
             AsyncTimers.Tick();
             var late = Lifecycle.LateUpdates;
             for (int i = 0, n = late.Count; i < n; i++) late[i]?.LateUpdate();
+            RunUnscaledUpdates();
             RunSystems(FrameStage.Animation, dt);
             Routines.TickEndOfFrame();
             EndOfFrame();
@@ -299,6 +310,12 @@ public sealed class World : IDisposable
         foreach (var child in go.transform.Children)
             if (Visit(child.gameObject, visit)) return true;
         return false;
+    }
+
+    private void RunUnscaledUpdates()
+    {
+        var unscaled = Lifecycle.UnscaledUpdates;
+        for (int i = 0, n = unscaled.Count; i < n; i++) unscaled[i]?.UnscaledUpdate();
     }
 
     private void RunPhysicsSteps(float dt)

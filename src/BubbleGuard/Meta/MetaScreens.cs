@@ -25,7 +25,6 @@ public sealed class MetaScreens : SingletonBehaviour<MetaScreens>, IUpdatable
     public GameObject? searchScreen;
 
     private KeyLatch enter;
-    private KeyLatch escape;
 
     /// <summary>The screen on show, or null during play.</summary>
     public GameObject? openScreen { get; private set; }
@@ -35,8 +34,9 @@ public sealed class MetaScreens : SingletonBehaviour<MetaScreens>, IUpdatable
     public void Update()
     {
         var input = InputState.Of(World);
-        bool skip = enter.Pressed(input.GetKey(Key.Enter)) | escape.Pressed(input.GetKey(Key.Escape));
-        if (skip && openScreen is not null) Skip();
+        bool skip = enter.Pressed(input.GetKey(Key.Enter));
+        // Esc is taken only while a screen is open, so during play it reaches the pause menu.
+        if (openScreen is not null && (skip | input.TakeKeyPress(Key.Escape))) Skip();
     }
 
     /// <summary>A level was cleared: the ladder moves the player up.</summary>

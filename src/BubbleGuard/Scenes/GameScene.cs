@@ -43,6 +43,7 @@ public static class GameScene
         WeaponShopBuilder.Build(uiManager, weapons, content.Weapons);
         if (managers.World.Application.isDevelopmentMode) managers.AddComponent<WeaponShopDebugKeys>();
         MetaBuilder.Build(managers.World);
+        PauseBuilder.Build();
         var zone = ZoneBuilder.Build(hud, tuning.Zone);
         BaseHealthBuilder.Build(zone.zoneHealthHandler!, tuning.Base, electric);
         PlayerBuilder.Build(tuning, content.Weapons);

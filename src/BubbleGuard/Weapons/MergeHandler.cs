@@ -1,4 +1,3 @@
-using BubbleGuard.Components;
 using BubbleGuard.Core;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.FX;
@@ -50,7 +49,6 @@ public sealed partial class MergeHandler : SingletonBehaviour<MergeHandler>, IUp
 
     private readonly List<RaycastResult> hits = new();
     private PointerEventData? pointer;
-    private KeyLatch escape;
 
     /// <summary>Each opening starts with no sparkle playing and no weapon picked by a click.</summary>
     protected override void OnEnable()
@@ -228,7 +226,8 @@ public sealed partial class MergeHandler : SingletonBehaviour<MergeHandler>, IUp
     {
         Mirror(hudBagText, shopBagText);
         Mirror(hudCoinText, shopCoinText);
-        if (!escape.Pressed(InputState.Of(World).GetKey(Key.Escape))) return;
+        // Taken, so the same press does not also pause the game.
+        if (!InputState.Of(World).TakeKeyPress(Key.Escape)) return;
         if (newWeaponPanel is { activeSelf: true } panel) panel.SetActive(false);
         else UIManager.instance?.CloseWeaponShop();
     }

@@ -4,8 +4,8 @@ using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
-using BubbleGuard.Upgrades;
 using BubbleGuard.Tests.Zone;
+using BubbleGuard.Upgrades;
 using BubbleGuard.Zone;
 using static BubbleGuard.Upgrades.UpgradeModuleHandler;
 

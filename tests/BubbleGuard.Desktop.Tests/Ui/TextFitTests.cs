@@ -1,0 +1,96 @@
+using System.Numerics;
+using BubbleGuard.Content;
+using BubbleGuard.Core;
+using BubbleGuard.Desktop.Host;
+using BubbleGuard.Desktop.Ui;
+using BubbleGuard.Meta;
+using BubbleGuard.Platform.App;
+using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.UI;
+using BubbleGuard.UI;
+
+namespace BubbleGuard.Desktop.Tests.Ui;
+
+/// <summary>
+/// Every text of the game scene's screens, measured in the shipped font at the size the painter
+/// draws it, fits its own rectangle with the margins, at the window sizes players have.
+/// </summary>
+public sealed class TextFitTests : IDisposable
+{
+    private readonly string data = Directory.CreateTempSubdirectory("bg-text-").FullName;
+    private readonly UiFont font = new(textures: false);
+    private readonly Screen screen = new();
+    private readonly World world;
+
+    public TextFitTests()
+    {
+        world = GameSetup.CreateWorld(new DesktopOptions { Seed = 5 }, screen, data, GameContent.LoadShipped());
+        world.Scenes.LoadScene(SceneIndex.Game);
+        world.RunFrames(2);
+    }
+
+    public void Dispose()
+    {
+        world.Dispose();
+        font.Dispose();
+        Directory.Delete(data, recursive: true);
+    }
+
+    public static TheoryData<int, int> WindowSizes() => new() { { 1280, 720 }, { 1920, 1080 } };
+
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void The_HUD_its_panels_the_search_and_the_pause_overlay_fit_their_text(int width, int height)
+    {
+        var ui = UIManager.instance!;
+        ui.gameOverPanel!.SetActive(true);
+        ui.getToTheSafeZonePanel!.SetActive(true);
+        PauseMenu.instance!.Pause();
+
+        int checkedTexts = CheckTexts(width, height);
+
+        Assert.True(checkedTexts >= 20, $"only {checkedTexts} texts were on screen");
+        Assert.True(PauseMenu.instance.overlay!.activeInHierarchy);
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void The_rank_ladder_fits_its_text(int width, int height)
+    {
+        MetaScreens.instance!.OpenLadder();
+        world.RunFrames(60);
+
+        Assert.True(CheckTexts(width, height) >= 20);
+        Assert.NotNull(MetaScreens.instance.openScreen!.GetComponentInChildren<RankUIManager>());
+    }
+
+    /// <summary>Lays the overlays out at the size and checks each text drawn; returns how many were.</summary>
+    private int CheckTexts(int width, int height)
+    {
+        screen.width = width;
+        screen.height = height;
+        world.Step(1f / 120f);
+        var registry = CanvasRegistry.Of(world);
+        registry.Refresh();
+        int count = 0;
+        foreach (var entry in registry.OverlayGraphics)
+        {
+            var scale = entry.canvas.rootCanvas.transform.LossyScale;
+            var rect = entry.graphic.rectTransform.rect;
+            var area = new Vector2(rect.width * scale.X, rect.height * scale.Y);
+            (string text, float size) = entry.graphic switch
+            {
+                Text label => (label.text, label.fontSize * scale.Y),
+                Image { sprite.glyph.Length: > 0 } image => (image.sprite!.glyph, image.sprite.glyphScale * area.Y),
+                _ => ("", 0f),
+            };
+            if (text.Length == 0 || LabelPainter.Fit(font, text, size, area.X) is not var (face, extent)) continue;
+            count++;
+            float room = area.X - 2f * LabelFit.Margin * face.BaseSize;
+            string where = $"'{text}' ({entry.graphic.name}) at {width}x{height}";
+            Assert.True(extent.X <= room + 0.01f, $"{where} is {extent.X:0.0} px wide in a room of {room:0.0}");
+            Assert.True(extent.Y <= area.Y + 0.01f, $"{where} is {extent.Y:0.0} px high in a rectangle of {area.Y:0.0}");
+        }
+        return count;
+    }
+}
