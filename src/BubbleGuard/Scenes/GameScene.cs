@@ -14,7 +14,7 @@ using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Scenes;
 
-/// <summary>The game scene: the managers, the ground, the base at the origin and the scenery and upgrade modules round it, the character, the camera rig and the HUD.</summary>
+/// <summary>The game scene: the managers, the ground, the base at the origin and the scenery and upgrade modules round it, the character, the camera rig, the HUD and the tutorial.</summary>
 public static class GameScene
 {
     public static void Build(Scene scene, GameContent content)
@@ -27,22 +27,25 @@ public static class GameScene
         gameManager.currenciesCount = new List<int> { tuning.Economy.StartingCoins };
         gameManager.updatePlayerRank = MetaBuilder.PlacesPerLevel;
         managers.AddComponent<CurrencyManager>();
-        managers.AddComponent<TutorialManager>();
+        var tutorial = managers.AddComponent<TutorialManager>();
         var waves = managers.AddComponent<EnemyLevelBasedWaveController>();
         WaveBuilder.Build(waves, content.Levels, ZombieTemplates.Build(managers.World, content.Enemies));
         if (managers.World.Application.isDevelopmentMode) managers.AddComponent<ZombieDebugKeys>();
         FxBuilder.Build(managers.World, tuning.Economy);
         var weapons = WeaponsBuilder.Build(managers.AddComponent<WeaponManager>(), content.Weapons);
-        ModulesBuilder.Build(managers.AddComponent<UpgradeModulesDataHandler>(), content.Modules);
+        var modules = managers.AddComponent<UpgradeModulesDataHandler>();
+        ModulesBuilder.Build(modules, content.Modules);
         new GameObject("EventSystem").AddComponent<EventSystem>();
 
         var electric = BuildWorld(content);
-        var hud = HudBuilder.Build(managers.AddComponent<UIManager>(), gameManager);
+        var ui = managers.AddComponent<UIManager>();
+        var hud = HudBuilder.Build(ui, gameManager);
         HudBuilder.BagCounter(hud, weapons);
         MetaBuilder.Build(managers.World);
         var zone = ZoneBuilder.Build(hud, tuning.Zone);
         BaseHealthBuilder.Build(zone.zoneHealthHandler!, tuning.Base, electric);
         PlayerBuilder.Build(tuning, content.Weapons);
+        TutorialBuilder.Build(tutorial, ui, modules, tuning.Player.StartPosition.ToVector3());
     }
 
     /// <summary>The ground, the base and the scenery round it.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Tutorial;
 using BubbleGuard.Upgrades;
 
 namespace BubbleGuard.Content.Modules;
@@ -29,6 +30,7 @@ public static class ModuleRules
         all.Require(m.Modules.Count is > 0 and <= MostModules, $"must hold from 1 to {MostModules} modules, not {m.Modules.Count}", "modules");
         file.Entry("waitSeconds").Range(m.WaitSeconds, 0f, 5f);
         float zone = 0f;
+        var tutorialRoles = new HashSet<int>();
         for (int i = 0; i < m.Modules.Count; i++)
         {
             var entry = file.Entry($"modules[{i}]");
@@ -48,6 +50,7 @@ public static class ModuleRules
                 zone = Math.Max(zone, r);
             }
             CheckPart(entry, d);
+            if (d.Tutorial is { } role) CheckTutorial(entry, d, role, tutorialRoles);
             for (int j = 0; j < i; j++)
             {
                 float apart = Vector2.Distance(AreaCentre(d), AreaCentre(m.Modules[j]));
@@ -67,6 +70,19 @@ public static class ModuleRules
     {
         float a = angle * MathF.PI / 180f;
         return new Vector2(MathF.Sin(a) * radius, MathF.Cos(a) * radius);
+    }
+
+    /// <summary>
+    /// A tutorial stage waits for its module to be bought: it must be buyable, named once, and the
+    /// shop stage's, which opens at 100 coins, must cost no more than that.
+    /// </summary>
+    private static void CheckTutorial(EntryCheck entry, ModuleDefinition d, int role, HashSet<int> taken)
+    {
+        entry.Require(role is UpgradeModuleHandler.ZoneTutorial or UpgradeModuleHandler.ShopTutorial, $"must be {UpgradeModuleHandler.ZoneTutorial} (the zone stage's module) or {UpgradeModuleHandler.ShopTutorial} (the shop stage's), not {role}", "tutorial");
+        entry.Require(taken.Add(role), $"{role} belongs to one module only", "tutorial");
+        entry.Require(d.Type != UpgradeModuleHandler.ModuleType.WeaponShop, "belongs to a module bought with coins; the weapon shop is never bought", "tutorial");
+        if (role == UpgradeModuleHandler.ShopTutorial)
+            entry.Require(d.Price <= TutorialManager.ShopStageCoins, $"the shop stage opens at {TutorialManager.ShopStageCoins} coins, so its module must cost no more, not {d.Price}", "price");
     }
 
     private static void CheckPart(EntryCheck entry, ModuleDefinition d)
