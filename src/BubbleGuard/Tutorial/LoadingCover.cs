@@ -10,8 +10,8 @@ namespace BubbleGuard.Tutorial;
 public sealed class LoadingCover : Behaviour
 {
     public Image? cover;
-    public float holdSeconds = 0.4f;
-    public float fadeSeconds = 0.4f;
+    public float holdSeconds = 0.15f;
+    public float fadeSeconds = 0.25f;
 
     protected override void OnEnable() => StartCoroutine(FadeAway());
 
