@@ -54,8 +54,7 @@ public sealed class TutorialPlayThroughTests : IDisposable
         // The zone stage: stand on the module the arrow stands over.
         var zone = ModuleFor(UpgradeModuleHandler.ZoneTutorial);
         Assert.True(Coins >= zone.RemainingPrice, $"level 1 paid {Coins}, enough for the zone module's {zone.RemainingPrice}");
-        rig.StandOn(zone, 6f);
-        Assert.True(zone.IsBought);
+        rig.BuyByStandingOn(zone);
         Assert.True(LineShows(TutorialManager.ZoneDoneLine));
         Assert.False(Shows(tutorial.arrows3D[TutorialManager.ZoneArrow]));
         rig.StepOff();
@@ -72,8 +71,7 @@ public sealed class TutorialPlayThroughTests : IDisposable
         Assert.True(Shows(tutorial.arrows3D[TutorialManager.ShopArrow]));
         Assert.False(StartButton.activeSelf);
         Assert.False(weaponShopArea.activeSelf);
-        rig.StandOn(shop, 8f);
-        Assert.True(shop.IsBought);
+        rig.BuyByStandingOn(shop);
         Assert.Equal(1, settings.GetInt(TutorialManager.ShopUnlockKey));
         rig.StepOff();
         rig.Run(0.6f);

@@ -84,12 +84,13 @@ public sealed class TutorialRig : IDisposable
         }
     }
 
-    /// <summary>Puts the character on a module's area and lets it stand there.</summary>
-    public void StandOn(UpgradeModuleHandler module, float seconds)
+    /// <summary>Puts the character on a module's area and lets it stand there until the module is bought (at most 20 s).</summary>
+    public void BuyByStandingOn(UpgradeModuleHandler module)
     {
         var player = PlayerController.instance!.transform;
         player.Position = module.transform.Position with { Y = player.Position.Y };
-        Game.Run(seconds);
+        for (int step = 0; step < 200 && !module.IsBought; step++) Game.Run(0.1f);
+        Assert.True(module.IsBought, $"{module.name} was bought by standing on it");
     }
 
     /// <summary>Back to the start, off every area.</summary>
