@@ -28,6 +28,14 @@ public static class GameScenes
             GameScene.Build(scene, content);
             new Platform.Objects.GameObject("LadderShowcase").AddComponent<LadderShowcase>();
         });
+        world.Scenes.Register(SceneIndex.Tutorial, "Tutorial", scene => TutorialShowcaseScene(scene, content, shopScreen: false));
+        world.Scenes.Register(SceneIndex.TutorialShop, "TutorialShop", scene => TutorialShowcaseScene(scene, content, shopScreen: true));
+    }
+
+    private static void TutorialShowcaseScene(Platform.Scenes.Scene scene, GameContent content, bool shopScreen)
+    {
+        GameScene.Build(scene, content);
+        new Platform.Objects.GameObject("TutorialShowcase").AddComponent<TutorialShowcase>().shopScreen = shopScreen;
     }
 
     private static void ShowcaseScene(Platform.Scenes.Scene scene, GameContent content, int crowd, float shotDamage)
@@ -38,7 +46,7 @@ public static class GameScenes
         showcase.shotDamage = shotDamage;
     }
 
-    /// <summary>The build index for a scene name given on the command line ("boot", "intro", "game", "gallery", "wave", "wave-cleared", "weapons", "modules", "ladder" or a number).</summary>
+    /// <summary>The build index for a scene name given on the command line ("boot", "intro", "game", "gallery", "wave", "wave-cleared", "weapons", "modules", "ladder", "tutorial", "tutorial-shop" or a number).</summary>
     public static int? IndexOf(string name) => name.ToLowerInvariant() switch
     {
         "boot" => SceneIndex.Boot,
@@ -50,6 +58,8 @@ public static class GameScenes
         "weapons" => SceneIndex.Weapons,
         "modules" => SceneIndex.Modules,
         "ladder" => SceneIndex.Ladder,
+        "tutorial" => SceneIndex.Tutorial,
+        "tutorial-shop" => SceneIndex.TutorialShop,
         _ => int.TryParse(name, out int i) ? i : null,
     };
 }

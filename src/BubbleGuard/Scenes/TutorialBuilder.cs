@@ -76,8 +76,9 @@ public static class TutorialBuilder
         tutorial.stopControlsPanel = stop.gameObject;
         stop.gameObject.SetActive(false);
 
-        tutorial.scientistAvatar = Avatar("ScientistAvatar", canvas, BottomLeft, new Vector2(16, 250));
-        tutorial.speechBubbleParent = Bubble("SpeechBubble", canvas, BottomLeft, new Vector2(196, 262), 0, 4, tutorial.tutorialTexts);
+        // Low on the left, over the joystick and clear of the character in the middle.
+        tutorial.scientistAvatar = Avatar("ScientistAvatar", canvas, BottomLeft, new Vector2(16, 232));
+        tutorial.speechBubbleParent = Bubble("SpeechBubble", canvas, BottomLeft, new Vector2(196, 150), 0, 4, tutorial.tutorialTexts);
         tutorial.scientistAvatarUpper = Avatar("ScientistAvatarUpper", shopCanvas, TopLeft, new Vector2(16, -270));
         tutorial.speechBubbleParentUpper = Bubble("SpeechBubbleUpper", shopCanvas, TopLeft, new Vector2(196, -270), 4, Lines.Length, tutorial.tutorialTexts);
 
@@ -175,8 +176,8 @@ public static class TutorialBuilder
     /// <summary>How to move: a hand dragging from the joystick's ring, with the keys that do the same on a keyboard.</summary>
     private static GameObject MoveHand(Transform canvas, UIManager ui)
     {
-        var root = SceneKit.Element("MoveHand", canvas, BottomLeft, new Vector2(230, 150), new Vector2(360, 110));
-        ((RectTransform)root.transform).pivot = BottomLeft;
+        // The keys stand on the right, clear of the speech bubble on the left that shows with them.
+        var root = SceneKit.Element("MoveHand", canvas, new Vector2(1, 0), new Vector2(-20, 150), new Vector2(360, 110));
         var panel = SceneKit.Panel("Keys", root.transform, BottomLeft, Vector2.Zero, new Vector2(360, 110), PanelColor);
         panel.raycastTarget = false;
         var caption = SceneKit.Label("Caption", panel.transform, new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(340, 36), "DRAG OR PRESS TO MOVE", 24);
@@ -189,9 +190,13 @@ public static class TutorialBuilder
             SceneKit.Label("Letter", key.transform, Centre, Vector2.Zero, new Vector2(48, 48), keys[i], 28);
         }
         SceneKit.Label("Arrows", panel.transform, BottomLeft, new Vector2(250, 12), new Vector2(96, 48), "/ ARROWS", 20);
-        var end = SceneKit.Element("DragEnd", root.transform, BottomLeft, new Vector2(-40, 30), new Vector2(10, 10));
         var hand = Hand("DragHand", root.transform);
-        if (ui.joystick?.background is { } ring) hand.GetComponent<TutorialHand>()!.Point(ring, (RectTransform)end.transform);
+        if (ui.joystick?.background is { } ring)
+        {
+            // The drag runs from the ring's middle up and to the right, as a thumb pushes forward.
+            var end = SceneKit.Element("DragEnd", ring, Centre, new Vector2(70, 60), new Vector2(10, 10));
+            hand.GetComponent<TutorialHand>()!.Point(ring, (RectTransform)end.transform);
+        }
         root.transform.LocalScale = Vector3.Zero;
         root.SetActive(false);
         return root;
