@@ -41,6 +41,9 @@ public static class TutorialBuilder
         "Now tap the new weapon\nto equip it.",
     ];
 
+    /// <summary>The arrow's point bobs between this height over its module's pad and 0.5 lower.</summary>
+    private const float ArrowHeight = 1.2f;
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 BottomLeft = Vector2.Zero;
     private static readonly Vector2 TopLeft = new(0, 1);
@@ -49,7 +52,7 @@ public static class TutorialBuilder
     private static readonly Color InkColor = new(0.1f, 0.12f, 0.18f);
     private static readonly Color CoatColor = new(0.94f, 0.95f, 0.97f);
     private static readonly Color GoColor = new(0.25f, 0.7f, 0.35f);
-    private static readonly Color ArrowColor = new(1f, 0.8f, 0.15f);
+    private static readonly Color ArrowColor = new(0.5f, 1f, 0.35f);
     private static readonly Color BeamColor = new(0.55f, 0.95f, 1f, 0.35f);
     private static readonly FacePainter.Look Scientist = new(new Color(0.98f, 0.82f, 0.68f), new Color(0.85f, 0.86f, 0.88f), false, new Color(0.35f, 0.85f, 1f), Visor: true);
 
@@ -79,8 +82,9 @@ public static class TutorialBuilder
         // Low on the left, over the joystick and clear of the character in the middle.
         tutorial.scientistAvatar = Avatar("ScientistAvatar", canvas, BottomLeft, new Vector2(16, 232));
         tutorial.speechBubbleParent = Bubble("SpeechBubble", canvas, BottomLeft, new Vector2(196, 150), 0, 4, tutorial.tutorialTexts);
-        tutorial.scientistAvatarUpper = Avatar("ScientistAvatarUpper", shopCanvas, TopLeft, new Vector2(16, -270));
-        tutorial.speechBubbleParentUpper = Bubble("SpeechBubbleUpper", shopCanvas, TopLeft, new Vector2(196, -270), 4, Lines.Length, tutorial.tutorialTexts);
+        // At the top edge, over the HUD's counters, which the weapon shop's screen covers.
+        tutorial.scientistAvatarUpper = Avatar("ScientistAvatarUpper", shopCanvas, TopLeft, new Vector2(16, -176));
+        tutorial.speechBubbleParentUpper = Bubble("SpeechBubbleUpper", shopCanvas, TopLeft, new Vector2(196, -36), 4, Lines.Length, tutorial.tutorialTexts);
 
         for (int i = 0; i < 3; i++)
         {
@@ -246,12 +250,13 @@ public static class TutorialBuilder
             var arrow = new GameObject("Arrow" + role, group.transform);
             if (module is not null) arrow.transform.Position = module.transform.Position;
             var bob = new GameObject("Bob", arrow.transform);
-            bob.transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
-            SceneKit.Shape("Shaft", Primitive.BevelBox, ArrowColor, new Vector3(0f, 0.75f, 0f), new Vector3(0.34f, 0.9f, 0.34f), bob.transform);
-            SceneKit.Shape("Head", Primitive.BevelBox, ArrowColor, new Vector3(0f, 0f, 0f), new Vector3(0.7f, 0.7f, 0.34f), bob.transform, new Vector3(0f, 0f, 45f));
+            // Low over the pad, under the module's canvas, which stands behind it from the camera.
+            bob.transform.LocalPosition = new Vector3(0f, ArrowHeight, 0f);
+            SceneKit.Shape("Shaft", Primitive.BevelBox, ArrowColor, new Vector3(0f, 0.85f, 0f), new Vector3(0.5f, 0.9f, 0.5f), bob.transform);
+            SceneKit.Shape("Head", Primitive.BevelBox, ArrowColor, Vector3.Zero, new Vector3(0.8f, 0.8f, 0.5f), bob.transform, new Vector3(0f, 0f, 45f));
             var motion = bob.AddComponent<TweenAnimations>();
             motion.animationType = TweenAnimations.AnimationType.PositionLoop;
-            motion.targetPosition = new Vector3(0f, 1.5f, 0f);
+            motion.targetPosition = new Vector3(0f, ArrowHeight - 0.5f, 0f);
             motion.duration = 0.6f;
             Line(arrow);
             arrow.SetActive(false);

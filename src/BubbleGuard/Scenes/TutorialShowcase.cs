@@ -27,6 +27,8 @@ public sealed class TutorialShowcase : Behaviour
     {
         MetaScreens.instance?.Skip();
         var tutorial = TutorialManager.instance!;
+        // The beam belongs to the story's start, which the showcase skips.
+        tutorial.bifrost?.SetActive(false);
         if (!shopScreen)
         {
             tutorial.scientistAvatar!.SetActive(true);
@@ -38,7 +40,7 @@ public sealed class TutorialShowcase : Behaviour
             return;
         }
         var canvas = SceneKit.Canvas("ShopStandIn", TutorialBuilder.ShopSortingOrder - 1).transform;
-        var panel = SceneKit.Panel("Grid", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(420, 300), new Color(0.08f, 0.1f, 0.16f, 0.95f));
+        var panel = SceneKit.Panel("Grid", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(420, 300), new Color(0.08f, 0.1f, 0.16f, 0.95f));
         var cells = new RectTransform[6];
         for (int i = 0; i < cells.Length; i++)
         {

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Tweens;
@@ -25,7 +26,14 @@ public sealed class TutorialHand : Behaviour
         if (gameObject.activeInHierarchy) Play();
     }
 
-    protected override void OnEnable() => Play();
+    /// <summary>Shown with its screen, the hand waits a frame, so the widgets it points at are laid out.</summary>
+    protected override void OnEnable() => StartCoroutine(PlayNextFrame());
+
+    private IEnumerator PlayNextFrame()
+    {
+        yield return null;
+        Play();
+    }
 
     protected override void OnDisable() => transform.DOKill();
 
