@@ -200,6 +200,8 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
             scientistAvatar.SetActive(true);
         }
         await Delay(LineMilliseconds);
+        // Bought during the wait: the stage's end has the scientist already, and an arrow now would stand over nothing.
+        if (zoneStageModule is null) return;
         if (scientistAvatar is not null) await PopIn(scientistAvatar, AvatarScale).AsyncWaitForCompletion();
         ActiveStoryLine(ZoneLine, true);
         Active3dArrow(ZoneArrow);

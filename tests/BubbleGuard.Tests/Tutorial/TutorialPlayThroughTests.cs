@@ -110,6 +110,31 @@ public sealed class TutorialPlayThroughTests : IDisposable
     }
 
     [Fact]
+    public void Walking_round_while_the_zone_stage_waits_with_its_arrow_and_line_allocates_nothing()
+    {
+        rig.Load();
+        rig.Run(13f);
+        Manager.ActiveZoneTutorial();
+        rig.Run(4f);
+        StartButton.SetActive(false);
+        Assert.True(Shows(Manager.arrows3D[TutorialManager.ZoneArrow]));
+        var input = Platform.Input.InputState.Of(rig.Game.World);
+        void Lap()
+        {
+            for (int i = 0; i < 480; i++)
+            {
+                float a = i / 480f * MathF.Tau;
+                input.leftStick = new System.Numerics.Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.3f;
+                rig.Game.World.Step(GameFixture.Frame);
+            }
+        }
+        for (int lap = 0; lap < 3; lap++) Lap();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Lap();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_zone_stages_line_runs_from_its_module_to_the_character_and_follows_it()
     {
         rig.Load();

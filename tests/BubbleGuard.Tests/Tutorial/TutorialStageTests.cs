@@ -62,6 +62,25 @@ public sealed class TutorialStageTests
     }
 
     [Fact]
+    public void A_scene_objects_tutorial_call_shows_its_task_and_a_closing_call_hides_the_tasks()
+    {
+        using var rig = new TutorialRig(Progress(0, TutorialManager.FinalGuideKey));
+        rig.Load();
+        var shows = new Platform.Objects.GameObject("Task").AddComponent<TutorialCalls>();
+        shows.nextTutorialNum = TutorialManager.ShopArrow;
+        var closes = new Platform.Objects.GameObject("Close").AddComponent<TutorialCalls>();
+        closes.disableCall = true;
+        closes.nextTutorialNum = TutorialManager.NoHand;
+        rig.Run(0.1f);
+        shows.Call();
+        rig.Run(1.2f);
+        Assert.True(Shows(Manager.scientistAvatar) && Shows(Manager.speechBubbleParent));
+        Assert.True(Shows(Manager.tutorialTexts[TutorialManager.ShopArrow]) && Shows(Manager.arrows3D[TutorialManager.ShopArrow]));
+        closes.Call();
+        Assert.False(Manager.speechBubbleParent!.activeSelf || Manager.arrows3D.Exists(a => a.activeSelf));
+    }
+
+    [Fact]
     public void Only_the_last_arrow_asked_for_stands_and_the_moving_hand_shows_once_for_5_25_seconds()
     {
         using var rig = new TutorialRig(Progress(0, TutorialManager.MoveHandKey));
@@ -105,6 +124,23 @@ public sealed class TutorialStageTests
         rig.Run(4f);
         rig.SkipMetaScreens();
         rig.BuyByStandingOn(zone);
+        Assert.True(rig.Game.Settings.HasKey(TutorialManager.ZoneStageKey));
+    }
+
+    [Fact]
+    public void The_zone_module_bought_while_the_stage_waits_to_speak_ends_it_with_no_arrow_left_standing()
+    {
+        using var rig = new TutorialRig(Progress(1, TutorialManager.ZoneStageKey));
+        rig.Load();
+        Manager.ActiveZoneTutorial();
+        rig.Run(1f);
+        Manager.DisableZone3dArrow();
+        Assert.True(Shows(Manager.tutorialTexts[TutorialManager.ZoneDoneLine]));
+        rig.Run(3f);
+        Assert.False(Manager.arrows3D.Exists(Shows));
+        Assert.False(Shows(Manager.tutorialTexts[TutorialManager.ZoneLine]));
+        rig.Run(1f);
+        Assert.True(Shows(StartButton));
         Assert.True(rig.Game.Settings.HasKey(TutorialManager.ZoneStageKey));
     }
 
