@@ -171,7 +171,9 @@ public static class TutorialBuilder
         hand.SetActive(false);
         if (ui.waveStartButton is { } button)
         {
-            hand.GetComponent<TutorialHand>()!.Point((RectTransform)button.transform);
+            // Towards the button's right end, so the caption stays readable under the hand.
+            var spot = SceneKit.Element("HandSpot", button.transform, new Vector2(0.8f, 0.45f), Vector2.Zero, new Vector2(10, 10));
+            hand.GetComponent<TutorialHand>()!.Point((RectTransform)spot.transform);
             button.AddListener(() => hand.SetActive(false));
         }
         return hand;

@@ -55,7 +55,11 @@ public sealed class TutorialRig : IDisposable
         Game.World.Step(GameFixture.Frame);
     }
 
-    /// <summary>Taps the wave start button and shoots every zombie once it has stood up, until the level is cleared; then the ladder that opens is skipped.</summary>
+    /// <summary>
+    /// Taps the wave start button and clears the level: the character fires on its own, and a
+    /// zombie that comes within <see cref="ShotReach"/> of the base is shot down at once, so later
+    /// levels end too. Zombies fall inside the zone, where their coins fly in as in play.
+    /// </summary>
     public void PlayLevel()
     {
         Tap((RectTransform)Ui.waveStartButton!.transform);
@@ -66,13 +70,16 @@ public sealed class TutorialRig : IDisposable
             Game.World.Step(GameFixture.Frame);
             // Backwards: a kill leaves the list.
             for (int i = waves.enemyControllersRef.Count - 1; i >= 0; i--)
-                if (waves.enemyControllersRef[i] is var zombie && !zombie.IsDestroyed && zombie.healthBar is { } bar && zombie.gameObject.activeInHierarchy) zombie.Damage(bar.startHealth, false);
+            {
+                var zombie = waves.enemyControllersRef[i];
+                var at = zombie.transform.Position;
+                if (!zombie.IsDestroyed && zombie.healthBar is { } bar && new Vector2(at.X, at.Z).Length() < ShotReach) zombie.Damage(bar.startHealth, false);
+            }
         }
         Assert.False(waves.playerIsFighting, "the level was cleared within three minutes");
-        // Zombies shot where they stand up drop their coins far out; the wave's pay is counted in
-        // as it would land, so the stages see the coins a player holds after the level.
-        GameManager.instance!.AddCurrency(waves.addedCoinsInCurrentWave, 0);
     }
+
+    public const float ShotReach = 9f;
 
     /// <summary>Skips the ladder and the search the cleared level opened.</summary>
     public void SkipMetaScreens()

@@ -42,9 +42,11 @@ public sealed class TutorialStageTests
         using var rig = new TutorialRig(Progress(1, TutorialManager.ShopUnlockKey));
         rig.Load();
         rig.PlayLevel();
+        // The wave's coins have flown in well before the banner's end, where the stage is decided.
+        rig.Run(3f);
         var game = GameManager.instance!;
         game.AddCurrency(coins - Coins, 0);
-        rig.Run(4f);
+        rig.Run(1f);
         rig.SkipMetaScreens();
         Assert.Equal(stage, Shows(Manager.arrows3D[TutorialManager.ShopArrow]));
         Assert.Equal(!stage, Shows(StartButton));
