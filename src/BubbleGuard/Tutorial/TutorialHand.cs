@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Tweens;
 using BubbleGuard.Platform.UI;
@@ -10,7 +11,7 @@ namespace BubbleGuard.Tutorial;
 /// A pointing hand on the interface. Pointed at one widget it taps there; pointed from one widget
 /// to another it drags between them, over and over, as the gesture it asks for.
 /// </summary>
-public sealed class TutorialHand : Behaviour
+public sealed class TutorialHand : Behaviour, ILateUpdatable
 {
     /// <summary>One tap or one drag, in seconds.</summary>
     public const float GestureSeconds = 0.9f;
@@ -46,6 +47,12 @@ public sealed class TutorialHand : Behaviour
         t.Position = Centre(target);
         if (dragTo is not null) t.DOMove(Centre(dragTo), GestureSeconds).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Restart);
         else t.DOScale(0.8f, GestureSeconds * 0.5f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    /// <summary>A tapping hand stays on its widget as that moves or pops in (the wave start button grows from nothing).</summary>
+    public void LateUpdate()
+    {
+        if (dragTo is null && target is not null) transform.Position = Centre(target);
     }
 
     private static Vector3 Centre(RectTransform rect)
