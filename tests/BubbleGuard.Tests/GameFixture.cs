@@ -5,13 +5,29 @@ using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Scenes;
+using BubbleGuard.Tutorial;
 
 namespace BubbleGuard.Tests;
 
-/// <summary>A world with the game's scenes, in-memory settings and a 1280 × 720 screen, stepped at 120 frames per second.</summary>
+/// <summary>A world with the game's scenes, in-memory settings (past the tutorial unless given) and a 1280 × 720 screen, stepped at 120 frames per second.</summary>
 public sealed class GameFixture : IDisposable
 {
     public const float Frame = 1f / 120f;
+
+    /// <summary>
+    /// Settings of an installation that has been through the tutorial, so a scene plays as it
+    /// does from then on: no story, the zone and shop stages done, the final guide and the moving
+    /// hand seen. Tests of the tutorial itself start from an empty store.
+    /// </summary>
+    public static SettingsStore TutorialDone()
+    {
+        var settings = new SettingsStore();
+        foreach (string key in TutorialKeys) settings.SetInt(key, 1);
+        return settings;
+    }
+
+    public static readonly string[] TutorialKeys =
+        [TutorialManager.StoryIntroKey, TutorialManager.ZoneStageKey, TutorialManager.ShopUnlockKey, TutorialManager.FinalGuideKey, TutorialManager.MoveHandKey];
 
     /// <summary>
     /// The game's scenes built from <paramref name="content"/>, else from the shipped files; saves
@@ -20,7 +36,7 @@ public sealed class GameFixture : IDisposable
     public GameFixture(SettingsStore? settings = null, int seed = 1, GameContent? content = null, bool developmentMode = false, string? dataPath = null)
     {
         Screen = new Screen { width = 1280, height = 720 };
-        World = new World(new WorldOptions { Settings = settings ?? new SettingsStore(), Screen = Screen, Seed = seed, DevelopmentMode = developmentMode, DataPath = dataPath });
+        World = new World(new WorldOptions { Settings = settings ?? TutorialDone(), Screen = Screen, Seed = seed, DevelopmentMode = developmentMode, DataPath = dataPath });
         GameScenes.Register(World, content ?? ShippedContent.Value);
     }
 

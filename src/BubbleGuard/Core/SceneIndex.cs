@@ -24,6 +24,11 @@ public static class SceneIndex
     /// <summary>The game scene opening on the rank ladder, a climb across a gift.</summary>
     public const int Ladder = 105;
 
+    /// <summary>The game scene showing the tutorial's zone stage, or its merge hand on a stand-in for the weapon shop, without storing progress.</summary>
+    public const int Tutorial = 106;
+
+    public const int TutorialShop = 107;
+
     /// <summary>The game scene with both turrets built, firing at a wave.</summary>
     public const int Turrets = 110;
 

@@ -14,7 +14,7 @@ using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Scenes;
 
-/// <summary>The game scene: the managers, the ground, the base at the origin and the scenery and upgrade modules round it, the character, the camera rig and the HUD.</summary>
+/// <summary>The game scene: the managers, the ground, the base at the origin and the scenery and upgrade modules round it, the character, the camera rig, the HUD and the tutorial.</summary>
 public static class GameScene
 {
     public static void Build(Scene scene, GameContent content)
@@ -27,13 +27,14 @@ public static class GameScene
         gameManager.currenciesCount = new List<int> { tuning.Economy.StartingCoins };
         gameManager.updatePlayerRank = MetaBuilder.PlacesPerLevel;
         managers.AddComponent<CurrencyManager>();
-        managers.AddComponent<TutorialManager>();
+        var tutorial = managers.AddComponent<TutorialManager>();
         var waves = managers.AddComponent<EnemyLevelBasedWaveController>();
         WaveBuilder.Build(waves, content.Levels, ZombieTemplates.Build(managers.World, content.Enemies));
         if (managers.World.Application.isDevelopmentMode) managers.AddComponent<ZombieDebugKeys>();
         FxBuilder.Build(managers.World, tuning.Economy);
         var weapons = WeaponsBuilder.Build(managers.AddComponent<WeaponManager>(), content.Weapons);
-        ModulesBuilder.Build(managers.AddComponent<UpgradeModulesDataHandler>(), content.Modules);
+        var modules = managers.AddComponent<UpgradeModulesDataHandler>();
+        ModulesBuilder.Build(modules, content.Modules);
         new GameObject("EventSystem").AddComponent<EventSystem>();
 
         var electric = BuildWorld(content);
@@ -47,6 +48,7 @@ public static class GameScene
         var zone = ZoneBuilder.Build(hud, tuning.Zone);
         BaseHealthBuilder.Build(zone.zoneHealthHandler!, tuning.Base, electric);
         PlayerBuilder.Build(tuning, content.Weapons);
+        TutorialBuilder.Build(tutorial, uiManager, modules, tuning.Player.StartPosition.ToVector3());
     }
 
     /// <summary>The ground, the base and the scenery round it.</summary>

@@ -35,6 +35,14 @@ public static class GameScenes
             GameScene.Build(scene, content);
             new Platform.Objects.GameObject("LadderShowcase").AddComponent<LadderShowcase>();
         });
+        world.Scenes.Register(SceneIndex.Tutorial, "Tutorial", scene => TutorialShowcaseScene(scene, content, shopScreen: false));
+        world.Scenes.Register(SceneIndex.TutorialShop, "TutorialShop", scene => TutorialShowcaseScene(scene, content, shopScreen: true));
+    }
+
+    private static void TutorialShowcaseScene(Platform.Scenes.Scene scene, GameContent content, bool shopScreen)
+    {
+        GameScene.Build(scene, content);
+        new Platform.Objects.GameObject("TutorialShowcase").AddComponent<TutorialShowcase>().shopScreen = shopScreen;
     }
 
     private static void ShopScene(Platform.Scenes.Scene scene, GameContent content, bool showNewWeapon)
@@ -51,7 +59,7 @@ public static class GameScenes
         showcase.shotDamage = shotDamage;
     }
 
-    /// <summary>The build index for a scene name given on the command line ("boot", "intro", "game", "gallery", "wave", "wave-cleared", "weapons", "modules", "ladder", "shop", "shop-new-weapon", "turrets" or a number).</summary>
+    /// <summary>The build index for a scene name given on the command line ("boot", "intro", "game", "gallery", "wave", "wave-cleared", "weapons", "modules", "ladder", "shop", "shop-new-weapon", "turrets", "tutorial", "tutorial-shop" or a number).</summary>
     public static int? IndexOf(string name) => name.ToLowerInvariant() switch
     {
         "boot" => SceneIndex.Boot,
@@ -66,6 +74,8 @@ public static class GameScenes
         "turrets" => SceneIndex.Turrets,
         "shop" => SceneIndex.Shop,
         "shop-new-weapon" => SceneIndex.ShopNewWeapon,
+        "tutorial" => SceneIndex.Tutorial,
+        "tutorial-shop" => SceneIndex.TutorialShop,
         _ => int.TryParse(name, out int i) ? i : null,
     };
 }

@@ -56,6 +56,7 @@ public static class ModulesBuilder
         module.moduleType = d.Type;
         module.fillSlider = d.AnimatesSlider;
         module.targetZoneRadius = d.ZoneRadius ?? 0f;
+        if (d.Tutorial is { } role) module.tutorialIndex = role;
         if (d.Type != ModuleType.WeaponShop)
             module.multipleCurrencyHolders.Add(new MultipleCurrencyHolder { price = d.Price, currencyType = CurrencyType.Coin });
         if (d.Part is { } part)

@@ -197,10 +197,11 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
         yield return new WaitForSeconds(0.75f);
 
         levelUpBackImage?.gameObject.SetActive(false);
+        // The areas come back before the shop stage's check, which keeps the weapon shop's area hidden.
+        UpgradeModulesDataHandler.instance?.ToggleTriggerArea(true);
         // After the first level the zone tutorial brings the button back when it ends.
         bool noShopStage = TutorialManager.instance?.CheckForShopUnlock() ?? true;
         if (noShopStage && level != 0) EnableWaveStartButton();
-        UpgradeModulesDataHandler.instance?.ToggleTriggerArea(true);
         if (waveStartButton is not null) waveStartButton.interactable = true;
         // The ladder shows the places this level earned; its next-match button leads to the opponent search.
         MetaScreens.instance?.LevelCleared();

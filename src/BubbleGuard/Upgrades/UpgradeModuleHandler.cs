@@ -45,6 +45,17 @@ public sealed partial class UpgradeModuleHandler : Behaviour
 
     public bool IsBought => moduleStat == ModuleStat.Activated;
 
+    /// <summary>Coins still to pay before the module is bought.</summary>
+    public int RemainingPrice
+    {
+        get
+        {
+            int remaining = 0;
+            foreach (var entry in multipleCurrencyHolders) remaining += Math.Max(0, entry.price - entry.paidPrice);
+            return remaining;
+        }
+    }
+
     protected override void Start()
     {
         gameManager = GameManager.instance;

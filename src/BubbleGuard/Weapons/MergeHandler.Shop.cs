@@ -48,13 +48,16 @@ public sealed partial class MergeHandler
 
     public List<Button> buttonRefsForTutorial = new();
 
+    /// <summary>The character's portrait, where the equip hint's hand ends.</summary>
+    public RectTransform? equipDropArea;
+
     /// <summary>Runs at the grid's first opening in a game scene: the price entry starts at 0, and until the first merge the buttons are locked.</summary>
     private void StartShopTutorial()
     {
         var settings = World.Settings;
         if (!settings.HasKey(PriceKey)) settings.SetInt(PriceKey, 0);
         if (settings.HasKey(MergeHandKey)) return;
-        tutorialManager?.ActiveHand(0);
+        ShowTutorialHand(TutorialManager.MergeHand);
         ToggleShopAllButtons(false);
     }
 
@@ -76,6 +79,8 @@ public sealed partial class MergeHandler
                 weaponManager.RemoveItemFromBag();
                 yield return new WaitForSeconds(BagNextWait);
             }
+            // The merge hint may have shown over an empty grid; it points at the weapons now landed.
+            if (!World.Settings.HasKey(MergeHandKey) && tutorialManager?.activeHand == TutorialManager.MergeHand) ShowTutorialHand(TutorialManager.MergeHand);
         }
         ToggleWeaponButton();
     }
@@ -171,7 +176,43 @@ public sealed partial class MergeHandler
         var settings = World.Settings;
         settings.SetInt(MergeHandKey, 1);
         if (settings.HasKey(EquipHandKey)) ToggleShopAllButtons(true);
-        else tutorialManager?.ActiveHand(1);
+        else ShowTutorialHand(TutorialManager.EquipHand);
+    }
+
+    /// <summary>
+    /// Shows the tutorial's hand <paramref name="index"/> over what it asks for: the merge hint drags
+    /// between the first two cells of one level, the equip hint from the best weapon to the portrait.
+    /// Shown again once the bag's weapons have landed, since the grid may have been empty at first.
+    /// </summary>
+    private void ShowTutorialHand(int index)
+    {
+        if (tutorialManager is not { } tutorial) return;
+        tutorial.ActiveHand(index);
+        // A merge asks for the equip hint before the merged weapon has moved into its cell.
+        handToPoint = index;
+    }
+
+    /// <summary>The tutorial hand still to point once this frame's grid changes are done, or −1.</summary>
+    private int handToPoint = -1;
+
+    private void PointTutorialHand()
+    {
+        int index = handToPoint;
+        handToPoint = -1;
+        if (index < 0 || tutorialManager is not { } tutorial) return;
+        if ((uint)index >= (uint)tutorial.tutorialHands.Count || tutorial.tutorialHands[index].GetComponent<TutorialHand>() is not { } hand) return;
+        CellData? first = null, second = null, best = null;
+        for (int i = 0; i < EquipSlot && i < cellDatas.Count; i++)
+        {
+            var cell = cellDatas[i];
+            if (!cell.HoldsWeapon) continue;
+            if (best is null || cell.Level > best.Level) best = cell;
+            if (second is not null) continue;
+            for (int j = 0; j < i && second is null; j++)
+                if (cellDatas[j].HoldsWeapon && cellDatas[j].Level == cell.Level && cell.Level < CellData.MaxLevel) (first, second) = (cellDatas[j], cell);
+        }
+        if (index == TutorialManager.MergeHand && first is not null && second is not null) hand.Point((RectTransform)first.transform, (RectTransform)second.transform);
+        else if (index != TutorialManager.MergeHand && best is not null && equipDropArea is not null) hand.Point((RectTransform)best.transform, equipDropArea);
     }
 
     private float CurrentPrice => weaponBuyPrices.Count == 0 ? 0f : weaponBuyPrices[Math.Clamp(weaponBuyIndex, 0, weaponBuyPrices.Count - 1)];

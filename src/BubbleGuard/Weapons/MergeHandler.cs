@@ -226,6 +226,7 @@ public sealed partial class MergeHandler : SingletonBehaviour<MergeHandler>, IUp
     {
         Mirror(hudBagText, shopBagText);
         Mirror(hudCoinText, shopCoinText);
+        PointTutorialHand();
         // Taken, so the same press does not also pause the game.
         if (!InputState.Of(World).TakeKeyPress(Key.Escape)) return;
         if (newWeaponPanel is { activeSelf: true } panel) panel.SetActive(false);

@@ -41,6 +41,9 @@ public sealed class ModulesContentTests : IDisposable
         { "\"kind\": \"weapon-stall\"", "\"kind\": \"wall\"", "modules[1]", "part.kind", "must be a weapon-stall" },
         { "\"kind\": \"lamp\", \"angle\": 80, \"radius\": 10.8", "\"kind\": \"lamp\", \"angle\": 80, \"radius\": 100", "modules[2]", "part.radius", "must be from 3 to 55, not 100" },
         { "\"price\": 0,", "\"price\": 5,", "modules[1]", "price", "must be 0: the weapon shop takes no coins" },
+        { "\"tutorial\": 0 }", "\"tutorial\": 7 }", "modules[0]", "tutorial", "must be 0 (the zone stage's module) or 1 (the shop stage's), not 7" },
+        { "\"fillSlider\": true, \"tutorial\": 1,", "\"fillSlider\": true, \"tutorial\": 0,", "modules[5]", "tutorial", "0 belongs to one module only" },
+        { "\"price\": 100, \"fillSlider\": true, \"tutorial\": 1", "\"price\": 120, \"fillSlider\": true, \"tutorial\": 1", "modules[5]", "price", "must cost no more, not 120" },
     };
 
     [Theory]

@@ -22,7 +22,7 @@ internal sealed class WaveRig : IDisposable
 
     public WaveRig(List<Level> levels, SettingsStore? settings = null, bool withTutorial = true)
     {
-        World = new World(new WorldOptions { Settings = settings ?? new SettingsStore(), Seed = 7 });
+        World = new World(new WorldOptions { Settings = settings ?? GameFixture.TutorialDone(), Seed = 7 });
         var root = new GameObject("Managers");
         root.SetActive(false);
         if (withTutorial) root.AddComponent<TutorialManager>();

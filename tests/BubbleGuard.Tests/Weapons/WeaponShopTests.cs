@@ -147,10 +147,18 @@ public sealed class WeaponShopTests : IDisposable
         var tutorial = BubbleGuard.Tutorial.TutorialManager.instance!;
         Assert.False(Buy.interactable);
         Assert.Equal(0, tutorial.activeHand);
+        // The merge hand drags between the two alike weapons.
+        rig.Step();
+        var hand = tutorial.tutorialHands[0].GetComponent<BubbleGuard.Tutorial.TutorialHand>()!;
+        Assert.Equal((rig.Cell(0).transform, rig.Cell(1).transform), (hand.target, hand.dragTo));
         rig.Drag(ShopRig.At(rig.Cell(0)), ShopRig.At(rig.Cell(1)));
         rig.Press(Key.Escape);
         Assert.Equal(1, rig.Game.Settings.GetInt(MergeHandler.MergeHandKey));
         Assert.Equal(1, tutorial.activeHand);
+        // The equip hand goes from the merged weapon to the portrait.
+        rig.Step();
+        var equip = tutorial.tutorialHands[1].GetComponent<BubbleGuard.Tutorial.TutorialHand>()!;
+        Assert.Equal((rig.Cell(1).transform, rig.Shop.equipDropArea), (equip.target, equip.dragTo));
         Assert.False(Buy.interactable);
 
         ShopRig.Coins = 100;

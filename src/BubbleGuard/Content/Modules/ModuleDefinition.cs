@@ -33,6 +33,9 @@ public sealed record ModuleDefinition
     /// <summary>Whether the price slider creeps up and completes the purchase when full (true), or the last coin does (false, the default).</summary>
     public bool? FillSlider { get; init; }
 
+    /// <summary>The tutorial stage that waits for this module: 0 the zone stage, 1 the shop stage; none when left out.</summary>
+    public int? Tutorial { get; init; }
+
     [JsonIgnore]
     public bool AnimatesSlider => FillSlider ?? false;
 }

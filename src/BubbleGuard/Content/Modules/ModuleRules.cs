@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Tutorial;
 using BubbleGuard.Upgrades;
 
 namespace BubbleGuard.Content.Modules;
@@ -30,6 +31,7 @@ public static class ModuleRules
         file.Entry("waitSeconds").Range(m.WaitSeconds, 0f, 5f);
         CheckTurret(m.Turret, file.Entry("turret"));
         float zone = 0f;
+        var tutorialRoles = new HashSet<int>();
         for (int i = 0; i < m.Modules.Count; i++)
         {
             var entry = file.Entry($"modules[{i}]");
@@ -49,6 +51,7 @@ public static class ModuleRules
                 zone = Math.Max(zone, r);
             }
             CheckPart(entry, d);
+            if (d.Tutorial is { } role) CheckTutorial(entry, d, role, tutorialRoles);
             for (int j = 0; j < i; j++)
             {
                 float apart = Vector2.Distance(AreaCentre(d), AreaCentre(m.Modules[j]));
@@ -79,6 +82,19 @@ public static class ModuleRules
         entry.Range(t.Range, 1f, 200f);
         entry.Require(t.Range > t.SensorRadius, $"must be farther than sensorRadius ({t.SensorRadius}): a bullet carries nothing at its range, not {t.Range}", "range");
         entry.Range(t.TurnRate, 0.5f, 60f);
+    }
+
+    /// <summary>
+    /// A tutorial stage waits for its module to be bought: it must be buyable, named once, and the
+    /// shop stage's, which opens at 100 coins, must cost no more than that.
+    /// </summary>
+    private static void CheckTutorial(EntryCheck entry, ModuleDefinition d, int role, HashSet<int> taken)
+    {
+        entry.Require(role is UpgradeModuleHandler.ZoneTutorial or UpgradeModuleHandler.ShopTutorial, $"must be {UpgradeModuleHandler.ZoneTutorial} (the zone stage's module) or {UpgradeModuleHandler.ShopTutorial} (the shop stage's), not {role}", "tutorial");
+        entry.Require(taken.Add(role), $"{role} belongs to one module only", "tutorial");
+        entry.Require(d.Type != UpgradeModuleHandler.ModuleType.WeaponShop, "belongs to a module bought with coins; the weapon shop is never bought", "tutorial");
+        if (role == UpgradeModuleHandler.ShopTutorial)
+            entry.Require(d.Price <= TutorialManager.ShopStageCoins, $"the shop stage opens at {TutorialManager.ShopStageCoins} coins, so its module must cost no more, not {d.Price}", "price");
     }
 
     private static void CheckPart(EntryCheck entry, ModuleDefinition d)

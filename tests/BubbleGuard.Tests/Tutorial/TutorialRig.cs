@@ -1,0 +1,112 @@
+using System.Numerics;
+using BubbleGuard.Core;
+using BubbleGuard.Enemies;
+using BubbleGuard.Meta;
+using BubbleGuard.Platform.Input;
+using BubbleGuard.Platform.Storage;
+using BubbleGuard.Platform.UI;
+using BubbleGuard.Player;
+using BubbleGuard.Tutorial;
+using BubbleGuard.UI;
+using BubbleGuard.Upgrades;
+
+namespace BubbleGuard.Tests.Tutorial;
+
+/// <summary>The real game scene for the tutorial's tests: taps, levels cleared by shooting every zombie that shows, and the character standing on modules.</summary>
+public sealed class TutorialRig : IDisposable
+{
+    public TutorialRig(SettingsStore settings) => Game = new GameFixture(settings);
+
+    public GameFixture Game { get; }
+
+    public static TutorialManager Manager => TutorialManager.instance!;
+
+    public static UIManager Ui => UIManager.instance!;
+
+    public static Platform.Objects.GameObject StartButton => Ui.waveStartButton!.gameObject;
+
+    /// <summary>Shown and not shrunk away.</summary>
+    public static bool Shows(Platform.Objects.GameObject? go) => go is { activeInHierarchy: true } && go.transform.LocalScale.X > 0f;
+
+    public static int Coins => GameManager.instance!.currenciesCount[0];
+
+    public static UpgradeModuleHandler ModuleFor(int role) => UpgradeModulesDataHandler.instance!.allUpgradeModuleHandlers.Single(m => m.tutorialIndex == role);
+
+    /// <summary>Loads the game scene and lets the opening search hand over.</summary>
+    public void Load()
+    {
+        Game.Load(SceneIndex.Game);
+        MetaScreens.instance!.Skip();
+        Game.Run(MetaScreens.SearchExitSeconds + GameFixture.Frame);
+    }
+
+    public void Run(float seconds) => Game.Run(seconds);
+
+    /// <summary>Presses and releases the pointer on the middle of a widget, as a player taps it.</summary>
+    public void Tap(RectTransform widget)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        widget.GetWorldCorners(corners);
+        var middle = (corners[0] + corners[2]) * 0.5f;
+        var input = InputState.Of(Game.World);
+        input.SetPointer(new Vector2(middle.X, middle.Y), true);
+        Game.World.Step(GameFixture.Frame);
+        input.SetPointer(new Vector2(middle.X, middle.Y), false);
+        Game.World.Step(GameFixture.Frame);
+    }
+
+    /// <summary>
+    /// Taps the wave start button and clears the level: the character fires on its own, and a
+    /// zombie that comes within <see cref="ShotReach"/> of the base is shot down at once, so later
+    /// levels end too. Zombies fall inside the zone, where their coins fly in as in play.
+    /// </summary>
+    public void PlayLevel()
+    {
+        Tap((RectTransform)Ui.waveStartButton!.transform);
+        var waves = EnemyLevelBasedWaveController.instance!;
+        Assert.True(waves.playerIsFighting, "the tap started a wave");
+        for (int frame = 0; frame < 120 * 180 && waves.playerIsFighting; frame++)
+        {
+            Game.World.Step(GameFixture.Frame);
+            // Backwards: a kill leaves the list.
+            for (int i = waves.enemyControllersRef.Count - 1; i >= 0; i--)
+            {
+                var zombie = waves.enemyControllersRef[i];
+                var at = zombie.transform.Position;
+                if (!zombie.IsDestroyed && zombie.healthBar is { } bar && new Vector2(at.X, at.Z).Length() < ShotReach) zombie.Damage(bar.startHealth, false);
+            }
+        }
+        Assert.False(waves.playerIsFighting, "the level was cleared within three minutes");
+    }
+
+    public const float ShotReach = 9f;
+
+    /// <summary>Skips the ladder and the search the cleared level opened.</summary>
+    public void SkipMetaScreens()
+    {
+        while (MetaScreens.instance!.openScreen is not null)
+        {
+            MetaScreens.instance.Skip();
+            Game.Run(MetaScreens.SearchExitSeconds + GameFixture.Frame);
+        }
+    }
+
+    /// <summary>Puts the character on a module's area and lets it stand there until the module is bought (at most 20 s).</summary>
+    public void BuyByStandingOn(UpgradeModuleHandler module)
+    {
+        var player = PlayerController.instance!.transform;
+        player.Position = module.transform.Position with { Y = player.Position.Y };
+        for (int step = 0; step < 200 && !module.IsBought; step++) Game.Run(0.1f);
+        Assert.True(module.IsBought, $"{module.name} was bought by standing on it");
+    }
+
+    /// <summary>Back to the start, off every area.</summary>
+    public void StepOff()
+    {
+        var player = PlayerController.instance!.transform;
+        player.Position = new Vector3(0f, player.Position.Y, -7.5f);
+        Game.Run(0.2f);
+    }
+
+    public void Dispose() => Game.Dispose();
+}
