@@ -23,7 +23,8 @@ namespace BubbleGuard.Platform.Loop;
 /// <item>every <see cref="ILateUpdatable"/>;</item>
 /// <item>the <see cref="FrameStage.Animation"/> systems (tweens, animation, effects, sound output);</item>
 /// <item>routines waiting for the end of the frame;</item>
-/// <item>end of frame: due delayed destroys, then queued destroys (OnDisable, then OnDestroy), then a pending scene load.</item>
+/// <item>end of frame: due delayed destroys, then queued destroys (OnDisable, then OnDestroy), then a pending scene load,
+/// then <see cref="FrameEnded"/>.</item>
 /// </list>
 /// Within a stage the systems run in the order of their <see cref="SystemSlot"/>.
 /// A component's own calls come in the order Awake → OnEnable → Start → per-step / per-frame /
@@ -94,7 +95,11 @@ public sealed class World : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
-    internal bool InFrame { get; private set; }
+    /// <summary>True while <see cref="Step"/> runs a frame; work done outside (set-up, tests) is not part of any frame.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>The last thing in every frame, after a pending scene load: work gathered over the frame is finished here (the saves' writes).</summary>
+    public event Action? FrameEnded;
 
     /// <summary>Plugs a system into the loop at its slot; each slot takes one system.</summary>
     public void AddSystem(IWorldSystem system)
@@ -370,5 +375,6 @@ public sealed class World : IDisposable
             delayedDestroys.Clear();
             Scenes.ApplyPendingLoad();
         }
+        FrameEnded?.Invoke();
     }
 }

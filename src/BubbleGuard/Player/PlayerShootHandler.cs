@@ -43,7 +43,7 @@ public sealed class PlayerShootHandler : Behaviour, IUpdatable
     public ClipPlayer? cameraAnimation;
 
     // Bullets and muzzle flashes are reused: a bullet is handed back by hiding it, a flash hides after its second.
-    private readonly Dictionary<GameObject, PoolManager> bulletPools = new();
+    private readonly TemplatePools bulletPools = new();
     private readonly Dictionary<GameObject, EffectCopies> muzzleFlashes = new();
 
     protected override void Start()
@@ -93,7 +93,7 @@ public sealed class PlayerShootHandler : Behaviour, IUpdatable
     public void InstantiateBullet(Vector3 targetPosition)
     {
         if (selectedWeapon is not { bulletTemplate: { } template, firePoint: { } firePoint } weapon) return;
-        if (Pool(template).GetPooledObject() is not { } bullet) return;
+        if (bulletPools.Take(template) is not { } bullet) return;
         bullet.transform.Position = firePoint.Position;
         bullet.transform.Rotation = Quaternion.Identity;
         var movement = bullet.GetComponent<BulletMovement>()!;
@@ -134,18 +134,6 @@ public sealed class PlayerShootHandler : Behaviour, IUpdatable
     {
         if (WeaponManager.instance is { gridSavedData.Count: > EquipSlot } weapons && !weapons.gridSavedData[EquipSlot].IsEmpty)
             SelectWeapon(weapons.gridSavedData[EquipSlot]);
-    }
-
-    private PoolManager Pool(GameObject template)
-    {
-        if (!bulletPools.TryGetValue(template, out var pool))
-        {
-            pool = new GameObject(template.name + "Pool").AddComponent<PoolManager>();
-            pool.objectToPool = template;
-            pool.poolSize = 0;
-            bulletPools.Add(template, pool);
-        }
-        return pool;
     }
 
     private static Vector3 Direction(Vector3 from, Vector3 to)
