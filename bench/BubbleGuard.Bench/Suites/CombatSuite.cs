@@ -16,7 +16,7 @@ namespace BubbleGuard.Bench.Suites;
 /// Whole headless frames of the game scene in a fight: the wave bench's hundred zombies in their
 /// four bands, the character in the zone firing the first shotgun at them, and two hundred coins
 /// in flight to it, topped up every frame as they land, so hits, pellets, muzzle flashes, coins
-/// landing, their saves in a real data folder and the counter all run in the timed frames. The
+/// landing, their saves in a real data folder (and then in memory) and the counter all run in the timed frames. The
 /// zombies take every hit but cannot die (the kills' cost is the coins and drops they leave, which
 /// are here already); nothing takes damage from them.
 /// </summary>
@@ -37,15 +37,10 @@ public sealed class CombatSuite : IBenchSuite
         try
         {
             using (var warm = Fight(content, folder)) WaveSuite.WarmUp(warm, TopUpCoins, "combat");
-            using var world = Fight(content, folder);
-            var (frame, bytes) = FrameTimer.Measure(() =>
-            {
-                TopUpCoins();
-                world.Step(Frame);
-            }, runs: 600, warmup: 120);
-            Result.Print("combat-frame-median", frame, "us");
-            Result.Print("combat-frame-alloc", bytes, "B");
+            Time(content, folder, "combat-frame");
             Result.Print("combat-coins-in-flight", CountCoins(), "coins");
+            // The same fight with the saves in memory: what the frame costs without the disk.
+            Time(content, null, "combat-frame-memory-saves");
         }
         finally
         {
@@ -53,10 +48,22 @@ public sealed class CombatSuite : IBenchSuite
         }
     }
 
-    /// <summary>The wave bench's crowd, made unkillable and fired at with a shotgun, the coins already up.</summary>
-    private static World Fight(GameContent content, string folder)
+    private static void Time(GameContent content, string? folder, string name)
     {
-        var world = new World(new WorldOptions { Screen = new Screen(), Seed = 1, DataPath = Environment.GetEnvironmentVariable("NODISK") is null ? folder : null });
+        using var world = Fight(content, folder);
+        var (frame, bytes) = FrameTimer.Measure(() =>
+        {
+            TopUpCoins();
+            world.Step(Frame);
+        }, runs: 600, warmup: 120);
+        Result.Print(name + "-median", frame, "us");
+        Result.Print(name + "-alloc", bytes, "B");
+    }
+
+    /// <summary>The wave bench's crowd, made unkillable and fired at with a shotgun, the coins already up.</summary>
+    private static World Fight(GameContent content, string? folder)
+    {
+        var world = new World(new WorldOptions { Screen = new Screen(), Seed = 1, DataPath = folder });
         GameScenes.Register(world, content);
         world.Scenes.LoadScene(SceneIndex.Game);
         // The opening search hands over to play first.
