@@ -36,7 +36,11 @@ public sealed class WaveSuite : IBenchSuite
     public void Run()
     {
         var content = GameContent.LoadShipped();
-        WarmUp(content);
+        using (var warm = Scene(content))
+        {
+            Fill(warm);
+            WarmUp(warm, () => { }, Name);
+        }
         double none;
         using (var empty = Scene(content))
         {
@@ -73,28 +77,31 @@ public sealed class WaveSuite : IBenchSuite
     }
 
     /// <summary>
-    /// Plays a throwaway wave until the runtime has compiled nothing for <see cref="JitQuiet"/>
-    /// (at most <see cref="WarmUpLimit"/>). The runtime first compiles each method quickly and,
-    /// in the background some time later, again with full optimisation once it has run often: a
-    /// game a few seconds in runs that code, and only that is worth timing. Without this the
-    /// frames timed ran the quick code and took about eight times as long.
+    /// Plays a throwaway <paramref name="world"/>, running <paramref name="beforeFrame"/> before
+    /// each frame, until the runtime has compiled nothing for <see cref="JitQuiet"/> (at most
+    /// <see cref="WarmUpLimit"/>). The runtime first compiles each method quickly and, in the
+    /// background some time later, again with full optimisation once it has run often: a game a
+    /// few seconds in runs that code, and only that is worth timing. Without this the frames
+    /// timed ran the quick code and took about eight times as long.
     /// </summary>
-    private static void WarmUp(GameContent content)
+    public static void WarmUp(World world, Action beforeFrame, string suite)
     {
-        using var world = Scene(content);
-        Fill(world);
         var clock = Stopwatch.StartNew();
         long compiled = JitInfo.GetCompiledMethodCount();
         var quietSince = clock.Elapsed;
         while (clock.Elapsed - quietSince < JitQuiet && clock.Elapsed < WarmUpLimit)
         {
-            for (int i = 0; i < 120; i++) world.Step(Frame);
+            for (int i = 0; i < 120; i++)
+            {
+                beforeFrame();
+                world.Step(Frame);
+            }
             long now = JitInfo.GetCompiledMethodCount();
             if (now == compiled) continue;
             compiled = now;
             quietSince = clock.Elapsed;
         }
-        Result.Print("wave-warm-up", clock.Elapsed.TotalSeconds, "s");
+        Result.Print(suite + "-warm-up", clock.Elapsed.TotalSeconds, "s");
     }
 
     private static int CountStruggling() => EnemyLevelBasedWaveController.instance!.enemyControllersRef.Count(z => z.isStrugglingAtZone);

@@ -23,7 +23,8 @@ namespace BubbleGuard.Platform.Loop;
 /// <item>every <see cref="ILateUpdatable"/>, then every <see cref="IUnscaledUpdatable"/>;</item>
 /// <item>the <see cref="FrameStage.Animation"/> systems (tweens, animation, effects, sound output);</item>
 /// <item>routines waiting for the end of the frame;</item>
-/// <item>end of frame: due delayed destroys, then queued destroys (OnDisable, then OnDestroy), then a pending scene load.</item>
+/// <item>end of frame: due delayed destroys, then queued destroys (OnDisable, then OnDestroy), then a pending scene load,
+/// then <see cref="FrameEnded"/>.</item>
 /// </list>
 /// While game time stands (<see cref="GameTime.timeScale"/> 0) a step runs only the Starts, the
 /// input systems (so an overlay's buttons still answer), the <see cref="IUnscaledUpdatable"/>s and
@@ -98,7 +99,11 @@ public sealed class World : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
-    internal bool InFrame { get; private set; }
+    /// <summary>True while <see cref="Step"/> runs a frame; work done outside (set-up, tests) is not part of any frame.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>The last thing in every frame, after a pending scene load: work gathered over the frame is finished here (the saves' writes).</summary>
+    public event Action? FrameEnded;
 
     /// <summary>Plugs a system into the loop at its slot; each slot takes one system.</summary>
     public void AddSystem(IWorldSystem system)
@@ -387,5 +392,6 @@ public sealed class World : IDisposable
             delayedDestroys.Clear();
             Scenes.ApplyPendingLoad();
         }
+        FrameEnded?.Invoke();
     }
 }

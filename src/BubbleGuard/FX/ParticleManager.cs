@@ -5,8 +5,9 @@ using BubbleGuard.Platform.Objects;
 namespace BubbleGuard.FX;
 
 /// <summary>
-/// Spawns the one-shot effects at world positions (each removes itself after playing) and
-/// drops a dead zombie's coins from pool 0, with a weapon now and then.
+/// Shows the one-shot effects at world positions, each from its template's pool (each hides
+/// itself after playing and is reused), and drops a dead zombie's coins from pool 0, with a
+/// weapon from its own pool now and then.
 /// </summary>
 public sealed class ParticleManager : SingletonBehaviour<ParticleManager>
 {
@@ -33,6 +34,8 @@ public sealed class ParticleManager : SingletonBehaviour<ParticleManager>
     public List<GameObject> zombieSpawnParticles = new();
 
     public VFXPoolManagers? vfxPoolManager;
+
+    private readonly TemplatePools pools = new();
 
     /// <summary>A dead zombie drops a weapon one time in this many.</summary>
     public int weaponDropOneIn = 10;
@@ -67,8 +70,7 @@ public sealed class ParticleManager : SingletonBehaviour<ParticleManager>
             dropped.SetActive(true);
         }
         if (World.Random.Range(0, weaponDropOneIn) != 0 || weaponParticle is null) return;
-        var weapon = Instantiate(weaponParticle, dropPoint + Vector3.UnitY, weaponParticle.transform.Rotation);
-        weapon.SetActive(true);
+        Show(weaponParticle, dropPoint + Vector3.UnitY, weaponParticle.transform.Rotation);
     }
 
     public void GenerateParticle(Vector3 pos) => Spawn(particle, pos);
@@ -83,9 +85,17 @@ public sealed class ParticleManager : SingletonBehaviour<ParticleManager>
         Spawn(playerDamageParticle1, pos);
     }
 
-    /// <summary>A copy of the template at the position with no rotation; the copy removes itself.</summary>
-    private static void Spawn(GameObject? template, Vector3 pos)
+    /// <summary>A free copy of the template at the position with no rotation; the copy hides itself when done.</summary>
+    private void Spawn(GameObject? template, Vector3 pos)
     {
-        if (template is not null) Instantiate(template, pos, Quaternion.Identity);
+        if (template is not null) Show(template, pos, Quaternion.Identity);
+    }
+
+    private void Show(GameObject template, Vector3 pos, Quaternion rotation)
+    {
+        if (pools.Take(template) is not { } copy) return;
+        copy.transform.Position = pos;
+        copy.transform.Rotation = rotation;
+        copy.SetActive(true);
     }
 }

@@ -19,7 +19,7 @@ public sealed class BulletLauncher
 
     private const float MinAimDistance = 0.00001f;
 
-    private readonly Dictionary<GameObject, PoolManager> pools = new();
+    private readonly TemplatePools pools = new();
     private readonly Dictionary<GameObject, EffectCopies> flashes = new();
 
     /// <summary>
@@ -30,7 +30,7 @@ public sealed class BulletLauncher
     public void Launch(WeaponData weapon, Vector3 targetPosition)
     {
         if (weapon is not { bulletTemplate: { } template, firePoint: { } firePoint }) return;
-        if (Pool(template).GetPooledObject() is not { } bullet) return;
+        if (pools.Take(template) is not { } bullet) return;
         bullet.transform.Position = firePoint.Position;
         bullet.transform.Rotation = Quaternion.Identity;
         var movement = bullet.GetComponent<BulletMovement>()!;
@@ -66,17 +66,5 @@ public sealed class BulletLauncher
     {
         var d = to - from;
         return d.Length() > MinAimDistance ? Vector3.Normalize(d) : Vector3.Zero;
-    }
-
-    private PoolManager Pool(GameObject template)
-    {
-        if (!pools.TryGetValue(template, out var pool))
-        {
-            pool = new GameObject(template.name + "Pool").AddComponent<PoolManager>();
-            pool.objectToPool = template;
-            pool.poolSize = 0;
-            pools.Add(template, pool);
-        }
-        return pool;
     }
 }

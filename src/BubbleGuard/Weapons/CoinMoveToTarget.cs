@@ -15,7 +15,7 @@ namespace BubbleGuard.Weapons;
 /// <summary>
 /// A coin or weapon dropped by a dead zombie. It jumps out of the body, lies still for a moment,
 /// then flies to the character by itself, faster and faster and spinning, until it is picked up:
-/// a coin adds one coin (and goes back to its pool), a weapon goes into the bag. A weapon waits
+/// a coin adds one coin, a weapon goes into the bag; either goes back to its pool. A weapon waits
 /// near the spot while the bag is full, shows the bag's "full" hint when the character comes
 /// close, pulses from 15 s and vanishes at 20 s unless room is made meanwhile.
 /// </summary>
@@ -80,6 +80,7 @@ public sealed class CoinMoveToTarget : Behaviour
     public WeaponManager? weaponManager;
     public PlayerController? playerController;
     public Vector3 initialPosition;
+    public Vector3 initialScale = Vector3.One;
 
     /// <summary>Set when the flight starts or the weapon is being removed; a weapon in flight is no longer removed by its time-out.</summary>
     public bool isDestrying;
@@ -91,10 +92,13 @@ public sealed class CoinMoveToTarget : Behaviour
     // Made on creation and rerun on every launch, so a pooled coin's flights allocate nothing.
     private Routine? flightRoutine;
     private CoinMoveToTargetFlight? flight;
+    private Action? vanished;
 
     protected override void Awake()
     {
         initialPosition = transform.Position;
+        initialScale = transform.LocalScale;
+        vanished = Vanished;
         soundManager = SoundManager.instance;
         gameManager = GameManager.instance;
         weaponManager = WeaponManager.instance;
@@ -115,7 +119,10 @@ public sealed class CoinMoveToTarget : Behaviour
         if (collectType == CollectType.Weapon) ActiveWeapon();
     }
 
-    /// <summary>Made ready for the next use: still, back where it was created, collider and ground child back, trail cleared.</summary>
+    /// <summary>
+    /// Made ready for the next use: still, back where and as large as it was created, collider and
+    /// ground child back, trail cleared, and a weapon's pulse, time-out and shrinking called off.
+    /// </summary>
     protected override void OnDisable()
     {
         if (rb is not null)
@@ -124,14 +131,15 @@ public sealed class CoinMoveToTarget : Behaviour
             rb.angularVelocity = Vector3.Zero;
             rb.isKinematic = false;
         }
+        transform.DOKill();
+        CancelInvoke();
         transform.Position = initialPosition;
-        if (collectType == CollectType.Coin)
-        {
-            if (meshCollider is not null) meshCollider.enabled = true;
-            childZero?.gameObject.SetActive(true);
-            trailRenderer?.Clear();
-        }
+        transform.LocalScale = initialScale;
+        if (meshCollider is not null) meshCollider.enabled = true;
+        childZero?.gameObject.SetActive(true);
+        trailRenderer?.Clear();
         timer = StartTimer;
+        isDestrying = false;
         StopAllCoroutines();
     }
 
@@ -163,14 +171,13 @@ public sealed class CoinMoveToTarget : Behaviour
         {
             StopAllCoroutines();
             transform.DOKill();
-            transform.DOScale(0f, VanishSeconds).OnComplete(() =>
-            {
-                transform.DOKill();
-                Destroy(gameObject);
-            });
+            transform.DOScale(0f, VanishSeconds).OnComplete(vanished!);
         }
         isDestrying = true;
     }
+
+    /// <summary>Shrunk away: back to the pool.</summary>
+    private void Vanished() => gameObject.SetActive(false);
 
     /// <summary>The end of the first wait: the ground child goes, and a weapon's pulse and time-out are scheduled from now.</summary>
     internal void StopLying()
@@ -225,7 +232,6 @@ public sealed class CoinMoveToTarget : Behaviour
         if (collectType == CollectType.Weapon)
         {
             weaponManager?.AddWeaponToBag(collectWeaponData);
-            Destroy(gameObject);
         }
         else
         {

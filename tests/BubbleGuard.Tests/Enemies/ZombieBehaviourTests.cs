@@ -184,7 +184,8 @@ public sealed class ZombieBehaviourTests : IDisposable
         Assert.Equal(0f, zombie.healthBar.currentHealth);
         Assert.Equal(0f, zombie.healthBar.sliderImages[0].fillAmount);
         Assert.Equal(zombie.coinRewardCount, coins.Count(c => c.activeSelf));
-        Assert.Single(field.Game.World.FindObjectsOfType<Platform.Objects.Transform>(), t => t.name.StartsWith("ZombieDeadParticle", StringComparison.Ordinal));
+        var burst = ParticleManager.instance!.zombieDeadParticles[(int)zombie.enemyLevel].name;
+        Assert.Single(field.Game.World.FindObjectsOfType<Platform.Objects.Transform>(), t => t.name == burst);
         Assert.InRange(zombie.characterAnimator!.GetInteger(CharAnimation), FirstDeathAnimation, ZoneDeathAnimation);
         Assert.False(zombie.GetComponent<CapsuleCollider>()!.enabled);
 

@@ -16,9 +16,8 @@ public sealed class EffectTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Every_effect_of_a_kind_plays_where_asked_and_removes_itself(EnemyLevels kind)
+    public void Every_effect_of_a_kind_plays_where_asked_and_hides_itself(EnemyLevels kind)
     {
-        int quiet = fx.CountObjects();
         int k = (int)kind;
         var at = new Vector3(3, 1.2f, -4);
         FxScene.Particles.GenerateZombieSpawnParticle(at, k);
@@ -30,7 +29,7 @@ public sealed class EffectTests : IDisposable
         {
             FxScene.Particles.zombieSpawnParticles[k], FxScene.Particles.zombieBulletHitParticles[k], FxScene.Particles.zombieDeadParticles[k],
             FxScene.Particles.zombieSplatBlastParticles[k], FxScene.Particles.zombieDeadSkullParticles[k],
-        }.Select(t => Assert.Single(fx.Roots(t.name))).ToList();
+        }.Select(t => Assert.Single(fx.Shown(t.name))).ToList();
         Assert.All(spawned, e => Assert.Equal(Quaternion.Identity, e.transform.Rotation));
         Assert.Equal(new Vector3(3, ParticleManager.SplatHeight, -4), spawned[3].transform.Position);
         Assert.All(spawned.Where((_, i) => i != 3), e => Assert.Equal(at, e.transform.Position));
@@ -38,7 +37,8 @@ public sealed class EffectTests : IDisposable
         Assert.All(spawned.Where((_, i) => i != 3), e => Assert.Contains(e.GetComponentsInChildren<ParticleSystem>(), p => p.isPlaying));
 
         fx.Run(4f);
-        Assert.Equal(quiet, fx.CountObjects());
+        Assert.All(spawned, e => Assert.False(e.activeInHierarchy, $"{e.name} is still shown"));
+        Assert.All(spawned, e => Assert.False(e.IsDestroyed, $"{e.name} was removed, not kept for reuse"));
     }
 
     [Fact]
@@ -46,33 +46,34 @@ public sealed class EffectTests : IDisposable
     {
         FxScene.Particles.GenerateZombieDeadParticle(new Vector3(1, 1, 1), 0);
         FxScene.Particles.GenerateZombieDeadParticle(new Vector3(-1, 1, 1), 4);
-        Assert.Single(fx.Roots(FxScene.Particles.zombieDeadParticles[0].name));
-        Assert.Single(fx.Roots(FxScene.Particles.zombieDeadParticles[4].name));
-        Assert.Single(fx.Roots(FxScene.Particles.zombieSplatBlastParticles[0].name));
-        Assert.Single(fx.Roots(FxScene.Particles.zombieSplatBlastParticles[4].name));
+        Assert.Single(fx.Shown(FxScene.Particles.zombieDeadParticles[0].name));
+        Assert.Single(fx.Shown(FxScene.Particles.zombieDeadParticles[4].name));
+        Assert.Single(fx.Shown(FxScene.Particles.zombieSplatBlastParticles[0].name));
+        Assert.Single(fx.Shown(FxScene.Particles.zombieSplatBlastParticles[4].name));
     }
 
     [Fact]
     public void The_effects_nothing_calls_still_play_and_go()
     {
-        int quiet = fx.CountObjects();
         var at = new Vector3(0, 1, 0);
         FxScene.Particles.GenerateParticle(at);
         FxScene.Particles.InstantiateCoinParticle(at);
         FxScene.Particles.GenerateMergeUIParticles(at);
         FxScene.Particles.GeneratePlayerDamageParticle(at);
-        Assert.Equal(2, fx.Roots(FxScene.Particles.particle!.name).Count);
-        Assert.Single(fx.Roots(FxScene.Particles.playerDamageParticle!.name));
-        Assert.Single(fx.Roots(FxScene.Particles.playerDamageParticle1!.name));
+        var names = new[] { FxScene.Particles.particle!.name, FxScene.Particles.mergeUIParticles!.name, FxScene.Particles.playerDamageParticle!.name, FxScene.Particles.playerDamageParticle1!.name };
+        Assert.Equal(2, fx.Shown(names[0]).Count);
+        Assert.Single(fx.Shown(names[1]));
+        Assert.Single(fx.Shown(names[2]));
+        Assert.Single(fx.Shown(names[3]));
         fx.Run(2f);
-        Assert.Equal(quiet, fx.CountObjects());
+        Assert.All(names, n => Assert.Empty(fx.Shown(n)));
     }
 
     [Fact]
     public void The_skull_floats_up_and_shrinks_away()
     {
         FxScene.Particles.GenerateZombieDeadSkullParticle(new Vector3(0, 1, 0), 2);
-        var skull = Assert.Single(fx.Roots(FxScene.Particles.zombieDeadSkullParticles[2].name)).transform.GetChild(0);
+        var skull = Assert.Single(fx.Shown(FxScene.Particles.zombieDeadSkullParticles[2].name)).transform.GetChild(0);
         fx.Run(1.1f);
         Assert.True(skull.Position.Y > 2f, $"the skull is at {skull.Position.Y}");
         Assert.Equal(1f, skull.LocalScale.X, 3);

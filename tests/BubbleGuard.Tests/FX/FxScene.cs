@@ -31,25 +31,21 @@ public sealed class FxScene : IDisposable
     public void Run(float seconds) => World.RunSeconds(seconds, Frame);
 
     /// <summary>Every live object of the loaded scenes, children included.</summary>
-    public int CountObjects()
-    {
-        int count = 0;
-        foreach (var root in World.Scenes.ActiveScene!.Roots) count += CountTree(root);
-        foreach (var root in World.Scenes.KeptScene.Roots) count += CountTree(root);
-        return count;
-    }
+    public int CountObjects() => Live().Count();
 
-    /// <summary>Live root objects with this name (spawned copies keep their template's name).</summary>
-    public List<GameObject> Roots(string name) =>
-        World.Scenes.ActiveScene!.Roots.Where(r => r.name == name && !r.IsDestroyed).ToList();
+    /// <summary>Shown objects with this name anywhere in the scene (copies keep their template's name, also in a pool).</summary>
+    public List<GameObject> Shown(string name) => Live().Where(o => o.name == name && o.activeInHierarchy).ToList();
 
     public void Dispose() => World.Dispose();
 
-    private static int CountTree(GameObject go)
+    private IEnumerable<GameObject> Live() =>
+        World.Scenes.ActiveScene!.Roots.Concat(World.Scenes.KeptScene.Roots).SelectMany(Tree);
+
+    private static IEnumerable<GameObject> Tree(GameObject go)
     {
-        if (go.IsDestroyed) return 0;
-        int count = 1;
-        foreach (var child in go.transform.Children) count += CountTree(child.gameObject);
-        return count;
+        if (go.IsDestroyed) yield break;
+        yield return go;
+        foreach (var child in go.transform.Children)
+            foreach (var o in Tree(child.gameObject)) yield return o;
     }
 }

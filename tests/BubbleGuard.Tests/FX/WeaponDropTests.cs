@@ -13,10 +13,11 @@ public sealed class WeaponDropTests
         var found = new List<int>();
         for (int i = 0; i < deaths; i++)
         {
-            int before = fx.Roots(Pickup).Count;
             FxScene.Particles.InstantateCoin(new Vector3(i % 7, 0, 3), coins);
-            if (fx.Roots(Pickup).Count > before) found.Add(i);
-            // Collected coins go back to the pool, so it stays at its size.
+            var dropped = fx.Shown(Pickup);
+            if (dropped.Count > 0) found.Add(i);
+            // Collected coins and drops go back to their pools, so the scene stays at its size.
+            foreach (var w in dropped) w.SetActive(false);
             foreach (var c in FxScene.CoinPool.pooledObjects) c.SetActive(false);
         }
         return found;
@@ -37,8 +38,8 @@ public sealed class WeaponDropTests
     {
         using var fx = new FxScene(seed: 3);
         var template = FxScene.Particles.weaponParticle!;
-        for (int i = 0; i < 200 && fx.Roots(Pickup).Count == 0; i++) FxScene.Particles.InstantateCoin(new Vector3(4, 0, -2), 0);
-        var weapon = Assert.Single(fx.Roots(Pickup));
+        for (int i = 0; i < 200 && fx.Shown(Pickup).Count == 0; i++) FxScene.Particles.InstantateCoin(new Vector3(4, 0, -2), 0);
+        var weapon = Assert.Single(fx.Shown(Pickup));
         Assert.True(weapon.activeInHierarchy);
         Assert.Equal(new Vector3(4, 1.5f, -2), weapon.transform.Position);
         Assert.True(Quaternion.Dot(template.transform.Rotation, weapon.transform.Rotation) > 0.9999f);

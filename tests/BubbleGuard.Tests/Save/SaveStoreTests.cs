@@ -233,6 +233,48 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Fact]
+    public void Saves_during_a_frame_are_one_write_at_its_end_and_a_load_in_the_frame_sees_them()
+    {
+        var medium = new RecordingMedium();
+        world.Services.Set(new SaveStore(world, medium));
+        var manager = AddGameManager(0);
+        world.Step(1f / 120f);
+        medium.Flushes.Clear();
+        var loaded = new List<int>();
+        var collector = new GameObject("collector").AddComponent<FrameAction>();
+        collector.action = () =>
+        {
+            for (int i = 0; i < 200; i++) manager.AddCurrency(1, 0);
+            Assert.Empty(medium.Flushes);
+            loaded = SaveSystem.LoadGMData(new List<int>())!.currenciesCount!;
+            manager.AddCurrency(1, 0);
+        };
+        world.Step(1f / 120f);
+
+        Assert.Equal(new[] { 200 }, loaded);
+        Assert.Equal(new[] { true, false }, medium.Flushes);
+        Assert.Equal(new[] { 201 }, DataHolderReader.Read(medium.ReadAll("gmD", SaveStore.MaxFileBytes))!.currenciesCount);
+    }
+
+    [Fact]
+    public void Coins_saved_in_the_frame_that_loads_another_scene_are_read_by_it()
+    {
+        world.Scenes.Register(5, "next", _ => AddGameManager(0));
+        var manager = AddGameManager(0);
+        world.Step(1f / 120f);
+        var collector = new GameObject("collector").AddComponent<FrameAction>();
+        collector.action = () =>
+        {
+            manager.AddCurrency(9, 0);
+            world.Scenes.LoadScene(5);
+        };
+        world.Step(1f / 120f);
+        Assert.NotSame(manager, GameManager.instance);
+        Assert.Equal(new[] { 9 }, GameManager.instance!.currenciesCount);
+        Assert.Equal(new[] { 9 }, ReadFile("gmD").currenciesCount);
+    }
+
+    [Fact]
     public void Without_a_data_folder_the_files_live_in_memory_for_the_world()
     {
         using var memoryWorld = new World();
@@ -253,6 +295,19 @@ public sealed class SaveStoreTests : IDisposable
         long before = GC.GetAllocatedBytesForCurrentThread();
         store.Encode(holder);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>Runs its action in its update, once, inside a frame as a game rule would.</summary>
+    private sealed class FrameAction : Behaviour, IUpdatable
+    {
+        public Action? action;
+
+        public void Update()
+        {
+            var once = action;
+            action = null;
+            once?.Invoke();
+        }
     }
 
     private sealed class RecordingMedium : ISaveMedium

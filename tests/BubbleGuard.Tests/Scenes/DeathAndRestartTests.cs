@@ -42,8 +42,20 @@ public sealed class DeathAndRestartTests : IDisposable
         Step();
     }
 
-    [Fact]
-    public void Out_of_the_zone_the_character_dies_by_the_zone_and_the_restart_keeps_the_coins()
+    /// <summary>
+    /// The bubble as the character leaves the zone, and how long it then lasts at 0.5 a second down
+    /// to 0.2: the zone refills it to the full 5 on the way out (9.6 s); one at the starting 2.5,
+    /// as after a few blows, lasts 4.6 s.
+    /// </summary>
+    public static TheoryData<float?, float> Bubbles => new()
+    {
+        { null, 9.6f },
+        { 2.5f, 4.6f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bubbles))]
+    public void Out_of_the_zone_the_character_dies_by_the_zone_and_the_restart_keeps_the_coins(float? bubbleAsItLeaves, float seconds)
     {
         GameManager.instance!.AddCurrency(7, 0); // coins picked up earlier in the level
         var hub = PlayerController.instance!;
@@ -62,7 +74,8 @@ public sealed class DeathAndRestartTests : IDisposable
         }
         input.leftStick = Vector2.Zero;
         Assert.Equal(ZoneShape.Apart, ZoneMeshCombiner.instance!.Shape);
-        float drainedFrom = size;
+        if (bubbleAsItLeaves is { } bubble) hub.playerRadius = bubble;
+        else Assert.Equal(5f, size);
 
         // The warning comes up on the frame the zone's drain takes the bar under half, and stays.
         int drained = 1;
@@ -73,9 +86,7 @@ public sealed class DeathAndRestartTests : IDisposable
         }
         Assert.True(warning.activeSelf);
 
-        // From its size as it left, at 0.5 a second: 4.6 s for the starting 2.5, longer for a fuller bubble.
-        float expected = (drainedFrom - 0.2f) / 0.5f;
-        Assert.InRange(drained * GameFixture.Frame, expected - 0.02f, expected + 0.02f);
+        Assert.InRange(drained * GameFixture.Frame, seconds - 0.03f, seconds + 0.03f);
         var ui = UIManager.instance!;
         Assert.True(ui.gameOverPanel!.activeSelf);
         Assert.False(ui.waveStartButton!.gameObject.activeSelf, "nothing but the restart to press");

@@ -219,20 +219,20 @@ public sealed class CollectibleFlightTests : IDisposable
         Bag.bagContainer.RemoveAt(0);
 
         float smallest = float.MaxValue;
-        for (int frame = 0; frame < 600 && !go.IsDestroyed; frame++)
+        for (int frame = 0; frame < 600 && go.activeSelf; frame++)
         {
             smallest = MathF.Min(smallest, go.transform.LocalScale.X);
             game.World.Step(GameFixture.Frame);
         }
 
-        Assert.True(go.IsDestroyed);
+        Assert.False(go.activeSelf, "picked up, it is back in its pool");
         Assert.True(smallest >= 1f, $"it shrank to {smallest}");
         Assert.Equal(WeaponManager.BagCapacity, Bag.bagContainer.Count);
         Assert.Equal(weapon.collectWeaponData, Bag.bagContainer[^1]);
     }
 
     [Fact]
-    public void A_weapon_that_never_finds_room_pulses_from_fifteen_seconds_and_shrinks_away_at_twenty()
+    public void A_weapon_that_never_finds_room_pulses_from_fifteen_seconds_and_shrinks_away_at_twenty_and_comes_back_as_new()
     {
         FillBagAndWatchCounter();
         var weapon = DropWeapon(Character.Position + new Vector3(3f, 0f, 0f));
@@ -249,8 +249,21 @@ public sealed class CollectibleFlightTests : IDisposable
         Assert.InRange(go.transform.LocalScale.X, 0.01f, pulse - 0.01f);
         Assert.True(weapon.isDestrying);
         game.Run(0.2f);
-        Assert.True(go.IsDestroyed);
+        Assert.False(go.activeSelf, "shrunk away, it is back in its pool");
         Assert.Equal(WeaponManager.BagCapacity, Bag.bagContainer.Count);
+
+        // Handed out again, it lies, waits and times out from the start, at its full size.
+        go.transform.Position = Character.Position + new Vector3(3f, 0f, 0f);
+        go.SetActive(true);
+        Assert.False(weapon.isDestrying);
+        Assert.Equal(Vector3.One, go.transform.LocalScale);
+        Assert.True(weapon.childZero!.gameObject.activeSelf);
+        Assert.True(weapon.meshCollider!.enabled);
+        game.Run(weapon.delayTimeToMove + 14.9f);
+        Assert.Equal(Vector3.One, go.transform.LocalScale);
+        Assert.True(go.activeSelf);
+        game.Run(5.4f);
+        Assert.False(go.activeSelf);
     }
 
     [Fact]

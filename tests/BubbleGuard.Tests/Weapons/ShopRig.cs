@@ -42,8 +42,8 @@ public sealed class ShopRig : IDisposable
         set => GameManager.instance!.currenciesCount[0] = value;
     }
 
-    /// <summary>Writes of the weapon save file so far.</summary>
-    public int WeaponSaves => Saves.Writes("wmD");
+    /// <summary>Saves of the weapon save file asked for so far (those of one frame share one write).</summary>
+    public int WeaponSaves => SaveStore.Of(Game.World).RequestsOf(SaveFile.WeaponManagerFile);
 
     public static GridWeaponData Level(int level) => new() { commonWeaponLevel = (CommonWeaponLevel)level };
 

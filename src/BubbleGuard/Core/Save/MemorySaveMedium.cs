@@ -18,8 +18,20 @@ public sealed class MemorySaveMedium : ISaveMedium
 
     public void Replace(string name, string tempName, string? backupName, ReadOnlySpan<byte> bytes, bool flushToDisk)
     {
-        if (backupName is not null && files.TryGetValue(name, out var previous)) files[backupName] = previous;
-        files[name] = bytes.ToArray();
+        files.TryGetValue(name, out var previous);
+        // The array the write leaves unused (the old backup, or without one the old file) takes
+        // the new bytes when it has their length, so saving the same record over and over allocates nothing.
+        byte[]? spare = null;
+        if (backupName is null) spare = previous;
+        else if (previous is not null)
+        {
+            files.TryGetValue(backupName, out spare);
+            files[backupName] = previous;
+        }
+        bool reusable = spare is not null && spare.Length == bytes.Length && (backupName is null || !ReferenceEquals(spare, previous));
+        var target = reusable ? spare! : new byte[bytes.Length];
+        bytes.CopyTo(target);
+        files[name] = target;
     }
 
     public string MoveAside(string name, string suffix)

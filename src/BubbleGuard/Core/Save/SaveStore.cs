@@ -5,11 +5,15 @@ namespace BubbleGuard.Core.Save;
 
 /// <summary>
 /// A world's save files. A save replaces its file in one step and keeps the previous one as a
-/// backup, so a crash at any moment leaves a file that loads. The first save of a file in each
-/// frame is also flushed to the disk; later saves of that file in the same frame (a burst of
-/// coins) skip the flush, which costs more than the rest of the save. A file that cannot be
-/// read is moved aside (never overwritten), its backup is used when that reads, and one log
-/// line says what happened.
+/// backup, so a crash at any moment leaves a file that loads. Saves made during a frame are
+/// gathered and each file is written once, at the very end of that frame (after a scene load),
+/// from its owner's values as they stand then: a burst of two hundred coins is one write, and
+/// every coin is on the disk when the frame that collected it ends. A load of a file with a write
+/// waiting writes it first, so a scene loading in the same frame reads the latest values. Saves
+/// outside a frame (set-up, tests) are written at once. The first write of a file in each frame
+/// is also flushed to the disk; later ones in the same frame skip the flush, which costs more
+/// than the rest of the write. A file that cannot be read is moved aside (never overwritten),
+/// its backup is used when that reads, and one log line says what happened.
 /// </summary>
 public sealed class SaveStore
 {
@@ -22,11 +26,22 @@ public sealed class SaveStore
     private readonly int[] lastFlushedFrame = new int[SaveFile.All.Count];
     private readonly bool[] saveFailing = new bool[SaveFile.All.Count];
 
+    /// <summary>By file: the record to write at the end of the frame, or null.</summary>
+    private readonly DataHolder?[] waiting = new DataHolder?[SaveFile.All.Count];
+
+    /// <summary>By file: how many saves were asked for, each one whether or not it shared its frame's write.</summary>
+    private readonly int[] requests = new int[SaveFile.All.Count];
+
+    /// <summary>By file: one record the owners fill and save over and over, so a save makes no new one.</summary>
+    private readonly DataHolder[] reused = new DataHolder[SaveFile.All.Count];
+
     public SaveStore(World world, ISaveMedium medium)
     {
         this.world = world;
         Medium = medium;
         Array.Fill(lastFlushedFrame, -1);
+        for (int i = 0; i < reused.Length; i++) reused[i] = new DataHolder();
+        world.FrameEnded += WriteWaiting;
     }
 
     public ISaveMedium Medium { get; }
@@ -49,7 +64,35 @@ public sealed class SaveStore
         return buffer.WrittenSpan;
     }
 
+    /// <summary>The file's reused record: fill its owner's members and pass it to <see cref="Save"/>.</summary>
+    public DataHolder HolderFor(SaveFile file) => reused[file.Index];
+
+    /// <summary>Saves <paramref name="holder"/> as the file: at the end of the frame during one, at once outside. The holder's lists are read when it is written.</summary>
     public void Save(SaveFile file, DataHolder holder)
+    {
+        requests[file.Index]++;
+        if (world.InFrame) waiting[file.Index] = holder;
+        else Write(file, holder);
+    }
+
+    /// <summary>How many saves of <paramref name="file"/> were asked for so far; several in one frame share one write.</summary>
+    public int RequestsOf(SaveFile file) => requests[file.Index];
+
+    /// <summary>Writes every file saved during the frame now ending.</summary>
+    private void WriteWaiting()
+    {
+        for (int i = 0; i < waiting.Length; i++)
+            if (waiting[i] is not null) WriteWaiting(SaveFile.All[i]);
+    }
+
+    private void WriteWaiting(SaveFile file)
+    {
+        if (waiting[file.Index] is not { } holder) return;
+        waiting[file.Index] = null;
+        Write(file, holder);
+    }
+
+    private void Write(SaveFile file, DataHolder holder)
     {
         var bytes = Encode(holder);
         int frame = world.Time.frameCount;
@@ -80,12 +123,13 @@ public sealed class SaveStore
     /// </summary>
     public DataHolder? Load(SaveFile file, DataHolder current)
     {
+        WriteWaiting(file);
         if (!world.Settings.HasKey(file.Name))
         {
             SetAsideOldFiles(file);
             world.Settings.SetInt(file.Name, 1);
         }
-        if (!Medium.Exists(file.Name)) Save(file, current);
+        if (!Medium.Exists(file.Name)) Write(file, current);
         if (!Medium.Exists(file.Name)) return current;
         var outcome = TryRead(file, file.Name, out var holder, out var problem);
         if (outcome == ReadOutcome.Read) return holder;

@@ -5,20 +5,38 @@ namespace BubbleGuard.Core.Save;
 
 /// <summary>
 /// The three save files: currencies ("/gmD"), weapon progress ("/wmD") and upgrade modules
-/// ("/upD"). Each save rewrites its file at once; each load reads it afresh. The owners pass
-/// their values: to save, and to load, where they are written first when the file is missing
-/// and stand when it cannot be read.
+/// ("/upD"). A save during a frame is written when the frame ends (see <see cref="SaveStore"/>),
+/// from the store's reused record, so saving on every coin allocates nothing; each load reads
+/// the file afresh. The owners pass their values: to save, and to load, where they are written
+/// first when the file is missing and stand when it cannot be read.
 /// </summary>
 public static class SaveSystem
 {
-    public static void SaveGMData(List<int> currenciesCount) =>
-        Store.Save(SaveFile.GameManagerFile, new DataHolder(currenciesCount));
+    public static void SaveGMData(List<int> currenciesCount)
+    {
+        var store = Store;
+        var holder = store.HolderFor(SaveFile.GameManagerFile);
+        holder.currenciesCount = currenciesCount;
+        store.Save(SaveFile.GameManagerFile, holder);
+    }
 
-    public static void SaveWMData(List<GridWeaponData> gridSavedData, int weaponLevelUnlockNumber, List<WeaponIntroduceVariables> weaponUnlockData) =>
-        Store.Save(SaveFile.WeaponManagerFile, new DataHolder(gridSavedData, weaponLevelUnlockNumber, weaponUnlockData));
+    public static void SaveWMData(List<GridWeaponData> gridSavedData, int weaponLevelUnlockNumber, List<WeaponIntroduceVariables> weaponUnlockData)
+    {
+        var store = Store;
+        var holder = store.HolderFor(SaveFile.WeaponManagerFile);
+        holder.gridSavedData = gridSavedData;
+        holder.weaponLevelUnlockNumber = weaponLevelUnlockNumber;
+        holder.weaponUnlockData = weaponUnlockData;
+        store.Save(SaveFile.WeaponManagerFile, holder);
+    }
 
-    public static void SaveUPData(List<UpgradeDataToSave> upgradeDataToSave) =>
-        Store.Save(SaveFile.UpgradeModulesFile, new DataHolder(upgradeDataToSave));
+    public static void SaveUPData(List<UpgradeDataToSave> upgradeDataToSave)
+    {
+        var store = Store;
+        var holder = store.HolderFor(SaveFile.UpgradeModulesFile);
+        holder.upgradeDataToSave = upgradeDataToSave;
+        store.Save(SaveFile.UpgradeModulesFile, holder);
+    }
 
     public static DataHolder? LoadGMData(List<int> currenciesCount) =>
         Store.Load(SaveFile.GameManagerFile, new DataHolder(currenciesCount));

@@ -40,10 +40,12 @@ public static class EffectParts
         return fx;
     }
 
+    /// <summary>The effect hides itself after <paramref name="seconds"/>: the particle manager shows every effect from a pool.</summary>
     public static AutoDestroy RemoveAfter(GameObject go, float seconds)
     {
         var auto = go.AddComponent<AutoDestroy>();
         auto.destroyDelay = seconds;
+        auto.hideForReuse = true;
         return auto;
     }
 }
