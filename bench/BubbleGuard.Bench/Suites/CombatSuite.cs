@@ -63,7 +63,7 @@ public sealed class CombatSuite : IBenchSuite
     /// <summary>The wave bench's crowd, made unkillable and fired at with a shotgun, the coins already up.</summary>
     private static World Fight(GameContent content, string? folder)
     {
-        var world = new World(new WorldOptions { Screen = new Screen(), Seed = 1, DataPath = folder });
+        var world = new World(new WorldOptions { Screen = new Screen(), Seed = 1, DataPath = folder, Settings = WaveSuite.ReturningPlayer() });
         GameScenes.Register(world, content);
         world.Scenes.LoadScene(SceneIndex.Game);
         // The opening search hands over to play first.

@@ -4,10 +4,13 @@ using System.Runtime;
 using BubbleGuard.Content;
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
+using BubbleGuard.Meta;
 using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Storage;
 using BubbleGuard.Player;
 using BubbleGuard.Scenes;
+using BubbleGuard.Tutorial;
 using BubbleGuard.Zone;
 
 namespace BubbleGuard.Bench.Suites;
@@ -108,9 +111,20 @@ public sealed class WaveSuite : IBenchSuite
 
     private static World Scene(GameContent content)
     {
-        var world = new World(new WorldOptions { Screen = new Screen(), Seed = 1 });
+        var world = new World(new WorldOptions { Screen = new Screen(), Seed = 1, Settings = ReturningPlayer() });
         GameScenes.Register(world, content);
         world.Scenes.LoadScene(SceneIndex.Game);
+        // The opening search hands over to play first, as a player would skip it.
+        MetaScreens.instance!.Skip();
         return world;
+    }
+
+    /// <summary>Settings of a player past the tutorial: the wave is timed, not the tutorial's first stages.</summary>
+    public static SettingsStore ReturningPlayer()
+    {
+        var settings = new SettingsStore();
+        foreach (string key in new[] { TutorialManager.StoryIntroKey, TutorialManager.ZoneStageKey, TutorialManager.ShopUnlockKey, TutorialManager.FinalGuideKey, TutorialManager.MoveHandKey })
+            settings.SetInt(key, 1);
+        return settings;
     }
 }

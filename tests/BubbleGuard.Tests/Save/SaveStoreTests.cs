@@ -218,18 +218,19 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_first_save_of_a_file_in_a_frame_is_flushed_to_disk()
+    public void A_file_is_flushed_to_disk_at_most_once_a_second()
     {
         var medium = new RecordingMedium();
         world.Services.Set(new SaveStore(world, medium));
-        var manager = AddGameManager(0);
+        var manager = AddGameManager(0); // its first load writes the file and flushes it, at time 0
         medium.Flushes.Clear();
         world.Step(1f / 120f); // the manager's start adds 0 coins: one save
         manager.AddCurrency(1, 0);
         manager.AddCurrency(1, 0);
-        world.Step(1f / 120f);
+        for (int i = 0; i < 119; i++) world.Step(1f / 120f);
+        manager.AddCurrency(1, 0); // a second after that flush
         manager.AddCurrency(1, 0);
-        Assert.Equal(new[] { true, false, false, true }, medium.Flushes);
+        Assert.Equal(new[] { false, false, false, true, false }, medium.Flushes);
     }
 
     [Fact]
@@ -252,7 +253,8 @@ public sealed class SaveStoreTests : IDisposable
         world.Step(1f / 120f);
 
         Assert.Equal(new[] { 200 }, loaded);
-        Assert.Equal(new[] { true, false }, medium.Flushes);
+        // Two writes, within a second of the file's first flush.
+        Assert.Equal(new[] { false, false }, medium.Flushes);
         Assert.Equal(new[] { 201 }, DataHolderReader.Read(medium.ReadAll("gmD", SaveStore.MaxFileBytes))!.currenciesCount);
     }
 

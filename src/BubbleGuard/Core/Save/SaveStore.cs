@@ -10,9 +10,10 @@ namespace BubbleGuard.Core.Save;
 /// from its owner's values as they stand then: a burst of two hundred coins is one write, and
 /// every coin is on the disk when the frame that collected it ends. A load of a file with a write
 /// waiting writes it first, so a scene loading in the same frame reads the latest values. Saves
-/// outside a frame (set-up, tests) are written at once. The first write of a file in each frame
-/// is also flushed to the disk; later ones in the same frame skip the flush, which costs more
-/// than the rest of the write. A file that cannot be read is moved aside (never overwritten),
+/// outside a frame (set-up, tests) are written at once. A write is also flushed to the disk when
+/// the file's last flush is at least <see cref="FlushInterval"/> old; the flush costs far more
+/// than the rest of the write, and an unflushed write already survives the game stopping (the
+/// system holds it), so only a power cut in that second could take the last coins back. A file that cannot be read is moved aside (never overwritten),
 /// its backup is used when that reads, and one log line says what happened.
 /// </summary>
 public sealed class SaveStore
@@ -23,7 +24,11 @@ public sealed class SaveStore
     private readonly World world;
     private readonly DataHolderWriter writer = new();
     private readonly ByteBuffer buffer = new();
-    private readonly int[] lastFlushedFrame = new int[SaveFile.All.Count];
+    /// <summary>Seconds of real time between two flushes of one file to the disk.</summary>
+    public const float FlushInterval = 1f;
+
+    /// <summary>By file: the real time of its last flush to the disk.</summary>
+    private readonly float[] lastFlushedAt = new float[SaveFile.All.Count];
     private readonly bool[] saveFailing = new bool[SaveFile.All.Count];
 
     /// <summary>By file: the record to write at the end of the frame, or null.</summary>
@@ -39,7 +44,7 @@ public sealed class SaveStore
     {
         this.world = world;
         Medium = medium;
-        Array.Fill(lastFlushedFrame, -1);
+        Array.Fill(lastFlushedAt, float.NegativeInfinity);
         for (int i = 0; i < reused.Length; i++) reused[i] = new DataHolder();
         world.FrameEnded += WriteWaiting;
     }
@@ -95,12 +100,12 @@ public sealed class SaveStore
     private void Write(SaveFile file, DataHolder holder)
     {
         var bytes = Encode(holder);
-        int frame = world.Time.frameCount;
-        bool flush = lastFlushedFrame[file.Index] != frame;
+        float now = world.Time.realtimeSinceStartup;
+        bool flush = now - lastFlushedAt[file.Index] >= FlushInterval;
         try
         {
             Medium.Replace(file.Name, file.TempName, file.BackupName, bytes, flush);
-            if (flush) lastFlushedFrame[file.Index] = frame;
+            if (flush) lastFlushedAt[file.Index] = now;
             saveFailing[file.Index] = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
