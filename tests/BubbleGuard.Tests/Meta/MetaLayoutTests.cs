@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleGuard.Meta;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
+using BubbleGuard.Tests.Scenes;
 
 namespace BubbleGuard.Tests.Meta;
 
@@ -54,23 +55,12 @@ public sealed class MetaLayoutTests
             var label = (Text)entry.graphic;
             float pixels = label.fontSize * entry.canvas.rootCanvas.transform.LossyScale.Y;
             Assert.True(pixels >= 18f, $"'{label.text}' is {pixels:0.0} px high at {width}x{height}");
-            Assert.True(Inside(Box(label), window), $"'{label.text}' runs off the {width}x{height} window");
-            if (Holder(label) is { } panel) Assert.True(Inside(Box(label), Box(panel)), $"'{label.text}' runs off '{panel.name}' at {width}x{height}");
+            Assert.True(WidgetBox.Inside(WidgetBox.Of(label), window), $"'{label.text}' runs off the {width}x{height} window");
+            if (Holder(label) is { } panel) Assert.True(WidgetBox.Inside(WidgetBox.Of(label), WidgetBox.Of(panel)), $"'{label.text}' runs off '{panel.name}' at {width}x{height}");
         }
     }
 
     private static bool IsOnMetaScreen(Graphic g) => g.GetComponentInParent<MetaScreens>() is not null || g.GetComponentInParent<SetOpponentInfo>() is not null;
-
-    private static (Vector2 min, Vector2 max) Box(Graphic g)
-    {
-        Span<Vector3> c = stackalloc Vector3[4];
-        g.rectTransform.GetWorldCorners(c);
-        return (new Vector2(c[0].X, c[0].Y), new Vector2(c[2].X, c[2].Y));
-    }
-
-    private static bool Inside((Vector2 min, Vector2 max) inner, (Vector2 min, Vector2 max) outer) =>
-        inner.min.X >= outer.min.X - 0.01f && inner.min.Y >= outer.min.Y - 0.01f &&
-        inner.max.X <= outer.max.X + 0.01f && inner.max.Y <= outer.max.Y + 0.01f;
 
     /// <summary>The nearest shown widget above a label that is not the whole-screen backdrop.</summary>
     private static Graphic? Holder(Graphic g)

@@ -30,18 +30,6 @@ public sealed class HudLayoutTests : IDisposable
         return registry.OverlayGraphics;
     }
 
-    /// <summary>The window-pixel box of a widget.</summary>
-    private static (Vector2 min, Vector2 max) Box(Graphic g)
-    {
-        Span<Vector3> c = stackalloc Vector3[4];
-        g.rectTransform.GetWorldCorners(c);
-        return (new Vector2(c[0].X, c[0].Y), new Vector2(c[2].X, c[2].Y));
-    }
-
-    private static bool Inside((Vector2 min, Vector2 max) inner, (Vector2 min, Vector2 max) outer) =>
-        inner.min.X >= outer.min.X - 0.01f && inner.min.Y >= outer.min.Y - 0.01f &&
-        inner.max.X <= outer.max.X + 0.01f && inner.max.Y <= outer.max.Y + 0.01f;
-
     private static bool Overlap((Vector2 min, Vector2 max) a, (Vector2 min, Vector2 max) b) =>
         a.min.X < b.max.X && b.min.X < a.max.X && a.min.Y < b.max.Y && b.min.Y < a.max.Y;
 
@@ -72,7 +60,7 @@ public sealed class HudLayoutTests : IDisposable
             float pixels = label.fontSize * entry.canvas.rootCanvas.transform.LossyScale.Y;
             Assert.True(pixels >= SmallestLetters, $"'{label.text}' is {pixels:0.0} px high at {width}x{height}");
             if (Holder(label) is { } panel)
-                Assert.True(Inside(Box(label), Box(panel)), $"'{label.text}' runs off '{panel.name}' at {width}x{height}");
+                Assert.True(WidgetBox.Inside(WidgetBox.Of(label), WidgetBox.Of(panel)), $"'{label.text}' runs off '{panel.name}' at {width}x{height}");
         }
     }
 
@@ -87,9 +75,9 @@ public sealed class HudLayoutTests : IDisposable
 
         Assert.Contains(panels, p => p.name == "CoinCounter");
         Assert.Contains(panels, p => p.name == "JoystickRing");
-        foreach (var p in panels) Assert.True(Inside(Box(p), screen), $"'{p.name}' runs off the {width}x{height} window");
+        foreach (var p in panels) Assert.True(WidgetBox.Inside(WidgetBox.Of(p), screen), $"'{p.name}' runs off the {width}x{height} window");
         for (int i = 0; i < panels.Count; i++)
             for (int j = i + 1; j < panels.Count; j++)
-                Assert.False(Overlap(Box(panels[i]), Box(panels[j])), $"'{panels[i].name}' and '{panels[j].name}' overlap at {width}x{height}");
+                Assert.False(Overlap(WidgetBox.Of(panels[i]), WidgetBox.Of(panels[j])), $"'{panels[i].name}' and '{panels[j].name}' overlap at {width}x{height}");
     }
 }
