@@ -50,22 +50,42 @@ public sealed unsafe class UiFont : IDisposable
         return face;
     }
 
-    /// <summary>The width and height in pixels of one line of text in a face, as <see cref="Draw"/> draws it.</summary>
+    /// <summary>The distance from one line's top to the next's, whole pixels.</summary>
+    public static float LineHeight(int size) => MathF.Round(size * 1.15f);
+
+    /// <summary>The width and height in pixels of text in a face, lines broken at '\n', as <see cref="Draw"/> draws it.</summary>
     public static Vector2 Measure(Font face, string text)
     {
         if (text.Length == 0) return new Vector2(0, face.BaseSize);
-        float spacing = Spacing(face.BaseSize), width = 0f;
-        for (int i = 0; i < text.Length; i++) width += Advance(face, Glyph(text[i])) + spacing;
-        return new Vector2(width - spacing, face.BaseSize);
+        float spacing = Spacing(face.BaseSize), width = 0f, widest = 0f;
+        int lines = 1;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (text[i] == '\n')
+            {
+                widest = MathF.Max(widest, width - spacing);
+                width = 0f;
+                lines++;
+                continue;
+            }
+            width += Advance(face, Glyph(text[i])) + spacing;
+        }
+        widest = MathF.Max(widest, width - spacing);
+        return new Vector2(widest, (lines - 1) * LineHeight(face.BaseSize) + face.BaseSize);
     }
 
-    /// <summary>Draws one line of text with its top-left corner at <paramref name="at"/>, snapped to whole pixels.</summary>
+    /// <summary>Draws text with its top-left corner at <paramref name="at"/>, snapped to whole pixels; each '\n' starts a line below.</summary>
     public static void Draw(Font face, string text, Vector2 at, Color color)
     {
         var pen = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-        float spacing = Spacing(face.BaseSize);
+        float spacing = Spacing(face.BaseSize), left = pen.X;
         for (int i = 0; i < text.Length; i++)
         {
+            if (text[i] == '\n')
+            {
+                pen = new Vector2(left, pen.Y + LineHeight(face.BaseSize));
+                continue;
+            }
             int glyph = Glyph(text[i]);
             if (text[i] != ' ') Raylib.DrawTextCodepoint(face, FirstChar + glyph, pen, face.BaseSize, color);
             pen.X += Advance(face, glyph) + spacing;

@@ -37,6 +37,17 @@ public sealed class UiFontTests : IDisposable
     }
 
     [Fact]
+    public void A_line_break_starts_a_line_below_and_the_widest_line_gives_the_width()
+    {
+        var face = font.Face(20);
+
+        var two = UiFont.Measure(face, "Stay here\nand keep them off!");
+
+        Assert.Equal(UiFont.Measure(face, "and keep them off!").X, two.X, 3);
+        Assert.Equal(UiFont.LineHeight(20) + 20, two.Y);
+    }
+
+    [Fact]
     public void Fitting_a_label_allocates_nothing_once_its_faces_are_made()
     {
         const string text = "GET BACK TO THE SAFE ZONE!";
