@@ -96,6 +96,8 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         uiManager?.gameOverPanel?.SetActive(true);
         // The restart is the only way on: a wave started now would come at a dead character.
         uiManager?.waveStartButton?.gameObject.SetActive(false);
+        // Its advice is of no use now, and it would stand over the panel.
+        uiManager?.getToTheSafeZonePanel?.SetActive(false);
         RewriteSceneNumber();
     }
 

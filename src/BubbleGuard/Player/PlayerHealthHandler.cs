@@ -115,7 +115,8 @@ public sealed class PlayerHealthHandler : Behaviour, IUpdatable
         if (hub.playerRadius <= minPlayerZoneRadius) KillPlayer();
         FillSlider(hub.playerRadius / maxPlayerZoneRadius);
         if (damageByEnemy) healthHealDelayTimer = healDelay;
-        if (getToTheSafeZonePanel is { activeSelf: false } panel && !damageByEnemy && sliderImages.Count > 0 && sliderImages[0].fillAmount < warningThreshold)
+        // Not after the death of this very frame: the game-over panel has taken the warning's place.
+        if (charHealthStat == CharHealthStat.Alive && getToTheSafeZonePanel is { activeSelf: false } panel && !damageByEnemy && sliderImages.Count > 0 && sliderImages[0].fillAmount < warningThreshold)
             panel.SetActive(true);
     }
 

@@ -77,14 +77,15 @@ public sealed class DeathAndRestartTests : IDisposable
         if (bubbleAsItLeaves is { } bubble) hub.playerRadius = bubble;
         else Assert.Equal(5f, size);
 
-        // The warning comes up on the frame the zone's drain takes the bar under half, and stays.
+        // The warning comes up on the frame the zone's drain takes the bar under half, and stays
+        // until the game-over panel takes its place.
         int drained = 1;
         for (; health.charHealthStat == CharHealthStat.Alive && drained < 120 * 20; drained++)
         {
             Assert.Equal(health.sliderImages[0].fillAmount < 0.5f, warning.activeSelf);
             Step();
         }
-        Assert.True(warning.activeSelf);
+        Assert.False(warning.activeSelf);
 
         Assert.InRange(drained * GameFixture.Frame, seconds - 0.03f, seconds + 0.03f);
         var ui = UIManager.instance!;
