@@ -22,11 +22,14 @@ namespace BubbleGuard.Desktop.Bot;
 /// </summary>
 public sealed class AutoPlayer
 {
-    /// <summary>The character keeps within this share of the zone's radius while fighting, so its bubble stays merged with the zone.</summary>
-    private const float ZoneShare = 0.7f;
+    /// <summary>The character keeps this far inside the zone's edge while fighting, so its bubble stays merged with the zone.</summary>
+    private const float ZoneMargin = 1.5f;
 
     /// <summary>It stops walking at a zombie this near: close enough to hit, far enough that the base does not stand between.</summary>
-    private const float CloseEnough = 4f;
+    private const float CloseEnough = 2.5f;
+
+    /// <summary>The base's wall stops the character about 2.6 units from the centre; paths keep this far out.</summary>
+    private const float BaseClearance = 3.4f;
 
     /// <summary>Near enough to an area's centre to stand still on it.</summary>
     private const float OnArea = 0.4f;
@@ -65,6 +68,7 @@ public sealed class AutoPlayer
         bool pressEnter = false;
         bool pressEscape = false;
 
+        if (world.Time.frameCount % 600 == 0) Console.Error.WriteLine(Trace(world));
         if (finger.Busy) finger.Apply(input);
         else if (GameManager.instance is not { } game || UIManager.instance is not { } ui) pressEnter = true; // the lab intro, or a scene on its way
         else if (MetaScreens.instance is { openScreen: not null }) pressEnter = true;
@@ -79,31 +83,41 @@ public sealed class AutoPlayer
         input.SetKey(Key.Escape, escapeHeld);
     }
 
-    /// <summary>Towards the nearest zombie until it is a few units off, never further from the base than the safe share of the zone.</summary>
+    private string Trace(World world)
+    {
+        var b = UIManager.instance?.waveStartButton;
+        string start = b is null ? "-" : $"{b.gameObject.activeInHierarchy}/{b.transform.LocalScale.X}/{b.interactable}";
+        return $"TRACE t={world.Time.time:0} scene={world.Scenes.ActiveSceneIndex} gm={GameManager.instance?.gameState} meta={MetaScreens.instance?.openScreen?.name} shop={UIManager.instance?.IsWeaponShopOpen} fight={EnemyLevelBasedWaveController.instance?.playerIsFighting} lvl={EnemyLevelBasedWaveController.instance?.levelNumber} errand={errand?.name} start={start} held={TutorialHeld()} pos={PlayerController.instance?.transform.Position} coins={GameManager.instance?.currenciesCount[0]} zs={TutorialManager.instance?.zoneStageModule?.name} ss={TutorialManager.instance?.shopStageModule?.name} over={UIManager.instance?.gameOverPanel?.activeInHierarchy}";
+    }
+
+    /// <summary>
+    /// Towards the zombie nearest the base, the one about to hit it, until it is close enough for
+    /// the gun's full damage (which falls with distance), never further out than the zone's edge
+    /// less a margin, so the bubble stays merged with the zone.
+    /// </summary>
     private static Vector2 Fight(EnemyLevelBasedWaveController waves)
     {
         if (PlayerController.instance is not { } hub) return Vector2.Zero;
         var at = Flat(hub.transform.Position);
         var zombies = waves.enemyControllersRef;
         float best = float.MaxValue;
-        var nearest = at;
+        var threat = Vector2.Zero;
         for (int i = 0; i < zombies.Count; i++)
         {
             var z = Flat(zombies[i].transform.Position);
-            float d = Vector2.DistanceSquared(z, at);
+            float d = z.LengthSquared();
             if (d < best)
             {
                 best = d;
-                nearest = z;
+                threat = z;
             }
         }
-        float reach = ZoneRadius() * ZoneShare;
         if (best == float.MaxValue) return Toward(at, Vector2.Zero, 1f);
-        var to = nearest - at;
-        if (to.Length() < CloseEnough) return Vector2.Zero;
-        var dir = Vector2.Normalize(to);
-        if ((at + dir * 0.1f).Length() > reach) return Toward(at, Vector2.Normalize(nearest) * reach * 0.9f, 0.3f);
-        return dir;
+        // Stand between the base and the threat, short of it, outside the base and inside the zone.
+        float reach = Math.Max(BaseClearance, ZoneRadius() - ZoneMargin);
+        float from = Math.Clamp(threat.Length() - CloseEnough, BaseClearance, reach);
+        var stand = threat.LengthSquared() > 0.01f ? Vector2.Normalize(threat) * from : at;
+        return Toward(at, stand, 0.5f);
     }
 
     /// <summary>Between waves: buy what the coins reach, visit the weapon shop once a level, then start the wave.</summary>
@@ -268,10 +282,21 @@ public sealed class AutoPlayer
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
 
-    /// <summary>The stick towards a ground point, still within <paramref name="near"/> of it.</summary>
+    /// <summary>
+    /// The stick towards a ground point, still within <paramref name="near"/> of it. Where the
+    /// straight way runs through the base, it goes round: along the base, a little outwards.
+    /// </summary>
     private static Vector2 Toward(Vector2 at, Vector2 target, float near)
     {
         var to = target - at;
-        return to.Length() < near ? Vector2.Zero : Vector2.Normalize(to);
+        float length = to.Length();
+        if (length < near) return Vector2.Zero;
+        var dir = to / length;
+        float along = Math.Clamp(-Vector2.Dot(at, dir), 0f, length);
+        if ((at + dir * along).Length() >= BaseClearance || at.LengthSquared() < 0.01f) return dir;
+        var outwards = Vector2.Normalize(at);
+        var round = new Vector2(-outwards.Y, outwards.X);
+        if (Vector2.Dot(round, to) < 0f) round = -round;
+        return Vector2.Normalize(round + outwards * 0.3f);
     }
 }

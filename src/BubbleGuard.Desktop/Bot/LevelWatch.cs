@@ -45,6 +45,8 @@ public sealed class LevelWatch
         bool lost = game.gameState == GameManager.GameState.GameOver;
         if (!lost && waves.playerIsFighting) return null;
         fighting = false;
+        // The wave's last kill resets the counter on its own frame; a cleared wave killed them all.
+        if (!lost) kills = Math.Max(kills, waves.totalEnemiesInWave);
         var zone = SafeZoneHandler.instance?.zoneHealthHandler;
         string why = lost
             ? zone is { zoneHealthStat: CharHealthStat.Dead } ? "base fell, bubble" : "bubble gone"
