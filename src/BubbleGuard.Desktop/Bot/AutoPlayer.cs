@@ -26,7 +26,7 @@ public sealed class AutoPlayer
     private const float ZoneMargin = 1.5f;
 
     /// <summary>It stops walking at a zombie this near: close enough to hit, far enough that the base does not stand between.</summary>
-    private const float CloseEnough = 2.5f;
+    private const float CloseEnough = 4.5f;
 
     /// <summary>The base's wall stops the character about 2.6 units from the centre; paths keep this far out.</summary>
     private const float BaseClearance = 3.4f;
@@ -68,7 +68,6 @@ public sealed class AutoPlayer
         bool pressEnter = false;
         bool pressEscape = false;
 
-        if (world.Time.frameCount % 600 == 0) Console.Error.WriteLine(Trace(world));
         if (finger.Busy) finger.Apply(input);
         else if (GameManager.instance is not { } game || UIManager.instance is not { } ui) pressEnter = true; // the lab intro, or a scene on its way
         else if (MetaScreens.instance is { openScreen: not null }) pressEnter = true;
@@ -81,13 +80,6 @@ public sealed class AutoPlayer
         escapeHeld = pressEscape && !escapeHeld;
         input.SetKey(Key.Enter, enterHeld);
         input.SetKey(Key.Escape, escapeHeld);
-    }
-
-    private string Trace(World world)
-    {
-        var b = UIManager.instance?.waveStartButton;
-        string start = b is null ? "-" : $"{b.gameObject.activeInHierarchy}/{b.transform.LocalScale.X}/{b.interactable}";
-        return $"TRACE t={world.Time.time:0} scene={world.Scenes.ActiveSceneIndex} gm={GameManager.instance?.gameState} meta={MetaScreens.instance?.openScreen?.name} shop={UIManager.instance?.IsWeaponShopOpen} fight={EnemyLevelBasedWaveController.instance?.playerIsFighting} lvl={EnemyLevelBasedWaveController.instance?.levelNumber} errand={errand?.name} start={start} held={TutorialHeld()} pos={PlayerController.instance?.transform.Position} coins={GameManager.instance?.currenciesCount[0]} zs={TutorialManager.instance?.zoneStageModule?.name} ss={TutorialManager.instance?.shopStageModule?.name} over={UIManager.instance?.gameOverPanel?.activeInHierarchy}";
     }
 
     /// <summary>
