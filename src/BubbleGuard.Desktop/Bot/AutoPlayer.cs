@@ -49,8 +49,9 @@ public sealed class AutoPlayer
     private readonly PointerGesture finger = new();
     private bool enterHeld;
     private bool escapeHeld;
-    private int shopVisitLevel = -1;
-    private int skippedLevel = -1;
+    private int breakNumber;
+    private int shopVisitBreak = -1;
+    private int skippedBreak = -1;
     private UpgradeModuleHandler? errand;
     private UpgradeModuleHandler? skipped;
     private float errandSeconds;
@@ -118,17 +119,17 @@ public sealed class AutoPlayer
         if (PlayerController.instance is not { } hub || EnemyLevelBasedWaveController.instance is not { } waves) return;
         var at = Flat(hub.transform.Position);
         int coins = game.currenciesCount[0];
-        if (skippedLevel != waves.levelNumber) skipped = null;
+        if (skippedBreak != breakNumber) skipped = null;
 
-        if (errand is not null && !Wanted(errand, coins, waves.levelNumber)) errand = null;
-        errand ??= NextErrand(coins, waves.levelNumber);
+        if (errand is not null && !Wanted(errand, coins)) errand = null;
+        errand ??= NextErrand(coins);
         if (errand is { } module)
         {
             errandSeconds += dt;
             if (errandSeconds > ErrandLimit)
             {
                 skipped = module;
-                skippedLevel = waves.levelNumber;
+                skippedBreak = breakNumber;
                 errand = null;
                 errandSeconds = 0f;
                 return;
@@ -141,7 +142,11 @@ public sealed class AutoPlayer
         if (ui.waveStartButton is { } start && Shows(start.gameObject) && start.interactable)
         {
             if (Vector2.Distance(at, Home) > 1f) input.leftStick = Toward(at, Home, 1f);
-            else Tap(start.transform, input);
+            else
+            {
+                Tap(start.transform, input);
+                breakNumber++;
+            }
             return;
         }
         input.leftStick = Toward(at, Home, 1f);
@@ -150,12 +155,12 @@ public sealed class AutoPlayer
     /// <summary>The story's wake-up blocks the controls; the bot waits it out as a player does.</summary>
     private static bool TutorialHeld() => TutorialManager.instance is { stopControlsPanel.activeInHierarchy: true };
 
-    private UpgradeModuleHandler? NextErrand(int coins, int level)
+    private UpgradeModuleHandler? NextErrand(int coins)
     {
         if (TutorialManager.instance is { } tutorial)
         {
-            if (tutorial.zoneStageModule is { } zone && Wanted(zone, coins, level)) return zone;
-            if (tutorial.shopStageModule is { } shopStage && Wanted(shopStage, coins, level)) return shopStage;
+            if (tutorial.zoneStageModule is { } zone && Wanted(zone, coins)) return zone;
+            if (tutorial.shopStageModule is { } shopStage && Wanted(shopStage, coins)) return shopStage;
         }
         if (UpgradeModulesDataHandler.instance is not { } modules) return null;
         UpgradeModuleHandler? cheapest = null;
@@ -163,20 +168,20 @@ public sealed class AutoPlayer
         for (int i = 0; i < all.Count; i++)
         {
             var m = all[i];
-            if (m.moduleType == UpgradeModuleHandler.ModuleType.WeaponShop || !Wanted(m, coins, level)) continue;
+            if (m.moduleType == UpgradeModuleHandler.ModuleType.WeaponShop || !Wanted(m, coins)) continue;
             if (cheapest is null || m.RemainingPrice < cheapest.RemainingPrice) cheapest = m;
         }
         if (cheapest is not null) return cheapest;
         for (int i = 0; i < all.Count; i++)
-            if (all[i].moduleType == UpgradeModuleHandler.ModuleType.WeaponShop && Wanted(all[i], coins, level)) return all[i];
+            if (all[i].moduleType == UpgradeModuleHandler.ModuleType.WeaponShop && Wanted(all[i], coins)) return all[i];
         return null;
     }
 
-    /// <summary>A module worth walking to now: its area shows, and it is affordable and unbought, or it is the shop, not yet visited this level.</summary>
-    private bool Wanted(UpgradeModuleHandler module, int coins, int level)
+    /// <summary>A module worth walking to now: its area shows, and it is affordable and unbought, or it is the shop, not yet visited in this break between waves.</summary>
+    private bool Wanted(UpgradeModuleHandler module, int coins)
     {
         if (module == skipped || module.moduleTrigger is not { } trigger || !Shows(trigger.gameObject)) return false;
-        if (module.moduleType == UpgradeModuleHandler.ModuleType.WeaponShop) return shopVisitLevel != level;
+        if (module.moduleType == UpgradeModuleHandler.ModuleType.WeaponShop) return shopVisitBreak != breakNumber;
         return !module.IsBought && module.RemainingPrice <= coins;
     }
 
@@ -186,7 +191,7 @@ public sealed class AutoPlayer
     /// </summary>
     private bool WorkShop(float dt, InputState input)
     {
-        if (EnemyLevelBasedWaveController.instance is { } waves) shopVisitLevel = waves.levelNumber;
+        shopVisitBreak = breakNumber;
         errand = null;
         if (MergeHandler.instance is not { } shop) return true;
         shopSeconds += dt;
