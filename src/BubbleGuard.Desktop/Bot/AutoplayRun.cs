@@ -39,11 +39,12 @@ public sealed class AutoplayRun
     /// <summary>Whether the run is still playing towards <paramref name="levels"/> levels.</summary>
     public bool Playing(int levels) => Records.Count < levels && Stuck is null && !world.Application.QuitRequested;
 
-    /// <summary>One frame: the bot's input, the step, the watch. Returns the record of a level that ended on it.</summary>
-    public LevelRecord? Frame(float deltaTime, bool feedInput = true)
+    /// <summary>Writes the bot's input for the coming frame, over what the devices gave.</summary>
+    public void Act() => player.Act(world);
+
+    /// <summary>Looks at the frame just run; returns the record of a level that ended on it.</summary>
+    public LevelRecord? Observe(float deltaTime)
     {
-        if (feedInput) player.Act(world);
-        world.Step(deltaTime);
         if (watch.Observe(world.Time.time, deltaTime) is not { } record)
         {
             if (watch.SecondsSinceRecord > StuckSeconds) Stuck = $"no level ended in {StuckSeconds:0} game seconds (scene {world.Scenes.ActiveSceneIndex})";
@@ -51,6 +52,14 @@ public sealed class AutoplayRun
         }
         Records.Add(record);
         return record;
+    }
+
+    /// <summary>One frame with no window: the bot's input, the step, the look.</summary>
+    public LevelRecord? Frame(float deltaTime)
+    {
+        Act();
+        world.Step(deltaTime);
+        return Observe(deltaTime);
     }
 
     /// <summary>The closing lines: the counts over every level and whether anything went wrong.</summary>
@@ -71,7 +80,12 @@ public sealed class AutoplayRun
         if (Stuck is not null) output.WriteLine($"autoplay: stuck: {Stuck}");
     }
 
-    public bool Fine => Stuck is null && ErrorLines == 0;
+    /// <summary>Prints the summary; returns the exit code: 0 when nothing went wrong.</summary>
+    public int Finish(TextWriter output)
+    {
+        Summary(output);
+        return Stuck is null && ErrorLines == 0 ? ExitCode.Fine : ExitCode.AutoplayFailed;
+    }
 
     /// <summary>Plays headless at 120 frames a second of game time and prints the table; exit 0 when nothing went wrong.</summary>
     public static int Headless(World world, int levels, TextWriter output, TextWriter error)
@@ -86,7 +100,6 @@ public sealed class AutoplayRun
         {
             return CrashReport.Stop(world, e, error, out _);
         }
-        run.Summary(output);
-        return run.Fine ? ExitCode.Fine : ExitCode.AutoplayFailed;
+        return run.Finish(output);
     }
 }
