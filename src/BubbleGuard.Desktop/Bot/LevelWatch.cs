@@ -49,7 +49,7 @@ public sealed class LevelWatch
         if (!lost) kills = Math.Max(kills, waves.totalEnemiesInWave);
         var zone = SafeZoneHandler.instance?.zoneHealthHandler;
         string why = lost
-            ? zone is { zoneHealthStat: CharHealthStat.Dead } ? "base fell, bubble" : "bubble gone"
+            ? zone is { zoneHealthStat: CharHealthStat.Dead } ? "base fell first" : "bubble gone"
             : "wave cleared";
         var record = new LevelRecord(level, !lost, why, time - startedAt, kills, earned, spent, smallestBubble, zone?.currentBaseHealth ?? 0f);
         earned = spent = 0;
