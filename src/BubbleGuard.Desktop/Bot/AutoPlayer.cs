@@ -72,7 +72,7 @@ public sealed class AutoPlayer
         if (finger.Busy) finger.Apply(input);
         else if (GameManager.instance is not { } game || UIManager.instance is not { } ui) pressEnter = true; // the lab intro, or a scene on its way
         else if (MetaScreens.instance is { openScreen: not null }) pressEnter = true;
-        else if (game.gameState == GameManager.GameState.GameOver) TapButtonIn(ui.gameOverPanel, input);
+        else if (game.gameState == GameManager.GameState.GameOver) Restart(ui, input);
         else if (ui.IsWeaponShopOpen) pressEscape = WorkShop(dt, input);
         else if (EnemyLevelBasedWaveController.instance is { playerIsFighting: true } waves) input.leftStick = Fight(waves);
         else if (game.gameState == GameManager.GameState.Running) BetweenWaves(game, ui, dt, input);
@@ -81,6 +81,13 @@ public sealed class AutoPlayer
         escapeHeld = pressEscape && !escapeHeld;
         input.SetKey(Key.Enter, enterHeld);
         input.SetKey(Key.Escape, escapeHeld);
+    }
+
+    /// <summary>Presses the game-over panel's button; the modules it was after go with the scene, so it lets go of them.</summary>
+    private void Restart(UIManager ui, InputState input)
+    {
+        errand = skipped = null;
+        TapButtonIn(ui.gameOverPanel, input);
     }
 
     /// <summary>
