@@ -34,6 +34,8 @@ public sealed partial class BadInputTests : IDisposable
     [InlineData(ExitCode.NoDisplay, "the X display ':777' does not answer", "DISPLAY=:777", "--frames", "5", "--data-dir", "{data}")]
     [InlineData(ExitCode.WrongFlag, "--frames takes a count of 1 or more, not 0", "", "--frames", "0", "--data-dir", "{data}")]
     [InlineData(ExitCode.WrongFlag, "--screenshot writes a PNG file", "", "--screenshot", "{data}/shot.jpg", "--data-dir", "{data}")]
+    [InlineData(ExitCode.WrongFlag, "--autoplay takes a count of levels of 1 or more, not 0", "", "--headless", "--autoplay", "0", "--data-dir", "{data}")]
+    [InlineData(ExitCode.WrongFlag, "--autoplay plays levels until they are done, so it does not go with --screenshot", "", "--autoplay", "2", "--screenshot", "{data}/shot.png", "--data-dir", "{data}")]
     public void Bad_input_ends_with_one_line_and_its_exit_code(int exitCode, string message, string environment, params string[] args)
     {
         var env = environment.Length == 0 ? new Dictionary<string, string>() : new Dictionary<string, string> { [environment.Split('=')[0]] = environment.Split('=')[1] };

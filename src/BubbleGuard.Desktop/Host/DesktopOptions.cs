@@ -38,6 +38,9 @@ public sealed record DesktopOptions
     /// <summary>Development mode: the keys that change the game (the zone's size, …) are active.</summary>
     public bool Dev { get; init; }
 
+    /// <summary>Let the bot play this many levels through the player's inputs and print a line for each; null: a person plays.</summary>
+    public int? Autoplay { get; init; }
+
     /// <summary>Render the game scene's terrain from above into this PNG and quit; null: play as usual.</summary>
     public string? ExportTerrain { get; init; }
 
@@ -62,9 +65,10 @@ public sealed record DesktopOptions
             Description = $"Development: render the terrain from above into a PNG (default {TerrainExporter.DefaultPath} under the current folder) and quit.",
             Arity = ArgumentArity.ZeroOrOne,
         };
+        var autoplay = new Option<int?>("--autoplay") { Description = "Let the bot play N levels (1 or more) through the player's inputs, print one line a level and a summary, then quit." };
         var root = new RootCommand("BubbleGuard: defend the base from inside your bubble.")
         {
-            dataDir, frames, screenshot, headless, scene, window, seed, dumpSaves, checkContent, dev, exportTerrain,
+            dataDir, frames, screenshot, headless, scene, window, seed, dumpSaves, checkContent, dev, exportTerrain, autoplay,
         };
 
         var result = root.Parse(args);
@@ -95,9 +99,13 @@ public sealed record DesktopOptions
             DumpSaves = result.GetValue(dumpSaves),
             CheckContent = result.GetValue(checkContent),
             Dev = result.GetValue(dev),
+            Autoplay = result.GetValue(autoplay),
             ExportTerrain = result.GetResult(exportTerrain) is null ? null : result.GetValue(exportTerrain) ?? TerrainExporter.DefaultPath,
         };
         if (options.Frames < 1) return Fail(error, $"--frames takes a count of 1 or more, not {options.Frames} (without it a window runs until it is closed).", out exitCode);
+        if (options.Autoplay < 1) return Fail(error, $"--autoplay takes a count of levels of 1 or more, not {options.Autoplay}.", out exitCode);
+        if (options.Autoplay is not null && (options.Screenshot is not null || options.ExportTerrain is not null))
+            return Fail(error, "--autoplay plays levels until they are done, so it does not go with --screenshot or --export-terrain.", out exitCode);
         if (options.Screenshot is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return Fail(error, $"--screenshot writes a PNG file; its name must end in .png, not '{LogText.OneLine(shot, 120)}'.", out exitCode);
         if (options.ExportTerrain is { } terrain && !terrain.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

@@ -22,4 +22,7 @@ public static class ExitCode
 
     /// <summary>A frame threw: the crash log in the data folder has the details; the saves were left as they were.</summary>
     public const int Crashed = 6;
+
+    /// <summary>An autoplay run got stuck or the game logged an error on the way.</summary>
+    public const int AutoplayFailed = 7;
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using BubbleGuard.Desktop.Audio;
+using BubbleGuard.Desktop.Bot;
 using BubbleGuard.Desktop.Debug;
 using BubbleGuard.Desktop.Haptics;
 using BubbleGuard.Desktop.Input;
@@ -82,6 +83,7 @@ public static class WindowRunner
         int fps = 0;
         int exitCode = ExitCode.Fine;
         var figures = options.Frames is { } counted ? new RenderFigures(counted) : null;
+        var bot = options.Autoplay is not null ? new AutoplayRun(world) : null;
 
         for (int frame = 1; !Raylib.WindowShouldClose() && !world.Application.QuitRequested; frame++)
         {
@@ -92,13 +94,15 @@ public static class WindowRunner
             HandleKeys(overlay, physicsView);
             world.Screen.fullScreen = window.Track();
             // A counted run (a measurement, a screenshot) goes on whichever window has the keyboard.
-            if (frameLimit is null) world.Application.SetFocused(Raylib.IsWindowFocused());
+            if (frameLimit is null && bot is null) world.Application.SetFocused(Raylib.IsWindowFocused());
             DesktopInput.Feed(world);
+            bot?.Act();
 
             // The world's clock cuts a long frame itself; the overlay shows the real one.
             float dt = Raylib.GetFrameTime();
             long t0 = Stopwatch.GetTimestamp();
             world.Step(dt);
+            if (bot?.Observe(dt) is { } record) Console.WriteLine(record);
             audio.FollowPause();
             double logic = Stopwatch.GetElapsedTime(t0).TotalSeconds;
             overlay.Record(dt, logic);
@@ -125,9 +129,10 @@ public static class WindowRunner
             double sceneTime = Stopwatch.GetElapsedTime(t1, t2).TotalSeconds - uiPrepare;
             double uiTime = Stopwatch.GetElapsedTime(t2, t3).TotalSeconds + uiPrepare;
             figures?.Record(Raylib.GetFrameTime(), new FrameStages(logic, sceneTime, uiTime, Stopwatch.GetElapsedTime(t3).TotalSeconds), scene.DrawCalls);
-            if (last) break;
+            if (last || (bot is not null && !bot.Playing(options.Autoplay ?? 0))) break;
         }
         figures?.Print(Console.Out);
+        if (bot is not null && exitCode == ExitCode.Fine) exitCode = bot.Finish(Console.Out);
         return exitCode;
     }
 
