@@ -22,12 +22,9 @@ public sealed class GameFixture : IDisposable
     public static SettingsStore TutorialDone()
     {
         var settings = new SettingsStore();
-        foreach (string key in TutorialKeys) settings.SetInt(key, 1);
+        foreach (string key in TutorialManager.StageKeys) settings.SetInt(key, 1);
         return settings;
     }
-
-    public static readonly string[] TutorialKeys =
-        [TutorialManager.StoryIntroKey, TutorialManager.ZoneStageKey, TutorialManager.ShopUnlockKey, TutorialManager.FinalGuideKey, TutorialManager.MoveHandKey];
 
     /// <summary>
     /// The game's scenes built from <paramref name="content"/>, else from the shipped files; saves

@@ -123,7 +123,7 @@ public sealed class WaveSuite : IBenchSuite
     public static SettingsStore ReturningPlayer()
     {
         var settings = new SettingsStore();
-        foreach (string key in new[] { TutorialManager.StoryIntroKey, TutorialManager.ZoneStageKey, TutorialManager.ShopUnlockKey, TutorialManager.FinalGuideKey, TutorialManager.MoveHandKey })
+        foreach (string key in TutorialManager.StageKeys)
             settings.SetInt(key, 1);
         return settings;
     }

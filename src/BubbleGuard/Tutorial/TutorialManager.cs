@@ -28,6 +28,9 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
     /// <summary>Stored when the zone stage ends, so it never opens again, even where the level progression would allow it.</summary>
     public const string ZoneStageKey = "ZoneTutComplete";
 
+    /// <summary>Every key the tutorial stores, each set to 1 once its stage is done: all of them set is a player past the tutorial.</summary>
+    public static readonly string[] StageKeys = [StoryIntroKey, ZoneStageKey, ShopUnlockKey, FinalGuideKey, MoveHandKey];
+
     public const string BiFrostTag = "BiFrost";
     public const string ArrowsTag = "TutorialArrows";
 

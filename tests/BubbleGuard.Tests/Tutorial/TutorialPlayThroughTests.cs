@@ -94,7 +94,7 @@ public sealed class TutorialPlayThroughTests : IDisposable
         rig.Tap((RectTransform)tutorial.finalGuide!.GetComponentInChildren<Button>()!.transform);
         Assert.False(tutorial.finalGuide.activeSelf);
 
-        foreach (string key in GameFixture.TutorialKeys) Assert.True(settings.HasKey(key) && settings.GetInt(key) == 1, key);
+        foreach (string key in TutorialManager.StageKeys) Assert.True(settings.HasKey(key) && settings.GetInt(key) == 1, key);
 
         // A later scene shows none of it again.
         rig.Load();

@@ -14,7 +14,7 @@ public sealed class TutorialStageTests
     private static SettingsStore Progress(int levelIndex, params string[] missing)
     {
         var settings = new SettingsStore();
-        foreach (string key in GameFixture.TutorialKeys.Except(missing)) settings.SetInt(key, 1);
+        foreach (string key in TutorialManager.StageKeys.Except(missing)) settings.SetInt(key, 1);
         settings.SetInt("levelIndex", levelIndex);
         settings.SetInt("levelNumber", levelIndex + 1);
         return settings;
