@@ -12,21 +12,15 @@ namespace BubbleGuard.Tests.Weapons;
 /// <summary>
 /// The game scene in play with the weapon shop at hand: weapons put on cells, the shop opened and
 /// closed, and the pointer pressed, dragged and released at the cells' screen points, so every
-/// gesture goes through the event system and the grid's ray casts. Counts the weapon file's writes.
+/// gesture goes through the event system and the grid's ray casts. Counts the weapon file's saves.
 /// </summary>
 public sealed class ShopRig : IDisposable
 {
     private const int DragSteps = 6;
 
-    public ShopRig()
-    {
-        Game.World.Services.Set(new SaveStore(Game.World, Saves));
-        Game.LoadPlay();
-    }
+    public ShopRig() => Game.LoadPlay();
 
     public GameFixture Game { get; } = new();
-
-    public CountingSaveMedium Saves { get; } = new();
 
     public MergeHandler Shop => Game.World.FindObjectsOfType<MergeHandler>(includeInactive: true).Single(s => !s.IsDestroyed);
 
