@@ -3,6 +3,7 @@ using Raylib_cs;
 
 namespace BubbleGuard.Desktop.Tests.Ui;
 
+[Collection(AllocationMeasures.Name)]
 public sealed class UiFontTests : IDisposable
 {
     private readonly UiFont font = new(textures: false);

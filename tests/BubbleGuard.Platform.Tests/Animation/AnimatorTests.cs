@@ -4,6 +4,7 @@ using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Platform.Tests.Animation;
 
+[Collection(AllocationMeasures.Name)]
 public sealed class AnimatorTests : IDisposable
 {
     private readonly World world = new();

@@ -5,6 +5,7 @@ using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Platform.Tests.Effects;
 
+[Collection(AllocationMeasures.Name)]
 public sealed class EffectsTests : IDisposable
 {
     private readonly World world = new();

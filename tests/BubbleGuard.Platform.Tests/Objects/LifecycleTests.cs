@@ -5,6 +5,7 @@ using BubbleGuard.Platform.UI;
 
 namespace BubbleGuard.Platform.Tests.Objects;
 
+[Collection(AllocationMeasures.Name)]
 public sealed class LifecycleTests : IDisposable
 {
     private readonly World world = new();

@@ -6,6 +6,7 @@ using BubbleGuard.Platform.Physics;
 
 namespace BubbleGuard.Platform.Tests.Physics;
 
+[Collection(AllocationMeasures.Name)]
 public sealed class PhysicsAllocationTests : IDisposable
 {
     private readonly World world = new();

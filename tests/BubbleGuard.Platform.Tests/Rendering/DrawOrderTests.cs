@@ -2,6 +2,7 @@ using BubbleGuard.Platform.Rendering;
 
 namespace BubbleGuard.Platform.Tests.Rendering;
 
+[Collection(AllocationMeasures.Name)]
 public sealed class DrawOrderTests
 {
     [Fact]

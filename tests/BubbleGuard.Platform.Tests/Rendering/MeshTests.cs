@@ -4,6 +4,7 @@ using BubbleGuard.Platform.Rendering;
 
 namespace BubbleGuard.Platform.Tests.Rendering;
 
+[Collection(AllocationMeasures.Name)]
 public sealed class MeshTests
 {
     private static readonly Vector3[] Quad = [new(0, 0, 0), new(1, 0, 0), new(1, 0, 1), new(0, 0, 1)];

@@ -4,6 +4,7 @@ using BubbleGuard.Platform.Tweens;
 
 namespace BubbleGuard.Platform.Tests.Tweens;
 
+[Collection(AllocationMeasures.Name)]
 public sealed class TweenAllocationTests : TweenFixture
 {
     [Fact]

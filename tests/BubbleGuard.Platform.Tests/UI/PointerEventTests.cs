@@ -4,6 +4,7 @@ using BubbleGuard.Platform.UI;
 
 namespace BubbleGuard.Platform.Tests.UI;
 
+[Collection(AllocationMeasures.Name)]
 public sealed class PointerEventTests : IDisposable
 {
     // Screen points over the two widgets (canvas centre is the screen centre).

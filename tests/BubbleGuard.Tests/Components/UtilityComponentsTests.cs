@@ -8,6 +8,7 @@ using BubbleGuard.Platform.UI;
 
 namespace BubbleGuard.Tests.Components;
 
+[Collection(AllocationMeasures.Name)]
 public sealed class UtilityComponentsTests : IDisposable
 {
     private readonly World world = new();

@@ -8,6 +8,7 @@ using static BubbleGuard.Enemies.EnemyController;
 
 namespace BubbleGuard.Tests.Enemies;
 
+[Collection(AllocationMeasures.Name)]
 public sealed class ZombieCrowdTests
 {
     /// <summary>A ring of zombies of every kind outside the zone, in four lanes a unit apart, all walking in.</summary>

@@ -4,6 +4,7 @@ using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Tests.FX;
 
+[Collection(AllocationMeasures.Name)]
 public sealed class PoolTests : IDisposable
 {
     private readonly FxScene fx = new();

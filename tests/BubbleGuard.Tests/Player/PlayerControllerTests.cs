@@ -7,6 +7,7 @@ using BubbleGuard.Player;
 
 namespace BubbleGuard.Tests.Player;
 
+[Collection(AllocationMeasures.Name)]
 public sealed class PlayerControllerTests : IDisposable
 {
     private readonly World world = new();

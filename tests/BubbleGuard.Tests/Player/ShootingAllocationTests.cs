@@ -5,6 +5,7 @@ using BubbleGuard.Tests.Enemies;
 namespace BubbleGuard.Tests.Player;
 
 /// <summary>Firing once warm makes no garbage: bullets come from their pool and muzzle flashes are shown again.</summary>
+[Collection(AllocationMeasures.Name)]
 public sealed class ShootingAllocationTests
 {
     [Fact]

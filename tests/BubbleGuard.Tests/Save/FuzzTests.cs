@@ -8,6 +8,7 @@ namespace BubbleGuard.Tests.Save;
 /// Damaged files of every kind go through the real load path: none may throw, hang or make the
 /// reader allocate out of proportion to the file.
 /// </summary>
+[Collection(AllocationMeasures.Name)]
 public sealed class FuzzTests : IDisposable
 {
     private readonly World world = new();

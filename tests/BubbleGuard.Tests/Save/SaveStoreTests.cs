@@ -9,6 +9,7 @@ using BubbleGuard.Weapons;
 namespace BubbleGuard.Tests.Save;
 
 /// <summary>The save files on disk, as the game manager uses them: first runs, lost and damaged files, restarts.</summary>
+[Collection(AllocationMeasures.Name)]
 public sealed class SaveStoreTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("bg-saves-").FullName;

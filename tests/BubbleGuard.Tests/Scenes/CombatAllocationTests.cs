@@ -13,6 +13,7 @@ namespace BubbleGuard.Tests.Scenes;
 /// zombies land and are saved. The zombies take every hit but do not die here: a kill still
 /// allocates (its removal routine and the body's removal, about 2.4 KB a kill).
 /// </summary>
+[Collection(AllocationMeasures.Name)]
 public sealed class CombatAllocationTests
 {
     private const int Crowd = 12;

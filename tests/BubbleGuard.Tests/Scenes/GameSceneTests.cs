@@ -6,6 +6,7 @@ using BubbleGuard.Zone;
 
 namespace BubbleGuard.Tests.Scenes;
 
+[Collection(AllocationMeasures.Name)]
 public sealed class GameSceneTests : IDisposable
 {
     private readonly GameFixture game = new();

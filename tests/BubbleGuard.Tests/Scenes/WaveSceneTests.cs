@@ -11,6 +11,7 @@ using BubbleGuard.Zone;
 namespace BubbleGuard.Tests.Scenes;
 
 /// <summary>The game scene plays its first level with the real zombies, from a tap on the wave start button to the next level's button.</summary>
+[Collection(AllocationMeasures.Name)]
 public sealed class WaveSceneTests : IDisposable
 {
     private readonly GameFixture game = new();

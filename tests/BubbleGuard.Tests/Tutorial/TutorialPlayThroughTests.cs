@@ -9,6 +9,7 @@ using static BubbleGuard.Tests.Tutorial.TutorialRig;
 namespace BubbleGuard.Tests.Tutorial;
 
 /// <summary>A new player goes through every stage in the real game scene, pressing what the tutorial points at.</summary>
+[Collection(AllocationMeasures.Name)]
 public sealed class TutorialPlayThroughTests : IDisposable
 {
     private readonly TutorialRig rig = new(new SettingsStore());

@@ -9,6 +9,7 @@ using BubbleGuard.UI;
 namespace BubbleGuard.Tests.UI;
 
 /// <summary>The pause overlay of the game scene: Esc and a lost focus stop the game, and its buttons lead on.</summary>
+[Collection(AllocationMeasures.Name)]
 public sealed class PauseMenuTests : IDisposable
 {
     private readonly GameFixture game = new();

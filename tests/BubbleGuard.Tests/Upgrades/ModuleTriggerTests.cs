@@ -1,6 +1,7 @@
 namespace BubbleGuard.Tests.Upgrades;
 
 /// <summary>The trigger area's wait: it fills over the delay, starts the purchase only with the character still there, and runs once at a time.</summary>
+[Collection(AllocationMeasures.Name)]
 public sealed class ModuleTriggerTests : IDisposable
 {
     private readonly ModuleRig rig = new(coins: 1000);

@@ -9,6 +9,7 @@ using BubbleGuard.Weapons;
 namespace BubbleGuard.Tests.Weapons;
 
 /// <summary>Coins of dead zombies in the real game scene, from the kill to the counter.</summary>
+[Collection(AllocationMeasures.Name)]
 public sealed class CoinFlockTests : IDisposable
 {
     private readonly GameFixture game = new();

@@ -7,6 +7,7 @@ using BubbleGuard.Weapons;
 namespace BubbleGuard.Tests.Weapons;
 
 /// <summary>The grid worked with the pointer in the game scene: drags between cells and onto the portrait, through the event system and the grid's ray casts, and the writes each change makes.</summary>
+[Collection(AllocationMeasures.Name)]
 public sealed class MergeGridTests : IDisposable
 {
     private readonly ShopRig rig = new();

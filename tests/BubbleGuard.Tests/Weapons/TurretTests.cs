@@ -13,6 +13,7 @@ using BubbleGuard.Weapons;
 namespace BubbleGuard.Tests.Weapons;
 
 /// <summary>A turret at the origin facing +z, its gun firing twice a second, stepped at 100 frames a second.</summary>
+[Collection(AllocationMeasures.Name)]
 public sealed class TurretTests : IDisposable
 {
     private const float Frame = 0.01f;

@@ -7,6 +7,7 @@ using BubbleGuard.Zone;
 
 namespace BubbleGuard.Tests.Zone;
 
+[Collection(AllocationMeasures.Name)]
 public sealed class ZoneGeometryTests : IDisposable
 {
     private readonly World world = new();

@@ -8,6 +8,7 @@ using BubbleGuard.Zone;
 namespace BubbleGuard.Tests.Zone;
 
 /// <summary>The zone's scenery components: what appears as the zone reaches it, the masked render queue and the rippling mesh.</summary>
+[Collection(AllocationMeasures.Name)]
 public sealed class ZoneSceneryTests : IDisposable
 {
     private readonly World world = new();
