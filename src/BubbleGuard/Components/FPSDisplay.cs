@@ -23,7 +23,8 @@ public sealed class FPSDisplay : Behaviour, IUpdatable
     public void Update()
     {
         deltaTime += (World.Time.deltaTime - deltaTime) * 0.1f;
-        int fps = (int)MathF.Round(1f / deltaTime);
+        // Halves round up, as a "0." number format does: 60.5 shows as 61.
+        int fps = (int)MathF.Round(1f / deltaTime, MidpointRounding.AwayFromZero);
         if (fps == shown) return;
         shown = fps;
         label = $"({fps} fps)";

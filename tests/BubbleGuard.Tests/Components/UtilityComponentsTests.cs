@@ -79,5 +79,10 @@ public sealed class UtilityComponentsTests : IDisposable
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 120; i++) world.Step(1f / 60f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // A steady 12.5 frames a second sits exactly on a half: it shows as 13, as a "0." number format rounds.
+        display.deltaTime = 0.08f;
+        world.Step(0.08f);
+        Assert.Equal("(13 fps)", display.text.text);
     }
 }
