@@ -8,12 +8,16 @@ namespace BubbleGuard.Platform.Loop;
 /// idempotent: it calls Awake once when the object is first active in a live scene, OnEnable /
 /// OnDisable on each change of "active and enabled", queues Start, and registers the per-frame
 /// callbacks. While a scene or a copy of a template is being built nothing is called; the build
-/// brings the whole new tree in line when it ends.
+/// brings the whole new tree in line when it ends. While a tree is being destroyed nothing in it
+/// wakes or is enabled again, whatever its OnDisable calls switch back on.
 /// </summary>
 internal sealed class Lifecycle
 {
     private readonly World world;
     private readonly List<Component> pendingStart = new();
+
+    /// <summary>The roots of the trees being destroyed now (one, unless an OnDisable destroys another tree).</summary>
+    private readonly List<GameObject> dying = new();
 
     public Lifecycle(World world) => this.world = world;
 
@@ -37,7 +41,7 @@ internal sealed class Lifecycle
     {
         if (BuildDepth > 0 || c.IsDestroyed) return;
         var go = c.gameObject;
-        bool active = go.IsLive && go.activeInHierarchy;
+        bool active = go.IsLive && go.activeInHierarchy && !IsDying(go);
         if (active && !c.Awoken)
         {
             c.Awoken = true;
@@ -76,7 +80,17 @@ internal sealed class Lifecycle
     public void DestroyTree(GameObject go)
     {
         if (go.IsDestroyed) return;
-        DisableTree(go);
+        // A pooled pickup switches its collider back on as it is disabled; were that to enable it,
+        // the physics world would keep the destroyed collider, and the old scene through it.
+        dying.Add(go);
+        try
+        {
+            DisableTree(go);
+        }
+        finally
+        {
+            dying.RemoveAt(dying.Count - 1);
+        }
         MarkDestroyed(go);
         go.transform.DetachFromParentForDestroy();
         go.Scene?.RemoveRoot(go);
@@ -112,6 +126,15 @@ internal sealed class Lifecycle
         }
         var children = go.transform.Children;
         for (int i = 0; i < children.Count; i++) DisableTree(children[i].gameObject);
+    }
+
+    /// <summary>Whether the object lies in a tree being destroyed; asked of its ancestors, as one may have moved it out meanwhile.</summary>
+    private bool IsDying(GameObject go)
+    {
+        if (dying.Count == 0) return false;
+        for (var t = go.transform; t is not null; t = t.Parent)
+            if (dying.Contains(t.gameObject)) return true;
+        return false;
     }
 
     private static void MarkDestroyed(GameObject go)

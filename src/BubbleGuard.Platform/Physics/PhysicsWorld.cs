@@ -140,6 +140,8 @@ public sealed class PhysicsWorld : IWorldSystem
         colliders[slot] = colliders[last];
         colliders[slot].Slot = slot;
         colliders.RemoveAt(last);
+        // The last slot is no longer placed; its body would keep a destroyed object (and its scene) alive.
+        bodyOf[last] = null;
         c.Slot = -1;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Physics;
 using BubbleGuard.Platform.UI;
 
 namespace BubbleGuard.Platform.Tests.Objects;
@@ -111,6 +112,42 @@ public sealed class LifecycleTests : IDisposable
 
         Assert.True(child.IsDestroyed);
         Assert.Equal(new[] { "child.FixedUpdate", "child.Update", "child.LateUpdate", "child.OnDisable", "child.OnDestroy" }, Calls);
+    }
+
+    /// <summary>Puts back in its OnDisable what its object changed while in use, as a pooled pickup does: a switched-off component and a hidden child.</summary>
+    private sealed class Restorer : Behaviour
+    {
+        public Behaviour? switchedOff;
+        public GameObject? hidden;
+
+        protected internal override void OnDisable()
+        {
+            if (switchedOff is not null) switchedOff.enabled = true;
+            hidden?.SetActive(true);
+        }
+    }
+
+    [Fact]
+    public void What_an_object_switches_back_on_while_it_is_destroyed_stays_off()
+    {
+        var go = new GameObject("pickup");
+        var box = go.AddComponent<BoxCollider>();
+        box.enabled = false;
+        var hidden = new GameObject("glow", go.transform);
+        hidden.SetActive(false);
+        hidden.AddComponent<Probe>().Label = "glow";
+        var restorer = go.AddComponent<Restorer>();
+        restorer.switchedOff = box;
+        restorer.hidden = hidden;
+        world.Step(0.02f);
+
+        Component.Destroy(go);
+        world.Step(0.02f);
+
+        Assert.True(hidden.IsDestroyed);
+        // A collider switched on here would stay in the physics world, and its object with it.
+        Assert.DoesNotContain(box, PhysicsWorld.Of(world).Colliders);
+        Assert.Empty(Calls);
     }
 
     [Fact]

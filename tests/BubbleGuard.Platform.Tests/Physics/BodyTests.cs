@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
@@ -19,6 +20,29 @@ public sealed class BodyTests : IDisposable
         var body = coin.AddComponent<Rigidbody>();
         body.drag = 0.5f;
         return body;
+    }
+
+    [Fact]
+    public void A_destroyed_coin_is_not_kept_by_the_physics_world()
+    {
+        var coin = DropAndDestroyCoin();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(coin.IsAlive);
+    }
+
+    /// <summary>A coin that falls for a step and is destroyed, weakly; made out of the test's frame, so no local of the test keeps it.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference DropAndDestroyCoin()
+    {
+        var coin = MakeCoin(new Vector3(0f, 1f, 0f)).gameObject;
+        world.Step(0.02f);
+        Component.Destroy(coin);
+        world.Step(0.02f);
+        return new WeakReference(coin);
     }
 
     [Theory]
