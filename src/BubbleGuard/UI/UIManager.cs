@@ -129,7 +129,8 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
 
     /// <summary>
     /// The character waited on the weapon shop's area (the module has hidden its canvas): the shop
-    /// shows, the camera moves in, the character turns to the shop and the bag empties onto the grid.
+    /// shows, the camera moves in, the level slider leaves the top of the screen, the character turns
+    /// to the shop and the bag empties onto the grid.
     /// A development key opens it with no module.
     /// </summary>
     public void OpenWeaponShop(UpgradeModuleHandler? module)
@@ -143,7 +144,7 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
         MergeHandler.instance?.CheckBagAndFillGrids();
     }
 
-    /// <summary>The weapon shop screen closed: the camera moves back, the character is free again and its module's canvas shows again.</summary>
+    /// <summary>The weapon shop screen closed: the camera moves back, the level slider comes back, the character is free again and its module's canvas shows again.</summary>
     public void CloseWeaponShop()
     {
         if (mergeWeaponShop is not null && !IsWeaponShopOpen) return;
