@@ -5,7 +5,7 @@ namespace BubbleGuard.Platform.UI;
 
 /// <summary>
 /// Turns an image into coloured triangles in its rectangle's own space: the sprite's shape
-/// (or a plain rectangle), its border, its stripes, all tinted by the image's colour and cut to
+/// (or a plain rectangle), its border, its stripes, then its parts, all tinted by the image's colour and cut to
 /// its fill. One instance is reused frame after frame; building allocates nothing once warm.
 /// </summary>
 public sealed class ShapeMesh
@@ -37,16 +37,42 @@ public sealed class ShapeMesh
             ? Math.Min(s.outlineWidth, Math.Min(bounds.width, bounds.height) * 0.5f)
             : 0f;
 
-        Outline(shape, sprite?.cornerRadius ?? 0f, 0f, outer);
+        Outline(shape, sprite?.cornerRadius ?? 0f, 0f, bounds, outer);
         if (border > 0f)
         {
-            Outline(shape, sprite!.cornerRadius, border, inner);
+            Outline(shape, sprite!.cornerRadius, border, bounds, inner);
             Band(outer, inner, sprite.outlineColor * tint);
         }
         var body = border > 0f ? inner : outer;
         var fill = (sprite?.fillColor ?? Color.white) * tint;
         if (sprite is { stripes.Count: > 0 }) Striped(body, sprite, tint);
-        else Fan(body, fill, default, default);
+        else Fan(body, bounds.center, fill, default, default);
+        if (sprite is not null) Layers(sprite.layers, tint);
+    }
+
+    /// <summary>Each part in its place in the rectangle, turned about its own centre.</summary>
+    private void Layers(IReadOnlyList<SpriteLayer> layers, Color tint)
+    {
+        for (int i = 0; i < layers.Count; i++)
+        {
+            var layer = layers[i];
+            var size = layer.size * bounds.size;
+            var centre = bounds.min + layer.centre * bounds.size;
+            var area = new Rect(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
+            Outline(layer.shape, layer.cornerRadius, 0f, area, outer);
+            if (layer.angle != 0f) Turn(outer, centre, layer.angle * MathF.PI / 180f);
+            Fan(outer, centre, layer.color * tint, default, default);
+        }
+    }
+
+    private static void Turn(List<Vector2> ring, Vector2 centre, float radians)
+    {
+        var (sin, cos) = MathF.SinCos(radians);
+        for (int i = 0; i < ring.Count; i++)
+        {
+            var d = ring[i] - centre;
+            ring[i] = centre + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        }
     }
 
     /// <summary>The fill as cuts in the unit square of the rectangle; false when nothing is left to draw.</summary>
@@ -96,13 +122,12 @@ public sealed class ShapeMesh
         {
             float lo = k / (float)n, hi = (k + 1) / (float)n;
             var axis = sprite.stripesStacked ? new Vector2(0, 1) : new Vector2(1, 0);
-            Fan(body, sprite.stripes[k] * tint, new HalfPlane(-axis, -lo), new HalfPlane(axis, hi));
+            Fan(body, bounds.center, sprite.stripes[k] * tint, new HalfPlane(-axis, -lo), new HalfPlane(axis, hi));
         }
     }
 
-    private void Fan(List<Vector2> ring, Color color, HalfPlane extraA, HalfPlane extraB)
+    private void Fan(List<Vector2> ring, Vector2 centre, Color color, HalfPlane extraA, HalfPlane extraB)
     {
-        var centre = bounds.center;
         for (int i = 0; i < ring.Count; i++)
             Emit(centre, ring[i], ring[(i + 1) % ring.Count], color, extraA, extraB);
     }
@@ -169,11 +194,10 @@ public sealed class ShapeMesh
 
     private Vector2 FromUnit(Vector2 u) => bounds.min + u * bounds.size;
 
-    /// <summary>The shape's outline anticlockwise, drawn <paramref name="inset"/> units inside the rectangle.</summary>
-    private void Outline(SpriteShape shape, float cornerRadius, float inset, List<Vector2> into)
+    /// <summary>The shape's outline anticlockwise, drawn <paramref name="inset"/> units inside the rectangle <paramref name="r"/>.</summary>
+    private static void Outline(SpriteShape shape, float cornerRadius, float inset, Rect r, List<Vector2> into)
     {
         into.Clear();
-        var r = bounds;
         float x0 = r.x + inset, y0 = r.y + inset, x1 = r.x + r.width - inset, y1 = r.y + r.height - inset;
         var c = r.center;
         float rx = Math.Max(r.width * 0.5f - inset, 0f), ry = Math.Max(r.height * 0.5f - inset, 0f);

@@ -5,7 +5,7 @@ namespace BubbleGuard.Platform.UI;
 /// <summary>
 /// A picture described by a shape, colours and an optional glyph instead of an image file: a
 /// coin is a yellow ellipse with a "$", a flag a rectangle with stripes, a frame a rounded
-/// rectangle outline. The image's colour tints all of it.
+/// rectangle outline, a weapon a set of parts. The image's colour tints all of it.
 /// </summary>
 public sealed class Sprite
 {
@@ -36,6 +36,13 @@ public sealed class Sprite
 
     /// <summary>Glyph height as a fraction of the image's height.</summary>
     public float glyphScale { get; init; } = 0.6f;
+
+    /// <summary>
+    /// Parts drawn over the sprite's own shape, in order, the later over the earlier: a picture
+    /// made of many shapes (a weapon seen from the side) is one sprite that any number of images
+    /// can show. A sprite that is only its parts has a clear fill.
+    /// </summary>
+    public IReadOnlyList<SpriteLayer> layers { get; init; } = Array.Empty<SpriteLayer>();
 
     public override string ToString() => name;
 }

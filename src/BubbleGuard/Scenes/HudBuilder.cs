@@ -74,15 +74,19 @@ public static class HudBuilder
     private static void BuildWaveHud(Transform canvas, UIManager ui)
     {
         // "LEVEL n" sits inside the slider's panel, so the HUD's top edge stays one slim strip clear of the base's bar.
-        var parent = SceneKit.Panel("LevelSliderParent", canvas, TopCentre, new Vector2(0, -16), new Vector2(440, 76), PanelColor);
-        ui.levelSliderParent = parent.gameObject;
+        // The slider hangs at its local height in play (LevelSliderHomeY) from a slot that far above
+        // its place, and the weapon shop lifts it to LevelSliderAsideY, off the top of the screen.
+        var rest = new Vector2(0, -UIManager.LevelSliderHomeY);
+        var slot = SceneKit.Element("LevelSliderSlot", canvas, TopCentre, new Vector2(0, -16) + rest, new Vector2(440, 0));
         // Between the coin counter (to 240) and the setting buttons (the last 290) the strip holds
         // the 440-wide slider from a canvas width of 990; narrower, it takes a row under the buttons.
-        var placement = parent.gameObject.AddComponent<NarrowCanvasPlacement>();
+        var placement = slot.AddComponent<NarrowCanvasPlacement>();
         placement.canvas = (RectTransform)canvas;
         placement.minimumWidth = 990f;
-        placement.wideOffset = new Vector2(0, -16);
-        placement.narrowOffset = new Vector2(0, -240);
+        placement.wideOffset = new Vector2(0, -16) + rest;
+        placement.narrowOffset = new Vector2(0, -240) + rest;
+        var parent = SceneKit.Panel("LevelSliderParent", slot.transform, TopCentre, -rest, new Vector2(440, 76), PanelColor);
+        ui.levelSliderParent = parent.gameObject;
         ui.currentLevelText = LevelBadge(parent.transform, "CurrentLevel", new Vector2(0, 0.5f), new Vector2(8, 0), OnColor);
         ui.nextLevelText = LevelBadge(parent.transform, "NextLevel", new Vector2(1, 0.5f), new Vector2(-8, 0), NextLevelColor);
         ui.waveText = SceneKit.Label("WaveText", parent.transform, TopCentre, new Vector2(0, -4), new Vector2(290, 36), "LEVEL 1", 26);

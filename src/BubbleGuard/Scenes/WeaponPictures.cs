@@ -11,7 +11,7 @@ namespace BubbleGuard.Scenes;
 /// <summary>
 /// The weapons' pictures on the shop screen, drawn from the same part lists as the models the
 /// character carries: a side view with the barrel to the right, each part a flat shape in its
-/// paint, so a picture and its model cannot drift apart.
+/// paint, so a picture and its model cannot drift apart. A picture is one sprite of parts.
 /// </summary>
 public static class WeaponPictures
 {
@@ -20,24 +20,34 @@ public static class WeaponPictures
     /// <summary>Share of the picture's box the drawing fills, leaving a margin.</summary>
     private const float Fill = 0.92f;
 
-    /// <summary>A picture of <paramref name="size"/> under <paramref name="parent"/> with a drawing for every carried kind at ranks 1 to <paramref name="ranks"/>, all hidden.</summary>
-    public static WeaponPicture Build(Transform parent, Vector2 size, int ranks)
-    {
-        var go = SceneKit.Element("WeaponPicture", parent, Centre, Vector2.Zero, size);
-        var picture = go.AddComponent<WeaponPicture>();
-        foreach (var kind in WeaponModels.Kinds)
+    /// <summary>The grid cells' pictures: a sprite for every carried kind at ranks 1 to <paramref name="ranks"/>, each fitted to a rectangle of <paramref name="box"/>'s shape.</summary>
+    public static List<WeaponDataByLevel> GridTable(Vector2 box, int ranks) =>
+        WeaponModels.Kinds.Select(kind => new WeaponDataByLevel
         {
-            var table = new WeaponObjects();
-            for (int rank = 0; rank < ranks; rank++) table.objsByLevel.Add(Draw(go.transform, kind, (WeaponLevel)rank, size));
-            picture.picturesByKind.Add(table);
-        }
-        picture.HideAll();
-        return picture;
+            weponType = kind,
+            spriteByLevel = Enumerable.Range(0, ranks).Select(rank => Draw(kind, (WeaponLevel)rank, box)).ToList(),
+        }).ToList();
+
+    /// <summary>The new-weapon panel's pictures: under <paramref name="parent"/> an image of <paramref name="size"/> for every carried kind at ranks 1 to <paramref name="ranks"/>, all hidden.</summary>
+    public static List<NewWeaponImage> PanelTable(Transform parent, Vector2 size, int ranks) =>
+        WeaponModels.Kinds.Select(kind => new NewWeaponImage
+        {
+            weaponType = kind,
+            weaponImages = Enumerable.Range(0, ranks).Select(rank => PanelPicture(parent, kind, (WeaponLevel)rank, size)).ToList(),
+        }).ToList();
+
+    private static GameObject PanelPicture(Transform parent, WeaponType kind, WeaponLevel level, Vector2 size)
+    {
+        var image = SceneKit.Element($"{kind}-{level}", parent, Centre, Vector2.Zero, size).AddComponent<Image>();
+        image.sprite = Draw(kind, level, size);
+        image.raycastTarget = false;
+        image.gameObject.SetActive(false);
+        return image.gameObject;
     }
 
-    private static GameObject Draw(Transform parent, WeaponType kind, WeaponLevel level, Vector2 box)
+    /// <summary>The side view of <paramref name="kind"/> at <paramref name="level"/> as one sprite of parts, fitted (with a margin) to a rectangle of <paramref name="box"/>'s shape.</summary>
+    private static Sprite Draw(WeaponType kind, WeaponLevel level, Vector2 box)
     {
-        var root = SceneKit.Element($"{kind}-{level}", parent, Centre, Vector2.Zero, box);
         var parts = WeaponModelRecipes.Of(kind).parts.Where(p => p.IsWornAt(level)).Select(SideView).ToList();
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -49,15 +59,14 @@ public static class WeaponPictures
         var extent = max - min;
         float scale = Fill * Math.Min(box.X / extent.X, box.Y / extent.Y);
         var middle = (min + max) * 0.5f;
-        foreach (var p in parts)
-        {
-            var image = SceneKit.Element(p.part.name, root.transform, Centre, (p.centre - middle) * scale, p.size * scale).AddComponent<Image>();
-            image.transform.LocalEulerAngles = new Vector3(0f, 0f, p.angle);
-            image.color = WeaponModelColors.Of(p.part.paint, level);
-            image.sprite = p.round ? Sprites.Disc : p.part.shape == Primitive.BevelBox ? Sprites.Rounded : null;
-            image.raycastTarget = false;
-        }
-        return root;
+        var layers = parts.Select(p => new SpriteLayer(
+            p.round ? SpriteShape.Ellipse : p.part.shape == Primitive.BevelBox ? SpriteShape.RoundedRectangle : SpriteShape.Rectangle,
+            Sprites.Rounded.cornerRadius,
+            Centre + (p.centre - middle) * scale / box,
+            p.size * scale / box,
+            p.angle,
+            WeaponModelColors.Of(p.part.paint, level))).ToList();
+        return new Sprite { name = $"{kind}-{level}", fillColor = Color.clear, layers = layers };
     }
 
     /// <summary>

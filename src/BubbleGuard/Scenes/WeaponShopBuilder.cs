@@ -20,6 +20,9 @@ public static class WeaponShopBuilder
     public const int SortingOrder = 10;
 
     public const float CellSize = 120f;
+
+    /// <summary>The weapon's picture in a cell, above its level label.</summary>
+    private static readonly Vector2 PictureSize = new(CellSize - 18, CellSize * 0.56f);
     private const float CellGap = 14f;
     private const int Columns = 4;
 
@@ -69,14 +72,15 @@ public static class WeaponShopBuilder
         for (int i = 0; i < Columns * Columns; i++)
         {
             var at = new Vector2(-span / 2 + i % Columns * (CellSize + CellGap), span / 2 - i / Columns * (CellSize + CellGap));
-            cells.Add(Cell($"Cell{i}", board.transform, at, ranks, shop));
+            cells.Add(Cell($"Cell{i}", board.transform, at, shop));
         }
-        cells.Add(Portrait(root, ranks, shop));
+        cells.Add(Portrait(root, shop));
         shop.cellDatas = cells;
+        shop.weaponReferences = WeaponPictures.GridTable(PictureSize, ranks);
 
         BuyColumn(root, shop, weapons, ui);
         SceneKit.Button("CloseButton", root, TopRight, new Vector2(-24, -20), new Vector2(84, 84), Danger, "X", ui.CloseWeaponShop);
-        for (int i = 0; i < WeaponManager.BagCapacity; i++) shop.weaponFillParticles.Add(FillSpark(root));
+        shop.weaponFillParticle = FillSpark(root);
         NewWeaponPanel(root, shop, ranks);
 
         weapons.mergeHandler = shop;
@@ -100,7 +104,7 @@ public static class WeaponShopBuilder
     /// One cell: its frame takes the drops; under the weapon a green wash and over it a green ring
     /// light up where a drop would be taken; the weapon's picture and level label move together.
     /// </summary>
-    private static CellData Cell(string name, Transform parent, Vector2 offset, int ranks, MergeHandler shop, string tag = MergeHandler.GridTag)
+    private static CellData Cell(string name, Transform parent, Vector2 offset, MergeHandler shop, string tag = MergeHandler.GridTag)
     {
         var frame = SceneKit.Element(name, parent, Centre, offset, new Vector2(CellSize, CellSize)).AddComponent<Image>();
         frame.gameObject.tag = tag;
@@ -112,10 +116,12 @@ public static class WeaponShopBuilder
         cell.availableIndicator = wash.gameObject;
         var content = SceneKit.Element("Content", frame.transform, Centre, Vector2.Zero, new Vector2(CellSize, CellSize));
         cell.contentParent = content.transform;
-        var drag = SceneKit.Element("Drag", content.transform, Centre, Vector2.Zero, new Vector2(CellSize, CellSize));
-        cell.imageRect = (RectTransform)drag.transform;
-        cell.weaponImage = WeaponPictures.Build(drag.transform, new Vector2(CellSize - 18, CellSize * 0.56f), ranks);
-        ((RectTransform)cell.weaponImage.transform).anchoredPosition = new Vector2(0, 12);
+        // Clear: it only carries the picture and the label, while the frame stays behind.
+        var drag = SceneKit.Panel("Drag", content.transform, Centre, Vector2.Zero, new Vector2(CellSize, CellSize), Color.clear);
+        drag.raycastTarget = false;
+        cell.dragImage = drag;
+        cell.weaponImage = SceneKit.Element("WeaponPicture", drag.transform, Centre, new Vector2(0, 12), PictureSize).AddComponent<Image>();
+        cell.weaponImage.raycastTarget = false;
         cell.weaponLevelText = SceneKit.Label("LevelText", drag.transform, BottomCentre, new Vector2(0, 6), new Vector2(CellSize - 10, 28), "Level 0", 22);
         var ring = SceneKit.Panel("AvailableFrame", frame.transform, Centre, Vector2.Zero, new Vector2(CellSize + 12, CellSize + 12), Color.white);
         ring.sprite = new Sprite { name = "HighlightRing", shape = SpriteShape.RoundedRectangle, cornerRadius = 0.2f, fillColor = Color.clear, outlineColor = Highlight, outlineWidth = 6 };
@@ -149,7 +155,7 @@ public static class WeaponShopBuilder
         .Curve(ClipProperty.Alpha, new Keyframe(0f, 1f), new Keyframe(0.4f, 1f), new Keyframe(0.7f, 0f));
 
     /// <summary>The character's portrait, the equip drop area, with the equip slot (the held weapon) at its foot.</summary>
-    private static CellData Portrait(Transform root, int ranks, MergeHandler shop)
+    private static CellData Portrait(Transform root, MergeHandler shop)
     {
         var portrait = SceneKit.Panel("Portrait", root, Centre, new Vector2(-440, -40), new Vector2(300, 500), PanelColor);
         portrait.gameObject.tag = MergeHandler.PlayerTag;
@@ -158,7 +164,7 @@ public static class WeaponShopBuilder
         SceneKit.Label("YouLabel", portrait.transform, TopCentre, new Vector2(0, -14), new Vector2(280, 40), "YOU", 34);
         FacePainter.Paint("Face", portrait.transform, TopCentre, new Vector2(0, -62), 200, FacePainter.PlayerLooks[0]);
         SceneKit.Label("EquipLabel", portrait.transform, BottomCentre, new Vector2(0, 176), new Vector2(280, 30), "EQUIPPED", 24).color = Quiet;
-        var slot = Cell("EquipSlot", portrait.transform, new Vector2(0, -150), ranks, shop, "Untagged");
+        var slot = Cell("EquipSlot", portrait.transform, new Vector2(0, -150), shop, "Untagged");
         slot.equiptSlot = true;
         slot.selectedWeaponAnim = slot.gameObject.AddComponent<ClipPlayer>();
         return slot;
@@ -192,16 +198,20 @@ public static class WeaponShopBuilder
         shop.hudCoinText = ui.totalCurrencyTexts.Count > 0 ? ui.totalCurrencyTexts[0] : null;
     }
 
-    /// <summary>A spark that flies from the bag to a cell, hidden on the bag panel until it is needed.</summary>
-    private static WeaponParticleMoveToGrid FillSpark(Transform root)
+    /// <summary>The spark that flies from the bag to a cell: a hidden template on the bag panel, whose copies fly.</summary>
+    private static GameObject FillSpark(Transform root) => root.World.Build<RectTransform>("WeaponFillParticle", go =>
     {
-        var spark = SceneKit.Panel("WeaponFillParticle", root, Centre, new Vector2(500, 110), new Vector2(46, 46), Gold);
+        go.SetActive(false);
+        var rect = (RectTransform)go.transform;
+        rect.AnchorAt(Centre);
+        rect.anchoredPosition = new Vector2(500, 110);
+        rect.sizeDelta = new Vector2(46, 46);
+        var spark = go.AddComponent<Image>();
+        spark.color = Gold;
         spark.sprite = Sprites.Star;
         spark.raycastTarget = false;
-        var flight = spark.gameObject.AddComponent<WeaponParticleMoveToGrid>();
-        spark.gameObject.SetActive(false);
-        return flight;
-    }
+        go.AddComponent<WeaponParticleMoveToGrid>();
+    }, root);
 
     /// <summary>The panel that introduces a weapon reached for the first time: its picture, level, stats with their gains, and a button to go on.</summary>
     private static void NewWeaponPanel(Transform root, MergeHandler shop, int ranks)
@@ -215,7 +225,7 @@ public static class WeaponShopBuilder
         title.color = Gold;
         var stage = SceneKit.Panel("Stage", panel.transform, TopCentre, new Vector2(0, -84), new Vector2(340, 170), CellFill);
         stage.raycastTarget = false;
-        shop.newWeaponImages = WeaponPictures.Build(stage.transform, new Vector2(310, 150), ranks);
+        shop.newWeaponImages = WeaponPictures.PanelTable(stage.transform, new Vector2(310, 150), ranks);
         shop.newWeaponText = SceneKit.Label("LevelText", panel.transform, TopCentre, new Vector2(0, -262), new Vector2(520, 44), "Level 1", 36);
         StatRow(panel.transform, "DAMAGE", -308, shop);
         StatRow(panel.transform, "FIRE RATE", -352, shop);

@@ -117,7 +117,7 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
     }
 
     /// <summary>The weapon shop's module whose area opened the shop, told when the shop closes.</summary>
-    public UpgradeModuleHandler? weaponShopModule;
+    public UpgradeModuleHandler? weaponShopRef;
 
     /// <summary>The weapon shop screen with the merge grid.</summary>
     public GameObject? mergeWeaponShop;
@@ -129,28 +129,50 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
 
     /// <summary>
     /// The character waited on the weapon shop's area (the module has hidden its canvas): the shop
-    /// shows, the camera moves in, the character turns to the shop and the bag empties onto the grid.
+    /// shows, the camera moves in, the level slider leaves the top of the screen, the character turns
+    /// to the shop and the bag empties onto the grid.
     /// A development key opens it with no module.
     /// </summary>
     public void OpenWeaponShop(UpgradeModuleHandler? module)
     {
-        weaponShopModule = module;
+        weaponShopRef = module;
         if (mergeWeaponShop is null || IsWeaponShopOpen) return;
         mergeWeaponShop.SetActive(true);
         cameraAnimation?.Play("WeaponShopIn");
+        MoveLevelSlider(LevelSliderAsideY);
         PlayerController.instance?.playerMovement?.SetPlayerLookStat(CharacterLookState.LookAtWeaponShop);
         MergeHandler.instance?.CheckBagAndFillGrids();
     }
 
-    /// <summary>The weapon shop screen closed: the camera moves back, the character is free again and its module's canvas shows again.</summary>
+    /// <summary>The weapon shop screen closed: the camera moves back, the level slider comes back, the character is free again and its module's canvas shows again.</summary>
     public void CloseWeaponShop()
     {
         if (mergeWeaponShop is not null && !IsWeaponShopOpen) return;
         mergeWeaponShop?.SetActive(false);
         cameraAnimation?.Play("WeaponShopExit");
+        MoveLevelSlider(LevelSliderHomeY);
         PlayerController.instance?.playerMovement?.SetPlayerLookStat(CharacterLookState.Free);
-        weaponShopModule?.ActiveCanvasWeaponShop();
-        weaponShopModule = null;
+        weaponShopRef?.ActiveCanvasWeaponShop();
+        weaponShopRef = null;
+    }
+
+    /// <summary>The level slider's local height while the weapon shop is open: above the top of the screen.</summary>
+    public const float LevelSliderAsideY = 300f;
+
+    /// <summary>The level slider's local height in play, its place in the top strip.</summary>
+    public const float LevelSliderHomeY = -100f;
+
+    /// <summary>How long the level slider takes to move aside or back.</summary>
+    public const float LevelSliderMoveSeconds = 0.5f;
+
+    /// <summary>The level slider's move aside or back, stopped by the next one; the tutorial's pop of its scale runs on beside it.</summary>
+    private Tween? levelSliderMove;
+
+    private void MoveLevelSlider(float localY)
+    {
+        if (levelSliderParent is null) return;
+        levelSliderMove?.Kill();
+        levelSliderMove = levelSliderParent.transform.DOLocalMoveY(localY, LevelSliderMoveSeconds).SetEase(Ease.InOutSine);
     }
 
     /// <summary>Pops the wave start button back in.</summary>

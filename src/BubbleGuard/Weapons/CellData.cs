@@ -20,13 +20,17 @@ public sealed class CellData : Behaviour, IPointerDownHandler, IPointerUpHandler
 
     public MergeHandler? mergeHandler;
     public GridWeaponData gridData;
-    public WeaponPicture? weaponImage;
+    public Image? weaponImage;
+
+    /// <summary>The movable part of the cell, the weapon's picture and its label: what follows the finger during a drag.</summary>
+    public Image? dragImage;
+
     public Image? frameImage;
     public Text? weaponLevelText;
     public GameObject? availableIndicator;
     public GameObject? availableFrameIndicator;
 
-    /// <summary>The movable part of the cell: what follows the finger during a drag.</summary>
+    /// <summary>The rectangle of <see cref="dragImage"/>, taken before the first frame.</summary>
     public RectTransform? imageRect;
 
     public Vector2 startAnchorPosition;
@@ -46,6 +50,7 @@ public sealed class CellData : Behaviour, IPointerDownHandler, IPointerUpHandler
 
     protected override void Start()
     {
+        imageRect = dragImage?.rectTransform;
         if (imageRect is not null) startAnchorPosition = imageRect.anchoredPosition;
     }
 
@@ -72,13 +77,20 @@ public sealed class CellData : Behaviour, IPointerDownHandler, IPointerUpHandler
             var entry = handler.weaponManager!.unlockOrderOfWeapons[c - 1];
             gridData.weaponType = entry.weaponType;
             gridData.weaponLevel = entry.weaponLevel;
-            if (entry.weaponType != WeaponType.None) weaponImage?.Show(entry.weaponType, entry.weaponLevel);
+            if (entry.weaponType != WeaponType.None && weaponImage is not null) ShowPicture(weaponImage, handler.GetSpriteForWeaponByLevel(entry.weaponType, entry.weaponLevel));
         }
         if (weaponLevelText is not null) weaponLevelText.text = LevelLabel(c);
         if (frameImage is not null) frameImage.sprite = handler.backSpriteByLevel[Math.Clamp(c, 0, handler.backSpriteByLevel.Count - 1)];
         contentParent?.gameObject.SetActive(HoldsWeapon);
         weaponImage?.gameObject.SetActive(true);
         if (saveData) handler.UpdateGridData(index, gridData);
+    }
+
+    /// <summary>A kind or rank the table lacks shows no picture rather than a plain box.</summary>
+    private static void ShowPicture(Image picture, Sprite? sprite)
+    {
+        picture.sprite = sprite;
+        picture.enabled = sprite is not null;
     }
 
     /// <summary>"Level n" up to 11 (an empty cell reads "Level 0"), "Max" from 12.</summary>

@@ -32,8 +32,8 @@ public sealed partial class MergeHandler
     public TutorialManager? tutorialManager;
     public GameObject? newWeaponPanel;
 
-    /// <summary>The panel's picture, showing one kind and rank at a time.</summary>
-    public WeaponPicture? newWeaponImages;
+    /// <summary>The panel's pictures: entry weaponType − 1, then one object per rank; one shows at a time.</summary>
+    public List<NewWeaponImage> newWeaponImages = new();
 
     public Text? newWeaponText;
 
@@ -43,8 +43,8 @@ public sealed partial class MergeHandler
     /// <summary>Price of a level-1 weapon by entry; the entry follows the highest common level reached.</summary>
     public List<float> weaponBuyPrices = new();
 
-    /// <summary>The sparks that fly from the bag to a cell, one per bag place, reused.</summary>
-    public List<WeaponParticleMoveToGrid> weaponFillParticles = new();
+    /// <summary>The spark that flies from the bag to a cell, hidden itself: each bag weapon sends a copy of it.</summary>
+    public GameObject? weaponFillParticle;
 
     public List<Button> buttonRefsForTutorial = new();
 
@@ -85,15 +85,26 @@ public sealed partial class MergeHandler
         ToggleWeaponButton();
     }
 
+    /// <summary>Copies of <see cref="weaponFillParticle"/> made so far; one that has landed and hidden flies again, so a warm shop makes no more.</summary>
+    private readonly List<WeaponParticleMoveToGrid> fillParticleCopies = new();
+
+    /// <summary>Sends a copy of the spark, from where the template stands, to <paramref name="cell"/>.</summary>
     private void FlyToCell(CellData cell)
     {
-        foreach (var spark in weaponFillParticles)
-        {
-            if (spark.gameObject.activeSelf) continue;
-            spark.target = cell.transform;
-            spark.gameObject.SetActive(true);
-            return;
-        }
+        if (weaponFillParticle is null) return;
+        var spark = IdleFillParticle(weaponFillParticle);
+        spark.target = cell.transform;
+        spark.gameObject.SetActive(true);
+    }
+
+    private WeaponParticleMoveToGrid IdleFillParticle(GameObject template)
+    {
+        foreach (var copy in fillParticleCopies)
+            if (!copy.gameObject.activeSelf) return copy;
+        var made = Instantiate(template, template.transform.Parent).GetComponent<WeaponParticleMoveToGrid>()
+            ?? throw new InvalidOperationException($"The fill spark '{template.name}' has no {nameof(WeaponParticleMoveToGrid)}.");
+        fillParticleCopies.Add(made);
+        return made;
     }
 
     /// <summary>A weapon of common level <paramref name="weaponIndex"/> in the first free cell, with a sparkle; nothing when the grid is full.</summary>
@@ -157,8 +168,13 @@ public sealed partial class MergeHandler
     public void ActiveNewWeaponPanel(WeaponType weaponType, WeaponLevel weaponLevel, int commonWeaponLevel)
     {
         newWeaponPanel?.SetActive(true);
-        newWeaponImages?.Show(weaponType, weaponLevel);
+        foreach (var kind in newWeaponImages)
+            foreach (var picture in kind.weaponImages) picture.SetActive(false);
         if (newWeaponText is not null) newWeaponText.text = "Level " + commonWeaponLevel.ToString(CultureInfo.InvariantCulture);
+        int entry = (int)weaponType - 1;
+        // A kind or rank the table lacks shows no picture.
+        if ((uint)entry < (uint)newWeaponImages.Count && newWeaponImages[entry].weaponImages is var pictures && (uint)weaponLevel < (uint)pictures.Count)
+            pictures[(int)weaponLevel].SetActive(true);
         if (PlayerController.instance?.playerShootHandler is not { } shooter || newWeaponUpgradeValuesText.Count < 4) return;
         var weapon = shooter.weaponReferences[(int)weaponType - 1].weaponReferencesByLevel[(int)weaponLevel];
         newWeaponUpgradeValuesText[0].text = Shortest(weapon.damage);

@@ -31,6 +31,9 @@ public sealed partial class MergeHandler : SingletonBehaviour<MergeHandler>, IUp
     public GameManager? gameManager;
     public List<CellData> cellDatas = new();
 
+    /// <summary>The cells' weapon pictures: entry weaponType − 1, then one sprite per rank.</summary>
+    public List<WeaponDataByLevel> weaponReferences = new();
+
     /// <summary>Cell frame per common level: entry 0 for an empty cell, 1 to 12 for the levels.</summary>
     public List<Sprite> backSpriteByLevel = new();
 
@@ -125,6 +128,15 @@ public sealed partial class MergeHandler : SingletonBehaviour<MergeHandler>, IUp
     public void DisableAllAvailableIndicator()
     {
         foreach (var cell in cellDatas) cell.SetHighlight(false);
+    }
+
+    /// <summary>The cells' picture of <paramref name="weapon"/> at <paramref name="level"/>, or none when the table has no such entry.</summary>
+    public Sprite? GetSpriteForWeaponByLevel(WeaponType weapon, WeaponLevel level)
+    {
+        int kind = (int)weapon - 1;
+        if ((uint)kind >= (uint)weaponReferences.Count) return null;
+        var sprites = weaponReferences[kind].spriteByLevel;
+        return (uint)level < (uint)sprites.Count ? sprites[(int)level] : null;
     }
 
     /// <summary>Stores the cell's record in the saved grid and writes the weapon save file.</summary>

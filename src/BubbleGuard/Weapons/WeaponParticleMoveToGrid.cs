@@ -5,8 +5,9 @@ using BubbleGuard.Platform.Tweens;
 namespace BubbleGuard.Weapons;
 
 /// <summary>
-/// The spark that flies from the bag to the grid cell a bag weapon lands in. The shop keeps one
-/// per bag place and reuses them: each starts from where it was built, and hides a second after landing.
+/// The spark that flies from the bag to the grid cell a bag weapon lands in. The shop sends
+/// copies of one hidden template and reuses each copy: it starts from where the template stands,
+/// and hides a second after landing.
 /// </summary>
 public sealed class WeaponParticleMoveToGrid : Behaviour
 {

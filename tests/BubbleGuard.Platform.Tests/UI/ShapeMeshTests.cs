@@ -105,6 +105,46 @@ public sealed class ShapeMeshTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// One part on a clear sprite in the 200×100 image: a quarter of the width and two fifths of
+    /// the height (50×40) centred at a quarter across and three quarters up, turned by an angle.
+    /// </summary>
+    [Theory]
+    [InlineData(SpriteShape.Rectangle, 0f, 50f, 40f, 2000f)]
+    [InlineData(SpriteShape.Rectangle, 90f, 40f, 50f, 2000f)]
+    [InlineData(SpriteShape.Rectangle, 45f, 63.64f, 63.64f, 2000f)]
+    [InlineData(SpriteShape.Ellipse, 90f, 40f, 50f, 1570.8f)]
+    public void A_part_sits_at_its_fraction_of_the_rectangle_turned_about_its_own_centre(SpriteShape shape, float angle, float width, float height, float area)
+    {
+        var red = new Color(1f, 0f, 0f, 1f);
+        var part = new SpriteLayer(shape, 0f, new Vector2(0.25f, 0.75f), new Vector2(0.25f, 0.4f), angle, red);
+        var image = Image(new Sprite { fillColor = Color.clear, layers = [part] });
+        image.color = new Color(1f, 1f, 1f, 0.5f);
+
+        mesh.Build(image);
+        var (a, centre) = Measure();
+        var points = mesh.Triangles.SelectMany(t => new[] { t.a, t.b, t.c }).ToList();
+        var min = points.Aggregate(Vector2.Min);
+        var max = points.Aggregate(Vector2.Max);
+
+        Assert.Equal(area, a, 0.01f * area);
+        Assert.Equal(new Vector2(-50f, 25f), centre, new Vector2Comparer(0.01f));
+        Assert.Equal(new Vector2(width, height), max - min, new Vector2Comparer(0.3f));
+        Assert.All(mesh.Triangles, t => Assert.Equal(red * image.color, t.color));
+    }
+
+    [Fact]
+    public void Parts_draw_over_the_sprites_own_shape_in_their_order()
+    {
+        var first = new SpriteLayer(SpriteShape.Rectangle, 0f, new Vector2(0.5f, 0.5f), Vector2.One, 0f, Color.red);
+        var second = first with { size = new Vector2(0.5f, 0.5f), color = Color.blue };
+        mesh.Build(Image(new Sprite { fillColor = Color.white, layers = [first, second] }));
+
+        var colours = mesh.Triangles.Select(t => t.color).Distinct().ToList();
+        Assert.Equal([Color.white, Color.red, Color.blue], colours);
+        Assert.Equal(5000f, Measure(t => t.color == Color.blue).area, 0.5f);
+    }
+
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;

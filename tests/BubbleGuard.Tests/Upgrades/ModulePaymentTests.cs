@@ -166,7 +166,7 @@ public sealed class ModulePaymentTests : IDisposable
         shop.moduleTrigger!.StartTriggeredTimer();
         rig.Step(30);
         Assert.False(shop.moduleTrigger.canvasObj!.activeSelf);
-        Assert.Same(shop, ui.weaponShopModule);
+        Assert.Same(shop, ui.weaponShopRef);
         Assert.Equal(100, rig.Coins);
 
         ui.CloseWeaponShop();

@@ -40,7 +40,7 @@ public sealed class WeaponShopTests : IDisposable
             rig.Step();
             for (int k = 0; k < 3; k++)
                 if (landed[k] is null && rig.Cell(cells[k]).Level == k + 1) landed[k] = rig.Game.World.Time.time - opened;
-            sparks = Math.Max(sparks, rig.Shop.weaponFillParticles.Count(s => s.gameObject.activeSelf));
+            sparks = Math.Max(sparks, rig.Game.World.FindObjectsOfType<WeaponParticleMoveToGrid>().Length);
         }
         for (int k = 0; k < 3; k++)
         {
