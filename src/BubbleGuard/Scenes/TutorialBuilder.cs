@@ -99,7 +99,8 @@ public static class TutorialBuilder
 
         tutorial.fightButtonHand = FightHand(canvas, ui);
         tutorial.infiniteTutorial = MoveHand(canvas, ui);
-        tutorial.finalGuide = FinalGuide(canvas);
+        // It shows on the first equip, in the weapon shop, so it stands over the shop screen.
+        tutorial.finalGuide = FinalGuide(shopCanvas);
         tutorial.loadingScreen = LoadingScreen(shopCanvas);
 
         Beam(wakePosition);

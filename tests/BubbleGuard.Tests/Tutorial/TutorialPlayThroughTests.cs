@@ -91,8 +91,7 @@ public sealed class TutorialPlayThroughTests : IDisposable
         Assert.False(Shows(tutorial.scientistAvatarUpper));
         Assert.True(Shows(tutorial.finalGuide));
 
-        // Out of the shop, the final guide closes on its button.
-        rig.PressEscape();
+        // The final guide stands over the shop and closes on its button.
         rig.Tap((RectTransform)tutorial.finalGuide!.GetComponentInChildren<Button>()!.transform);
         Assert.False(tutorial.finalGuide.activeSelf);
 
