@@ -277,7 +277,8 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
     /// <summary>
     /// Keeps the game playable while a stage holds the wave start button back: when no module an
     /// open stage waits for can be paid with the coins at hand (they went on another module first),
-    /// the button comes back between waves, so another wave can earn the rest.
+    /// the button comes back between waves, so another wave can earn the rest. First, the weapon
+    /// shop screen's part of the tutorial follows that screen (see <see cref="shopScreenLayer"/>).
     /// </summary>
     public void Update()
     {
