@@ -82,20 +82,25 @@ public static class TutorialBuilder
         // Low on the left, over the joystick and clear of the character in the middle.
         tutorial.scientistAvatar = Avatar("ScientistAvatar", canvas, BottomLeft, new Vector2(16, 232));
         tutorial.speechBubbleParent = Bubble("SpeechBubble", canvas, BottomLeft, new Vector2(196, 150), 0, 4, tutorial.tutorialTexts);
+        // The weapon shop screen's part, which the tutorial shows only while that screen is open.
+        var shopLayer = SceneKit.Element("ShopScreenLayer", shopCanvas, Centre, Vector2.Zero, Vector2.Zero);
+        Stretch((RectTransform)shopLayer.transform);
+        tutorial.shopScreenLayer = shopLayer;
         // At the top edge, over the HUD's counters, which the weapon shop's screen covers.
-        tutorial.scientistAvatarUpper = Avatar("ScientistAvatarUpper", shopCanvas, TopLeft, new Vector2(16, -176));
-        tutorial.speechBubbleParentUpper = Bubble("SpeechBubbleUpper", shopCanvas, TopLeft, new Vector2(196, -36), 4, Lines.Length, tutorial.tutorialTexts);
+        tutorial.scientistAvatarUpper = Avatar("ScientistAvatarUpper", shopLayer.transform, TopLeft, new Vector2(16, -176));
+        tutorial.speechBubbleParentUpper = Bubble("SpeechBubbleUpper", shopLayer.transform, TopLeft, new Vector2(196, -36), 4, Lines.Length, tutorial.tutorialTexts);
 
         for (int i = 0; i < 3; i++)
         {
-            var hand = Hand("ShopHand" + i, shopCanvas);
+            var hand = Hand("ShopHand" + i, shopLayer.transform);
             hand.SetActive(false);
             tutorial.tutorialHands.Add(hand);
         }
 
         tutorial.fightButtonHand = FightHand(canvas, ui);
         tutorial.infiniteTutorial = MoveHand(canvas, ui);
-        tutorial.finalGuide = FinalGuide(canvas);
+        // It shows on the first equip, in the weapon shop, so it stands over the shop screen.
+        tutorial.finalGuide = FinalGuide(shopCanvas);
         tutorial.loadingScreen = LoadingScreen(shopCanvas);
 
         Beam(wakePosition);

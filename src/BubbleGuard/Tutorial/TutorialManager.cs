@@ -96,6 +96,13 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
     public GameObject? scientistAvatarUpper;
 
     /// <summary>
+    /// What the tutorial shows on the weapon shop screen (the upper scientist and bubble, the shop's
+    /// hands), on a layer over the screen that shows only while the screen is open: a player who
+    /// leaves before merging finds the hint again on the way back, and it never stands over the game.
+    /// </summary>
+    public GameObject? shopScreenLayer;
+
+    /// <summary>
     /// The modules the open zone and shop stages wait for while they hold the wave start button
     /// back (null when the stage is not open). While neither can be paid for with the coins at hand,
     /// the button comes back, so the player can always earn more (see <see cref="Update"/>).
@@ -128,13 +135,15 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
         Remove(ref bifrost);
     }
 
-    /// <summary>Pops one story line in, in the lower bubble (<paramref name="bottomSide"/>) or the upper one.</summary>
+    /// <summary>
+    /// Pops one story line in, in the lower bubble (<paramref name="bottomSide"/>) or the upper one,
+    /// in place of that bubble's line. The other bubble keeps its own: the weapon shop's first visit
+    /// can overlap the story told below. A line that is not the bubble's changes nothing.
+    /// </summary>
     public void ActiveStoryLine(int index, bool bottomSide)
     {
         var bubble = bottomSide ? speechBubbleParent : speechBubbleParentUpper;
-        if (bubble is not null) PopIn(bubble, 1f);
-        foreach (var line in tutorialTexts) line.SetActive(false);
-        if ((uint)index < (uint)tutorialTexts.Count) tutorialTexts[index].SetActive(true);
+        if (ShowLineIn(bubble, index)) PopIn(bubble!, 1f);
     }
 
     /// <summary>
@@ -268,10 +277,12 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
     /// <summary>
     /// Keeps the game playable while a stage holds the wave start button back: when no module an
     /// open stage waits for can be paid with the coins at hand (they went on another module first),
-    /// the button comes back between waves, so another wave can earn the rest.
+    /// the button comes back between waves, so another wave can earn the rest. First, the weapon
+    /// shop screen's part of the tutorial follows that screen (see <see cref="shopScreenLayer"/>).
     /// </summary>
     public void Update()
     {
+        FollowWeaponShop();
         if (zoneStageModule is null && shopStageModule is null) return;
         if (WaveStartButton is not { } button || button.activeSelf) return;
         var ui = UIManager.instance;
@@ -281,6 +292,12 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
         if (GameManager.instance is { gameState: not GameManager.GameState.Running }) return;
         if (CanFinish(zoneStageModule) || CanFinish(shopStageModule)) return;
         ui?.EnableWaveStartButton();
+    }
+
+    private void FollowWeaponShop()
+    {
+        bool open = UIManager.instance is { IsWeaponShopOpen: true };
+        if (shopScreenLayer is not null && shopScreenLayer.activeSelf != open) shopScreenLayer.SetActive(open);
     }
 
     private bool CanFinish(UpgradeModuleHandler? module) => module is not null && (module.IsBought || Coins >= module.RemainingPrice);
@@ -322,13 +339,19 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
         PopOut(scientistAvatarUpper);
     }
 
-    /// <summary>Shows task <paramref name="task"/>: its line and its arrow, with the scientist; nothing once the final guide was shown.</summary>
+    /// <summary>
+    /// Shows task <paramref name="task"/>: its arrow, and its line in the lower bubble with the
+    /// scientist; nothing once the final guide was shown. The bubble pops in only with a line of its
+    /// own: a task whose line lives in the weapon shop's bubble, or that has none, brings the
+    /// scientist alone and leaves the shop's bubble its line.
+    /// </summary>
     public void HandleTutorialTask(int task)
     {
         if (World.Settings.GetInt(FinalGuideKey) == 1) return;
         var bubble = speechBubbleParent;
         if (bubble is not null) bubble.transform.LocalScale = Vector3.Zero;
-        HideLinesAndArrows();
+        Disable3dArrow();
+        bool hasLine = ShowLineIn(taskContainer, task);
         if (scientistAvatar is not null)
         {
             var avatar = scientistAvatar;
@@ -336,23 +359,26 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
             avatar.SetActive(true);
             avatar.transform.DOScale(AvatarScale, PopSeconds * 2f).SetEase(Ease.OutBack).OnComplete(() =>
             {
-                bubble?.SetActive(true);
-                bubble?.transform.DOScale(1f, PopSeconds * 2f).SetEase(Ease.OutBack);
+                if (!hasLine || bubble is null) return;
+                bubble.SetActive(true);
+                bubble.transform.DOScale(1f, PopSeconds * 2f).SetEase(Ease.OutBack);
             });
         }
-        if ((uint)task < (uint)tutorialTexts.Count) tutorialTexts[task].SetActive(true);
         if ((uint)task < (uint)arrows3D.Count) arrows3D[task].SetActive(true);
         taskContainer?.SetActive(true);
     }
 
-    /// <summary>Hides the task texts and arrows; task 0 keeps its own line and arrow up.</summary>
+    /// <summary>
+    /// Hides the task texts and arrows; task 0 keeps its line and arrow up, the task texts showing
+    /// again only when that line is one of theirs (here it is the weapon shop's equip hint, so they stay hidden).
+    /// </summary>
     public void DisableAllTask(int task)
     {
         taskContainer?.SetActive(false);
-        HideLinesAndArrows();
+        HideLinesOf(taskContainer);
+        Disable3dArrow();
         if (task != 0) return;
-        taskContainer?.SetActive(true);
-        if (tutorialTexts.Count > EquipLine) tutorialTexts[EquipLine].SetActive(true);
+        if (ShowLineIn(taskContainer, EquipLine)) taskContainer!.SetActive(true);
         if (arrows3D.Count > TaskArrow) arrows3D[TaskArrow].SetActive(true);
     }
 
@@ -412,11 +438,27 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
         if (movement is not null) movement.enabled = !blocked;
     }
 
-    private void HideLinesAndArrows()
+    /// <summary>
+    /// Shows line <paramref name="index"/> in place of the other lines of <paramref name="bubble"/>
+    /// when it is one of them (lives under it); otherwise changes nothing and returns false, so a
+    /// bubble never loses its line to one it cannot show.
+    /// </summary>
+    private bool ShowLineIn(GameObject? bubble, int index)
     {
-        foreach (var line in tutorialTexts) line.SetActive(false);
-        Disable3dArrow();
+        if (bubble is null || (uint)index >= (uint)tutorialTexts.Count || !Holds(bubble, tutorialTexts[index])) return false;
+        HideLinesOf(bubble);
+        tutorialTexts[index].SetActive(true);
+        return true;
     }
+
+    private void HideLinesOf(GameObject? bubble)
+    {
+        if (bubble is null) return;
+        foreach (var line in tutorialTexts)
+            if (Holds(bubble, line)) line.SetActive(false);
+    }
+
+    private static bool Holds(GameObject bubble, GameObject line) => line.transform.Parent == bubble.transform;
 
     private void PopOutLower()
     {

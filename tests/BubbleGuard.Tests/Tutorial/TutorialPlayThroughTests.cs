@@ -78,8 +78,8 @@ public sealed class TutorialPlayThroughTests : IDisposable
         rig.Run(0.6f);
         Assert.True(Shows(StartButton) && weaponShopArea.activeSelf);
 
-        // The merge stage, driven as the weapon shop drives it: the first opening, the first merge, the first equip.
-        tutorial.ActiveHand(TutorialManager.MergeHand);
+        // The merge stage: the weapon shop's first opening starts it; the first merge and the first equip are driven as the shop drives them.
+        Ui.OpenWeaponShop(null);
         rig.Run(0.3f);
         Assert.True(Shows(tutorial.tutorialHands[0]) && Shows(tutorial.scientistAvatarUpper) && LineShows(TutorialManager.MergeLine));
         settings.SetInt("mergeHand", 1);
@@ -91,7 +91,7 @@ public sealed class TutorialPlayThroughTests : IDisposable
         Assert.False(Shows(tutorial.scientistAvatarUpper));
         Assert.True(Shows(tutorial.finalGuide));
 
-        // The final guide closes on its button.
+        // The final guide stands over the shop and closes on its button.
         rig.Tap((RectTransform)tutorial.finalGuide!.GetComponentInChildren<Button>()!.transform);
         Assert.False(tutorial.finalGuide.activeSelf);
 

@@ -108,5 +108,36 @@ public sealed class TutorialRig : IDisposable
         Game.Run(0.2f);
     }
 
+    /// <summary>Presses and releases Esc, as a player leaves a screen.</summary>
+    public void PressEscape()
+    {
+        var input = InputState.Of(Game.World);
+        input.SetKey(Key.Escape, true);
+        Game.World.Step(GameFixture.Frame);
+        input.SetKey(Key.Escape, false);
+        Game.World.Step(GameFixture.Frame);
+    }
+
+    /// <summary>The name of a speech bubble on show with none of its own lines on show, or null: a bubble shows only with its line.</summary>
+    public static string? EmptyBubble()
+    {
+        var tutorial = Manager;
+        foreach (var bubble in (Platform.Objects.GameObject?[])[tutorial.speechBubbleParent, tutorial.speechBubbleParentUpper])
+            if (Shows(bubble) && !tutorial.tutorialTexts.Exists(line => line.transform.Parent == bubble!.transform && line.activeInHierarchy)) return bubble!.name;
+        return null;
+    }
+
+    /// <summary>Steps frame by frame, failing at the first frame a speech bubble shows empty.</summary>
+    public void RunWatchingBubbles(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / GameFixture.Frame);
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            Game.World.Step(GameFixture.Frame);
+            string? empty = EmptyBubble();
+            Assert.True(empty is null, $"{empty} showed with no line, frame {frame} of {frames}");
+        }
+    }
+
     public void Dispose() => Game.Dispose();
 }

@@ -82,6 +82,26 @@ public sealed class TutorialStageTests
         Assert.False(Manager.speechBubbleParent!.activeSelf || Manager.arrows3D.Exists(a => a.activeSelf));
     }
 
+    /// <summary>Task texts show in the lower bubble; the merge hint in the upper one stays through them.</summary>
+    [Theory]
+    [InlineData(TutorialManager.IntroSecondLine, true)]
+    [InlineData(TutorialManager.MergeLine, false)]
+    [InlineData(TutorialManager.NoHand, false)]
+    public void A_task_shows_the_lower_bubble_only_with_a_line_of_its_own_and_leaves_the_shops_hint(int task, bool lowerBubble)
+    {
+        using var rig = new TutorialRig(Progress(0, TutorialManager.FinalGuideKey));
+        rig.Load();
+        Ui.OpenWeaponShop(null);
+        rig.RunWatchingBubbles(0.5f);
+        Manager.HandleTutorialTask(task);
+        rig.RunWatchingBubbles(1.5f);
+        Assert.Equal(lowerBubble, Shows(Manager.speechBubbleParent));
+        Assert.True(Shows(Manager.tutorialTexts[TutorialManager.MergeLine]));
+        Manager.DisableAllTask(0);
+        rig.RunWatchingBubbles(0.5f);
+        Assert.True(Shows(Manager.tutorialTexts[TutorialManager.MergeLine]));
+    }
+
     [Fact]
     public void Only_the_last_arrow_asked_for_stands_and_the_moving_hand_shows_once_for_5_25_seconds()
     {
