@@ -95,6 +95,9 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
     public GameObject? speechBubbleParentUpper;
     public GameObject? scientistAvatarUpper;
 
+    /// <summary>The weapon shop's title and hint, which the upper bubble stands in for while it shows.</summary>
+    public GameObject? shopHeader;
+
     /// <summary>
     /// The modules the open zone and shop stages wait for while they hold the wave start button
     /// back (null when the stage is not open). While neither can be paid for with the coins at hand,
@@ -133,6 +136,7 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
     {
         var bubble = bottomSide ? speechBubbleParent : speechBubbleParentUpper;
         if (bubble is not null) PopIn(bubble, 1f);
+        if (!bottomSide) shopHeader?.SetActive(false);
         foreach (var line in tutorialTexts) line.SetActive(false);
         if ((uint)index < (uint)tutorialTexts.Count) tutorialTexts[index].SetActive(true);
     }
@@ -320,6 +324,7 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
     {
         PopOut(speechBubbleParentUpper);
         PopOut(scientistAvatarUpper);
+        shopHeader?.SetActive(true);
     }
 
     /// <summary>Shows task <paramref name="task"/>: its line and its arrow, with the scientist; nothing once the final guide was shown.</summary>
