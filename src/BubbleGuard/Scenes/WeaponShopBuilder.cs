@@ -212,7 +212,8 @@ public static class WeaponShopBuilder
         var blocker = SceneKit.Panel("NewWeaponPanel", root, Centre, Vector2.Zero, Vector2.Zero, Backdrop);
         blocker.sprite = null;
         Stretch(blocker.rectTransform);
-        var panel = SceneKit.Panel("Card", blocker.transform, Centre, Vector2.Zero, new Vector2(560, 510), PanelColor.WithAlpha(1f));
+        // Low of the middle, clear of the tutorial's upper bubble, which stays up while the first merge's weapon is shown.
+        var panel = SceneKit.Panel("Card", blocker.transform, Centre, new Vector2(0, -60), new Vector2(560, 510), PanelColor.WithAlpha(1f));
         panel.sprite = CardSprite;
         var title = SceneKit.Label("Title", panel.transform, TopCentre, new Vector2(0, -16), new Vector2(520, 60), "NEW WEAPON!", 50);
         title.color = Gold;
