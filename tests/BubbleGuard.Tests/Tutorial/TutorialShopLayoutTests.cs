@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Platform.UI;
+using BubbleGuard.Tests.Scenes;
 using BubbleGuard.Tutorial;
 using BubbleGuard.Weapons;
 
@@ -26,9 +27,6 @@ public sealed class TutorialShopLayoutTests : IDisposable
         return (new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[2].X, corners[2].Y));
     }
 
-    private static bool Overlap((Vector2 min, Vector2 max) a, (Vector2 min, Vector2 max) b) =>
-        a.min.X < b.max.X && b.min.X < a.max.X && a.min.Y < b.max.Y && b.min.Y < a.max.Y;
-
     [Theory]
     [InlineData(TutorialManager.MergeLine)]
     [InlineData(TutorialManager.EquipLine)]
@@ -48,7 +46,7 @@ public sealed class TutorialShopLayoutTests : IDisposable
         Assert.True(TutorialRig.Shows(bubble));
         Assert.False(ui.weaponShopHeader!.activeInHierarchy, "the shop's title and hint still show under the bubble");
         foreach (var upper in new[] { bubble, tutorial.scientistAvatarUpper })
-            Assert.False(Overlap(Box(upper), Box(card.transform.Find("Card")!.gameObject)), $"{upper.name} covers the new weapon card");
+            Assert.False(WidgetBox.Overlap(Box(upper), Box(card.transform.Find("Card")!.gameObject)), $"{upper.name} covers the new weapon card");
 
         tutorial.DisableAllMergeTutorial();
         Assert.True(ui.weaponShopHeader.activeInHierarchy);
