@@ -79,6 +79,7 @@ public static class WindowRunner
         using var view = new ScaledView(world.Screen);
         var overlay = new FrameTimeOverlay();
         var physicsView = new PhysicsDebugView();
+        var input = new DesktopInput();
         int? frameLimit = options.Frames ?? (options.Screenshot is not null ? ScreenshotFrames : null);
         int fps = 0;
         int exitCode = ExitCode.Fine;
@@ -91,11 +92,11 @@ public static class WindowRunner
             if (want != fps) Raylib.SetTargetFPS(fps = want);
             world.Screen.width = Raylib.GetScreenWidth();
             world.Screen.height = Raylib.GetScreenHeight();
-            HandleKeys(overlay, physicsView);
+            HandleKeys(input, overlay, physicsView);
             world.Screen.fullScreen = window.Track();
             // A counted run (a measurement, a screenshot) goes on whichever window has the keyboard.
             if (frameLimit is null && bot is null) world.Application.SetFocused(Raylib.IsWindowFocused());
-            DesktopInput.Feed(world);
+            input.Feed(world);
             bot?.Act();
 
             // The world's clock cuts a long frame itself; the overlay shows the real one.
@@ -106,6 +107,8 @@ public static class WindowRunner
             audio.FollowPause();
             double logic = Stopwatch.GetElapsedTime(t0).TotalSeconds;
             overlay.Record(dt, logic);
+            // A slow frame looks at the window's events between its stages, so a quick click is not lost.
+            input.PollNow();
 
             long t1 = Stopwatch.GetTimestamp();
             bool hasCamera = scene.Prepare(world);
@@ -114,6 +117,7 @@ public static class WindowRunner
             long u0 = Stopwatch.GetTimestamp();
             ui.Prepare(world, hasCamera ? scene.View : null);
             double uiPrepare = Stopwatch.GetElapsedTime(u0).TotalSeconds;
+            input.PollNow();
             Raylib.BeginDrawing();
             if (!view.CoversScreen) Raylib.ClearBackground(scene.Background);
             view.Present();
@@ -136,12 +140,12 @@ public static class WindowRunner
         return exitCode;
     }
 
-    private static void HandleKeys(FrameTimeOverlay overlay, PhysicsDebugView physicsView)
+    private static void HandleKeys(DesktopInput input, FrameTimeOverlay overlay, PhysicsDebugView physicsView)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
-        if (Raylib.IsKeyPressed(KeyboardKey.F4)) physicsView.Visible = !physicsView.Visible;
+        if (input.Pressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+        if (input.Pressed(KeyboardKey.F4)) physicsView.Visible = !physicsView.Visible;
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+        if (input.Pressed(KeyboardKey.F11) || (alt && input.Pressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
     }
 
     private static bool SaveScreenshot(string path)

@@ -61,9 +61,18 @@ public sealed class SceneRenderer : IDisposable
         walker.Collect(world);
         customMeshes ??= new CustomMeshes(log);
         if (walker.Camera is not { } cam) return false;
+        View = ViewOf(cam);
+        Background = ToRay(cam.backgroundColor);
+        UpdateShadowMap();
+        return true;
+    }
+
+    /// <summary>Raylib's camera for the game's: from its position along its forward axis, in render space.</summary>
+    public static Camera3D ViewOf(Camera cam)
+    {
         var t = cam.transform;
         var position = t.Position;
-        View = new Camera3D
+        return new Camera3D
         {
             Position = RenderSpace.Point(position),
             Target = RenderSpace.Point(position + t.Forward),
@@ -71,9 +80,6 @@ public sealed class SceneRenderer : IDisposable
             FovY = cam.orthographic ? cam.orthographicSize * 2f : cam.fieldOfView,
             Projection = cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
-        Background = ToRay(cam.backgroundColor);
-        UpdateShadowMap();
-        return true;
     }
 
     /// <summary>

@@ -20,13 +20,20 @@ public sealed class InputState
 
     public bool pointerDown { get; private set; }
 
+    /// <summary>
+    /// The pointer went down and came up again since the last frame, too quickly for any frame to
+    /// see it down: a quick click at a low frame rate. The host writes it with every frame.
+    /// </summary>
+    public bool pointerTapped { get; private set; }
+
     /// <summary>The left stick, x to the right and y up, each in [-1, 1], before any dead zone.</summary>
     public Vector2 leftStick { get; set; }
 
-    public void SetPointer(Vector2 position, bool down)
+    public void SetPointer(Vector2 position, bool down, bool tapped = false)
     {
         pointerPosition = position;
         pointerDown = down;
+        pointerTapped = tapped && !down;
     }
 
     public bool GetKey(Key key) => keys[(int)key];

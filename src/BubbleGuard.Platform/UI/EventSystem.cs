@@ -8,7 +8,8 @@ namespace BubbleGuard.Platform.UI;
 /// Delivers the pointer to the widgets, once per frame in the input stage. A press goes to the
 /// topmost widget under the pointer (or the nearest of its parents that handles it); a drag that
 /// begins there keeps going to that widget wherever the pointer moves, and ends there on release;
-/// a click is sent on release over the pressed widget unless the press turned into a drag.
+/// a click is sent on release over the pressed widget unless the press turned into a drag. A tap
+/// that went down and up between two frames is a press and a release in one frame, so it clicks.
 /// The scene's object named "EventSystem" carries the one that runs.
 /// </summary>
 public sealed class EventSystem : Behaviour
@@ -52,6 +53,11 @@ public sealed class EventSystem : Behaviour
         if (down && !wasDown) Press(p, over);
         else if (down) Move(p);
         else if (wasDown) Release(p, over);
+        else if (input.pointerTapped)
+        {
+            Press(p, over);
+            Release(p, over);
+        }
         wasDown = down;
     }
 

@@ -75,7 +75,7 @@ public sealed class LabScene : Behaviour, IUpdatable
     public void Update()
     {
         var input = InputState.Of(World);
-        bool skip = enter.Pressed(input.GetKey(Key.Enter)) | escape.Pressed(input.GetKey(Key.Escape)) | pointer.Pressed(input.pointerDown);
+        bool skip = enter.Pressed(input.GetKey(Key.Enter)) | escape.Pressed(input.GetKey(Key.Escape)) | pointer.Pressed(input.pointerDown || input.pointerTapped);
         if (skip) HandOver();
     }
 

@@ -82,12 +82,13 @@ public static class MetaBuilder
         rank.giftedLeaderboard = true;
         rank.AllFlags = [.. Flags.All];
 
-        var title = SceneKit.Label("Title", screen, Centre, new Vector2(-460, 150), new Vector2(300, 80), "RANKING", 54);
+        // Between the HUD's counters above and the scientist below, which show dimmed under the ladder.
+        var title = SceneKit.Label("Title", screen, Centre, new Vector2(-460, 108), new Vector2(300, 64), "RANKING", 54);
         title.color = GoldText;
-        SceneKit.Label("ChangeCaption", screen, Centre, new Vector2(-460, 70), new Vector2(300, 40), "PLACES THIS LEVEL", 24).color = Dim;
-        rank.updateRankText = SceneKit.Label("UpdateRankText", screen, Centre, new Vector2(-460, 10), new Vector2(300, 80), "+0", 64);
+        SceneKit.Label("ChangeCaption", screen, Centre, new Vector2(-460, 52), new Vector2(300, 40), "PLACES THIS LEVEL", 24).color = Dim;
+        rank.updateRankText = SceneKit.Label("UpdateRankText", screen, Centre, new Vector2(-460, -2), new Vector2(300, 80), "+0", 64);
         rank.updateRankText.color = Go;
-        SceneKit.Label("SkipHint", screen, Centre, new Vector2(0, -336), new Vector2(600, 36), "CLICK, ENTER OR ESC TO SKIP", 22).color = Dim;
+        SceneKit.Label("SkipHint", screen, Centre, new Vector2(0, -344), new Vector2(600, 32), "CLICK, ENTER OR ESC TO SKIP", 22).color = Dim;
 
         var panel = SceneKit.Panel("Ladder", screen, Centre, new Vector2(0, 0), new Vector2(540, 620), PanelColor);
         panel.sprite = BigPanel;

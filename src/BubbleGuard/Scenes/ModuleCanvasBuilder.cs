@@ -15,11 +15,20 @@ namespace BubbleGuard.Scenes;
 /// </summary>
 public static class ModuleCanvasBuilder
 {
-    /// <summary>World units per canvas pixel: the 240 × 150 canvas is 3.6 units wide, readable from the camera's height.</summary>
+    /// <summary>World units per canvas pixel: the 200 × 104 canvas is 3 units wide, readable from the camera's height.</summary>
     private const float PixelSize = 0.015f;
 
     /// <summary>Leaning back by the camera's pitch, so the canvas faces the camera square on.</summary>
     private const float Lean = 50f;
+
+    /// <summary>
+    /// The canvas in canvas pixels: two rows, the icon and name over the coins and the price bar.
+    /// Small enough that ten of them round the base stand clear of each other from the camera.
+    /// </summary>
+    private static readonly Vector2 PricedSize = new(200, 104);
+
+    /// <summary>The weapon shop's has only the top row.</summary>
+    private static readonly Vector2 ShopSize = new(200, 64);
 
     private static readonly Color Back = new(0.08f, 0.1f, 0.16f, 0.88f);
     private static readonly Color Track = new(1f, 1f, 1f, 0.15f);
@@ -30,7 +39,7 @@ public static class ModuleCanvasBuilder
         var go = GameObject.WithTransform<RectTransform>("Canvas", trigger.transform);
         var rect = (RectTransform)go.transform;
         bool priced = d.Type != ModuleType.WeaponShop;
-        rect.sizeDelta = new Vector2(240, priced ? 150 : 96);
+        rect.sizeDelta = priced ? PricedSize : ShopSize;
         rect.LocalScale = new Vector3(PixelSize);
         // Behind and above the area, so a character standing on it stays in sight under the canvas.
         rect.LocalPosition = new Vector3(0f, 2.5f, 1.1f);
@@ -38,27 +47,27 @@ public static class ModuleCanvasBuilder
         go.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
         trigger.canvasObj = go;
 
-        float top = priced ? 27f : 0f;
+        float top = priced ? 20f : 0f;
         SceneKit.Panel("Back", rect, Centre, Vector2.Zero, rect.sizeDelta, Back);
-        var ring = SceneKit.Panel("TimeSlider", rect, Centre, new Vector2(-78, top), new Vector2(76, 76), Color.white);
+        var ring = SceneKit.Panel("TimeSlider", rect, Centre, new Vector2(-70, top), new Vector2(52, 52), Color.white);
         ring.sprite = Sprites.Ring;
         ring.fillMethod = FillMethod.Radial360;
         ring.fillOrigin = 2;
         ring.fillAmount = 0f;
         trigger.timeSlider = ring;
-        var icon = SceneKit.Panel("Icon", rect, Centre, new Vector2(-78, top), new Vector2(56, 56), color);
+        var icon = SceneKit.Panel("Icon", rect, Centre, new Vector2(-70, top), new Vector2(38, 38), color);
         icon.sprite = IconOf(d);
-        var name = SceneKit.Label("Name", rect, Centre, new Vector2(38, top), new Vector2(150, 60), d.Name, d.Name.Length > 8 ? 22 : 28);
+        var name = SceneKit.Label("Name", rect, Centre, new Vector2(28, top), new Vector2(136, 44), d.Name, d.Name.Length > 8 ? 20 : 24);
         name.color = color;
         if (!priced) return;
 
-        var coin = SceneKit.Panel("Coin", rect, Centre, new Vector2(-82, -38), new Vector2(30, 30), Color.white);
+        var coin = SceneKit.Panel("Coin", rect, Centre, new Vector2(-76, -28), new Vector2(24, 24), Color.white);
         coin.sprite = Sprites.Coin;
-        var remaining = SceneKit.Label("Remaining", rect, Centre, new Vector2(-22, -38), new Vector2(90, 36), "", 28);
+        var remaining = SceneKit.Label("Remaining", rect, Centre, new Vector2(-28, -28), new Vector2(68, 32), "", 24);
         remaining.alignment = TextAnchor.MiddleLeft;
         trigger.remainPaymentCurrencies.Add(remaining);
-        SceneKit.Panel("PriceTrack", rect, Centre, new Vector2(62, -38), new Vector2(96, 18), Track);
-        var bar = SceneKit.Panel("PriceFill", rect, Centre, new Vector2(62, -38), new Vector2(96, 18), color);
+        SceneKit.Panel("PriceTrack", rect, Centre, new Vector2(50, -28), new Vector2(84, 14), Track);
+        var bar = SceneKit.Panel("PriceFill", rect, Centre, new Vector2(50, -28), new Vector2(84, 14), color);
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillAmount = 0f;
         trigger.priceFillSlider = bar;

@@ -71,6 +71,7 @@ public static class TutorialBuilder
         var canvas = SceneKit.Canvas("Tutorial", SortingOrder).transform;
         var shopCanvas = SceneKit.Canvas("TutorialShop", ShopSortingOrder).transform;
         tutorial.levelSliderParent = ui.levelSliderParent;
+        tutorial.shopHeader = ui.weaponShopHeader;
 
         // The stop cover lies under the scientist, over the HUD's joystick.
         var stop = SceneKit.Panel("StopControls", canvas, Centre, Vector2.Zero, Vector2.Zero, Color.clear);

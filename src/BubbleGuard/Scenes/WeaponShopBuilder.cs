@@ -62,8 +62,11 @@ public static class WeaponShopBuilder
         var back = SceneKit.Panel("Backdrop", root, Centre, Vector2.Zero, Vector2.Zero, Backdrop);
         back.sprite = null;
         Stretch(back.rectTransform);
-        SceneKit.Label("Title", root, TopCentre, new Vector2(0, -14), new Vector2(600, 64), "WEAPON SHOP", 48);
-        SceneKit.Label("Hint", root, TopCentre, new Vector2(0, -72), new Vector2(700, 30), "Drag two alike to merge them. Drop one on yourself to equip it.", 22).color = Quiet;
+        // The title and hint together, so the tutorial's bubble can take their place at the top.
+        var header = SceneKit.Element("Header", root, TopCentre, Vector2.Zero, new Vector2(700, 102)).transform;
+        SceneKit.Label("Title", header, TopCentre, new Vector2(0, -14), new Vector2(600, 64), "WEAPON SHOP", 48);
+        SceneKit.Label("Hint", header, TopCentre, new Vector2(0, -72), new Vector2(700, 30), "Drag two alike to merge them. Drop one on yourself to equip it.", 22).color = Quiet;
+        ui.weaponShopHeader = header.gameObject;
 
         var cells = new List<CellData>();
         var board = SceneKit.Panel("GridBack", root, Centre, new Vector2(70, -40), new Vector2(Columns * CellSize + (Columns + 1) * CellGap, Columns * CellSize + (Columns + 1) * CellGap), BoardColor);
@@ -219,7 +222,8 @@ public static class WeaponShopBuilder
         var blocker = SceneKit.Panel("NewWeaponPanel", root, Centre, Vector2.Zero, Vector2.Zero, Backdrop);
         blocker.sprite = null;
         Stretch(blocker.rectTransform);
-        var panel = SceneKit.Panel("Card", blocker.transform, Centre, Vector2.Zero, new Vector2(560, 510), PanelColor.WithAlpha(1f));
+        // Low of the middle, clear of the tutorial's upper bubble, which stays up while the first merge's weapon is shown.
+        var panel = SceneKit.Panel("Card", blocker.transform, Centre, new Vector2(0, -60), new Vector2(560, 510), PanelColor.WithAlpha(1f));
         panel.sprite = CardSprite;
         var title = SceneKit.Label("Title", panel.transform, TopCentre, new Vector2(0, -16), new Vector2(520, 60), "NEW WEAPON!", 50);
         title.color = Gold;

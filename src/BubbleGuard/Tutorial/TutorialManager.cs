@@ -95,6 +95,9 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
     public GameObject? speechBubbleParentUpper;
     public GameObject? scientistAvatarUpper;
 
+    /// <summary>The weapon shop's title and hint, which the upper bubble stands in for while it shows.</summary>
+    public GameObject? shopHeader;
+
     /// <summary>
     /// What the tutorial shows on the weapon shop screen (the upper scientist and bubble, the shop's
     /// hands), on a layer over the screen that shows only while the screen is open: a player who
@@ -143,7 +146,9 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
     public void ActiveStoryLine(int index, bool bottomSide)
     {
         var bubble = bottomSide ? speechBubbleParent : speechBubbleParentUpper;
-        if (ShowLineIn(bubble, index)) PopIn(bubble!, 1f);
+        if (!ShowLineIn(bubble, index)) return;
+        PopIn(bubble!, 1f);
+        if (!bottomSide) shopHeader?.SetActive(false);
     }
 
     /// <summary>
@@ -337,6 +342,7 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
     {
         PopOut(speechBubbleParentUpper);
         PopOut(scientistAvatarUpper);
+        shopHeader?.SetActive(true);
     }
 
     /// <summary>

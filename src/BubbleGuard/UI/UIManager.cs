@@ -122,6 +122,9 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
     /// <summary>The weapon shop screen with the merge grid.</summary>
     public GameObject? mergeWeaponShop;
 
+    /// <summary>The weapon shop's title and hint at the top of its screen.</summary>
+    public GameObject? weaponShopHeader;
+
     /// <summary>Plays the camera's "WeaponShopIn" and "WeaponShopExit".</summary>
     public ClipPlayer? cameraAnimation;
 

@@ -114,6 +114,32 @@ public sealed class PointerEventTests : IDisposable
         Assert.Equal(expectedClicks, clicks);
     }
 
+    [Theory]
+    [InlineData(0, "a.down,a.up,a.click")]
+    [InlineData(30, "a.down,a.up,a.click")] // the frames after it, with the pointer up, add nothing
+    public void A_click_that_went_down_and_up_between_two_frames_clicks_once(int framesAfter, string expected)
+    {
+        AddRecorder("a", OverA);
+
+        ui.TapBetweenFrames(OverA);
+        for (int i = 0; i < framesAfter; i++) ui.Step();
+
+        Assert.Equal(expected, string.Join(",", log));
+    }
+
+    [Fact]
+    public void A_tap_reported_while_the_pointer_is_down_is_only_the_press()
+    {
+        AddRecorder("a", OverA);
+
+        ui.Input.SetPointer(OverA, true, tapped: true);
+        ui.Step();
+        Assert.False(ui.Input.pointerTapped);
+        ui.Release(OverA);
+
+        Assert.Equal("a.down,a.up,a.click", string.Join(",", log));
+    }
+
     [Fact]
     public void A_widget_switched_off_during_its_drag_gets_no_more_events()
     {

@@ -65,6 +65,14 @@ internal sealed class UiScene : IDisposable
         Step();
     }
 
+    /// <summary>A click that went down and up between the last frame and this one, as a slow frame sees a quick click.</summary>
+    public void TapBetweenFrames(Vector2 screen)
+    {
+        Input.SetPointer(screen, false, tapped: true);
+        Step();
+        Input.SetPointer(screen, false);
+    }
+
     /// <summary>Press at <paramref name="from"/>, move in a few frames to <paramref name="to"/>, release there.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 4)
     {

@@ -30,12 +30,12 @@ public sealed class ModulesContentTests : IDisposable
     /// <summary>Each broken copy of the shipped file: what is changed, then the entry, field and problem the message must name.</summary>
     public static TheoryData<string, string, string, string, string> BrokenFiles() => new()
     {
-        { "\"type\": \"zone-shop\", \"angle\": 150", "\"type\": \"shop\", \"angle\": 150", "modules[0]", "type", "unknown module type \"shop\"; the choices are base, zone-shop, weapon-shop" },
+        { "\"type\": \"zone-shop\", \"angle\": 161", "\"type\": \"shop\", \"angle\": 161", "modules[0]", "type", "unknown module type \"shop\"; the choices are base, zone-shop, weapon-shop" },
         { "\"price\": 20, \"zoneRadius\": 0.24", "\"price\": 0, \"zoneRadius\": 0.24", "modules[0]", "price", "must be from 1 to" },
         { "\"price\": 20, \"zoneRadius\": 0.24", "\"price\": 20", "modules[0]", "zoneRadius", "must be given" },
         { "\"price\": 150, \"zoneRadius\": 0.3", "\"price\": 150, \"zoneRadius\": 0.2", "modules[6]", "zoneRadius", "must be above the last zone shop's 0.24" },
-        { "\"angle\": 150, \"radius\": 5.8", "\"angle\": 150, \"radius\": 30", "modules[0]", "radius", "must be from 3 to 9.5, not 30" },
-        { "\"angle\": 120, \"radius\": 5.8", "\"angle\": 150, \"radius\": 5.8", "modules[1]", "angle", "stands 0 from modules[0]'s area" },
+        { "\"angle\": 161, \"radius\": 6.1", "\"angle\": 161, \"radius\": 30", "modules[0]", "radius", "must be from 3 to 9.5, not 30" },
+        { "\"angle\": 125, \"radius\": 5.9", "\"angle\": 161, \"radius\": 6.1", "modules[1]", "angle", "stands 0 from modules[0]'s area" },
         { "\"range\": 15, \"sensorRadius\": 10", "\"range\": 8, \"sensorRadius\": 10", "turret", "range", "must be farther than sensorRadius (10)" },
         { "\"fireRate\": 3,", "\"fireRate\": 0,", "turret", "fireRate", "must be from 0.05 to 60, not 0" },
         { "\"kind\": \"weapon-stall\"", "\"kind\": \"wall\"", "modules[1]", "part.kind", "must be a weapon-stall" },

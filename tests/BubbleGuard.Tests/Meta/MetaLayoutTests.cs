@@ -60,6 +60,39 @@ public sealed class MetaLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_ladders_words_beside_its_panel_keep_off_the_HUD_under_its_dim(int width, int height)
+    {
+        using var rig = new MetaRig();
+        rig.Game.Screen.width = width;
+        rig.Game.Screen.height = height;
+        rig.OpenLadder(0);
+        rig.Step(1);
+        var registry = CanvasRegistry.Of(rig.Game.World);
+        registry.Refresh();
+        var hudPanels = registry.OverlayGraphics
+            .Where(e => e.sortingOrder < MetaOrder && e.graphic is Image { color.a: > 0f } && e.graphic.transform.Parent == e.canvas.transform)
+            .Select(e => e.graphic)
+            .ToList();
+        var besidePanel = registry.OverlayGraphics
+            .Where(e => e.graphic is Text && IsOnMetaScreen(e.graphic) && Holder(e.graphic) is null)
+            .Select(e => (Text)e.graphic)
+            .ToList();
+        Assert.Contains(hudPanels, p => p.name == "OpponentInfoPanel");
+        Assert.Contains(besidePanel, t => t.text == "RANKING");
+        foreach (var label in besidePanel)
+        {
+            var box = WidgetBox.Of(label);
+            foreach (var panel in hudPanels)
+                Assert.False(WidgetBox.Overlap(box, WidgetBox.Of(panel)), $"'{label.text}' stands over the HUD's {panel.name} at {width}x{height}");
+        }
+    }
+
+    /// <summary>The meta screens' canvas order: over the HUD and its opponent banner.</summary>
+    private const int MetaOrder = 20;
+
     private static bool IsOnMetaScreen(Graphic g) => g.GetComponentInParent<MetaScreens>() is not null || g.GetComponentInParent<SetOpponentInfo>() is not null;
 
     /// <summary>The nearest shown widget above a label that is not the whole-screen backdrop.</summary>

@@ -3,6 +3,7 @@ using BubbleGuard.Components;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.UI;
+using BubbleGuard.UI;
 
 namespace BubbleGuard.Tests.Scenes;
 
@@ -23,6 +24,26 @@ public sealed class HudClickTests : IDisposable
         game.World.Step(GameFixture.Frame);
         input.SetPointer(at, false);
         game.World.Step(GameFixture.Frame);
+    }
+
+    [Fact]
+    public void A_click_that_went_down_and_up_between_two_frames_presses_the_fight_button_once()
+    {
+        var button = UIManager.instance!.waveStartButton!;
+        int clicks = 0;
+        button.AddListener(() => clicks++);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)button.transform).GetWorldCorners(corners);
+        var middle = (corners[0] + corners[2]) * 0.5f;
+        var input = InputState.Of(game.World);
+
+        input.SetPointer(new Vector2(middle.X, middle.Y), false, tapped: true);
+        game.World.Step(GameFixture.Frame);
+        input.SetPointer(new Vector2(middle.X, middle.Y), false);
+        game.Run(1f);
+
+        Assert.Equal(1, clicks);
+        Assert.False(button.gameObject.activeSelf, "the button did not shrink away for the wave");
     }
 
     [Fact]

@@ -140,4 +140,27 @@ public sealed class PauseMenuTests : IDisposable
 
         Assert.True(game.World.Application.QuitRequested);
     }
+
+    [Fact]
+    public void The_pause_overlay_draws_over_every_other_screen_and_the_tutorials_hands()
+    {
+        game.LoadPlay();
+        var tutorial = BubbleGuard.Tutorial.TutorialManager.instance!;
+        tutorial.fightButtonHand!.SetActive(true);
+        tutorial.infiniteTutorial!.SetActive(true);
+        tutorial.ActiveHand(BubbleGuard.Tutorial.TutorialManager.MergeHand);
+        UIManager.instance!.mergeWeaponShop!.SetActive(true);
+        MetaScreens.instance!.OpenLadder();
+        Menu.Pause(); // as a lost focus does: Esc would skip the ladder
+        Step();
+
+        var registry = CanvasRegistry.Of(game.World);
+        registry.Refresh();
+        var drawn = registry.OverlayGraphics;
+        int backdrop = drawn.ToList().FindIndex(g => g.graphic.gameObject == Menu.overlay);
+        Assert.True(backdrop >= 0, "the pause backdrop is not drawn");
+        Assert.Contains(drawn.Take(backdrop), g => g.graphic.transform.IsChildOf(tutorial.fightButtonHand.transform));
+        for (int i = backdrop; i < drawn.Count; i++)
+            Assert.True(drawn[i].graphic.transform.IsChildOf(Menu.transform), $"{drawn[i].graphic.name} of {drawn[i].canvas.name} draws over the pause overlay");
+    }
 }
