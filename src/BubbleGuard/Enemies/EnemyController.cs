@@ -114,6 +114,9 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
     public int struggleLongMin = 550;
     public int struggleLongMax = 649;
 
+    /// <summary>The height it stands at; a walker is kept there.</summary>
+    private float groundHeight;
+
     private readonly WaitForSeconds standUpWait = new(StandUpTime);
     private readonly WaitForSeconds shockWait = new(ShockInterval);
     private readonly WaitForSeconds removalWait = new(BodyRemovalDelay);
@@ -137,6 +140,7 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
         particleManager = ParticleManager.instance;
         zoneRadius = (safeZoneHandler?.radius?.value ?? 0f) * SafeZoneHandler.RadiusFactor;
         enemyRb = GetComponent<Rigidbody>();
+        groundHeight = transform.Position.Y;
         characterAnimator?.SetFloat(CharAnimationSpeed, charAnimationSpeed);
         StartCoroutine(SetTarget());
         creepTween = transform.PositionTween(Vector3.Zero, 0f);
@@ -202,7 +206,7 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
             Attack(targetIndex);
         }
 
-        var p = transform.Position;
+        var p = KeepOnTheGround();
         float a = MathF.Sqrt(p.X * p.X + p.Z * p.Z);
         bool baseFallen = BaseFallen;
         if (isStrugglingAtZone && (a > zoneRadius || a <= zoneRadius - StruggleBand || baseFallen)) StopStruggling();
@@ -217,6 +221,20 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
         attackTimer -= World.Time.deltaTime;
         if (model is not null) model.LocalRotation = Quaternion.Identity;
         previousMagnitude = a;
+    }
+
+    /// <summary>
+    /// A shove from the crowd or the character can give a zombie some upward speed, and with no
+    /// gravity it would keep it and float off out of reach; so a walker stays at its own height.
+    /// </summary>
+    private Vector3 KeepOnTheGround()
+    {
+        var p = transform.Position;
+        if (enemyRb is not { isKinematic: false } body || p.Y == groundHeight) return p;
+        body.velocity = body.velocity with { Y = 0f };
+        p.Y = groundHeight;
+        transform.Position = p;
+        return p;
     }
 
     /// <summary>Held at the edge: it stops, creeps very slowly towards the base and sparks.</summary>
