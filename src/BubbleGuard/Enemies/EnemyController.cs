@@ -114,7 +114,7 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
     public int struggleLongMin = 550;
     public int struggleLongMax = 649;
 
-    /// <summary>The height it stands at; a walker is kept there.</summary>
+    /// <summary>The height it stands at; shoves do not lift it (<see cref="GroundHold"/>).</summary>
     private float groundHeight;
 
     private readonly WaitForSeconds standUpWait = new(StandUpTime);
@@ -206,7 +206,7 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
             Attack(targetIndex);
         }
 
-        var p = KeepOnTheGround();
+        var p = GroundHold.Keep(transform, enemyRb, groundHeight);
         float a = MathF.Sqrt(p.X * p.X + p.Z * p.Z);
         bool baseFallen = BaseFallen;
         if (isStrugglingAtZone && (a > zoneRadius || a <= zoneRadius - StruggleBand || baseFallen)) StopStruggling();
@@ -221,20 +221,6 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
         attackTimer -= World.Time.deltaTime;
         if (model is not null) model.LocalRotation = Quaternion.Identity;
         previousMagnitude = a;
-    }
-
-    /// <summary>
-    /// A shove from the crowd or the character can give a zombie some upward speed, and with no
-    /// gravity it would keep it and float off out of reach; so a walker stays at its own height.
-    /// </summary>
-    private Vector3 KeepOnTheGround()
-    {
-        var p = transform.Position;
-        if (enemyRb is not { isKinematic: false } body || p.Y == groundHeight) return p;
-        body.velocity = body.velocity with { Y = 0f };
-        p.Y = groundHeight;
-        transform.Position = p;
-        return p;
     }
 
     /// <summary>Held at the edge: it stops, creeps very slowly towards the base and sparks.</summary>
