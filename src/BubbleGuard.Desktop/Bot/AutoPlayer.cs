@@ -34,8 +34,19 @@ public sealed class AutoPlayer
     /// <summary>With no zombie hurt for this long (seconds) the character goes out to them.</summary>
     private const float StallSeconds = 4f;
 
+    /// <summary>How far round the zombie (radians) it aims at each step while the way to it is blocked.</summary>
+    private const float CircleStep = 1f;
+
     /// <summary>It goes out of the zone to them only with this much bubble (its size) left.</summary>
     private const float HuntReserve = 2f;
+
+    /// <summary>A walk that has gone less than this far (units) in <see cref="BlockedSeconds"/> is blocked.</summary>
+    private const float BlockedMove = 0.3f;
+
+    private const float BlockedSeconds = 0.5f;
+
+    /// <summary>How long a blocked walk turns aside (seconds).</summary>
+    private const float DetourSeconds = 0.6f;
 
     /// <summary>Another zombie takes over as the one to deal with only when it is this much more pressing.</summary>
     private const float SwitchMargin = 2f;
@@ -71,6 +82,11 @@ public sealed class AutoPlayer
     private EnemyController? threat;
     private float lastFieldHealth;
     private float stalledSeconds;
+    private bool lostLast;
+    private Vector2 blockedAt;
+    private float blockedSeconds;
+    private float detourSeconds;
+    private float detourSide = 1f;
 
     /// <summary>Decides and writes this frame's input. Call before the world's step.</summary>
     public void Act(World world)
@@ -91,6 +107,7 @@ public sealed class AutoPlayer
         else if (ui.IsWeaponShopOpen) pressEscape = WorkShop(dt, input);
         else if (EnemyLevelBasedWaveController.instance is { playerIsFighting: true } waves) input.leftStick = Fight(waves, dt);
         else if (game.gameState == GameManager.GameState.Running) BetweenWaves(game, ui, dt, input);
+        input.leftStick = Unstuck(input.leftStick, dt);
 
         enterHeld = pressEnter && !enterHeld;
         escapeHeld = pressEscape && !escapeHeld;
@@ -98,10 +115,40 @@ public sealed class AutoPlayer
         input.SetKey(Key.Escape, escapeHeld);
     }
 
+    /// <summary>
+    /// A walk that gets nowhere (a crate, a fence or a turret in the way) turns aside for a moment,
+    /// to one side and the next time to the other, as a person steps round what blocks them.
+    /// </summary>
+    private Vector2 Unstuck(Vector2 stick, float dt)
+    {
+        if (PlayerController.instance is not { } hub) return stick;
+        var at = Flat(hub.transform.Position);
+        if (detourSeconds > 0f)
+        {
+            detourSeconds -= dt;
+            return stick == Vector2.Zero ? stick : Vector2.Normalize(new Vector2(-stick.Y, stick.X) * detourSide + stick * 0.2f);
+        }
+        if (stick.LengthSquared() < 0.25f || Vector2.Distance(at, blockedAt) > BlockedMove)
+        {
+            blockedAt = at;
+            blockedSeconds = 0f;
+            return stick;
+        }
+        blockedSeconds += dt;
+        if (blockedSeconds > BlockedSeconds)
+        {
+            detourSeconds = DetourSeconds;
+            detourSide = -detourSide;
+            blockedSeconds = 0f;
+        }
+        return stick;
+    }
+
     /// <summary>Presses the game-over panel's button; the modules it was after go with the scene, so it lets go of them.</summary>
     private void Restart(UIManager ui, InputState input)
     {
         errand = skipped = null;
+        lostLast = true;
         TapButtonIn(ui.gameOverPanel, input);
     }
 
@@ -148,10 +195,13 @@ public sealed class AutoPlayer
         if (Stalled(health, dt) && hub.playerRadius > HuntReserve)
         {
             // Nothing hit for a while: the zombies stand where the shots cannot reach them from
-            // the zone (behind a prop, or out of range of a zone that has shrunk). Go to them on
-            // the bubble's air, and come back before it runs low.
+            // here (behind a prop, or out of range of a zone that has shrunk). Go to them on the
+            // bubble's air, round them until the way is clear, and come back before it runs low.
             outer = float.MaxValue;
-            stand = Vector2.Distance(at, target) > StandOff ? target + Vector2.Normalize(at - target) * StandOff : at;
+            var from = at - target;
+            float d = from.Length();
+            var side = d > 0.01f ? Vector2.Transform(from / d, Matrix3x2.CreateRotation(CircleStep)) : Vector2.UnitX;
+            stand = target + side * Math.Min(d, StandOff);
         }
         else
         {
@@ -226,6 +276,7 @@ public sealed class AutoPlayer
             {
                 Tap(start.transform, input);
                 breakNumber++;
+                lostLast = false;
             }
             return;
         }
@@ -272,10 +323,12 @@ public sealed class AutoPlayer
     /// <summary>
     /// Coins kept for the cheapest module that fights and is not bought yet: a turret or a larger
     /// zone does more than a weapon of level 1 or a wall, so weapons and walls get only what is over.
+    /// After a lost level nothing is kept: the build was too weak for it now, so the coins go on
+    /// weapons for the retry.
     /// </summary>
-    private static int Reserve()
+    private int Reserve()
     {
-        if (UpgradeModulesDataHandler.instance is not { } modules) return 0;
+        if (lostLast || UpgradeModulesDataHandler.instance is not { } modules) return 0;
         int reserve = int.MaxValue;
         foreach (var m in modules.allUpgradeModuleHandlers)
             if (Fights(m) && !m.IsBought) reserve = Math.Min(reserve, m.RemainingPrice);
