@@ -45,8 +45,13 @@ public sealed class AutoPlayer
 
     private const float BlockedSeconds = 0.5f;
 
-    /// <summary>How long a blocked walk turns aside (seconds).</summary>
+    /// <summary>How long a blocked walk turns aside (seconds), the first time.</summary>
     private const float DetourSeconds = 0.6f;
+
+    /// <summary>Blocks this near each other (units) are one pocket; the turns aside lengthen, up to <see cref="MaxDetours"/> times the first.</summary>
+    private const float PocketSize = 3f;
+
+    private const int MaxDetours = 5;
 
     /// <summary>Another zombie takes over as the one to deal with only when it is this much more pressing.</summary>
     private const float SwitchMargin = 2f;
@@ -87,6 +92,8 @@ public sealed class AutoPlayer
     private float blockedSeconds;
     private float detourSeconds;
     private float detourSide = 1f;
+    private Vector2 lastBlock = new(float.MaxValue, float.MaxValue);
+    private int detours;
 
     /// <summary>Decides and writes this frame's input. Call before the world's step.</summary>
     public void Act(World world)
@@ -117,7 +124,8 @@ public sealed class AutoPlayer
 
     /// <summary>
     /// A walk that gets nowhere (a crate, a fence or a turret in the way) turns aside for a moment,
-    /// to one side and the next time to the other, as a person steps round what blocks them.
+    /// to one side and the next time to the other, as a person steps round what blocks them; in a
+    /// pocket between props each turn aside lasts longer, until one leads out.
     /// </summary>
     private Vector2 Unstuck(Vector2 stick, float dt)
     {
@@ -137,7 +145,10 @@ public sealed class AutoPlayer
         blockedSeconds += dt;
         if (blockedSeconds > BlockedSeconds)
         {
-            detourSeconds = DetourSeconds;
+            // Blocked again near the last block: a pocket between props; each turn aside goes further.
+            detours = Vector2.Distance(at, lastBlock) < PocketSize ? Math.Min(detours + 1, MaxDetours) : 1;
+            lastBlock = at;
+            detourSeconds = DetourSeconds * detours;
             detourSide = -detourSide;
             blockedSeconds = 0f;
         }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using BubbleGuard.Components;
 using BubbleGuard.Core;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Loop;

@@ -123,7 +123,7 @@ public sealed class WeaponShopTests : IDisposable
         Assert.Equal("Level 2", rig.Shop.newWeaponText!.text);
         Assert.Equal(["24", "+20%", "2.2", "+10%"], rig.Shop.newWeaponUpgradeValuesText.Select(t => t.text));
         Assert.Equal(1, rig.Game.Settings.GetInt(MergeHandler.PriceKey));
-        Assert.Equal("40", rig.Shop.weaponBuyPriceText!.text);
+        Assert.Equal(ShippedContent.Value.Weapons.BuyPrices[1].ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Shop.weaponBuyPriceText!.text);
         Assert.Equal(unlocks + 1, ShopRig.Weapons.weaponLevelUnlockNumber);
         Assert.Equal(1, ShopRig.Weapons.weaponUnlockData[0].weaponIntroDataByLevel![1]);
 

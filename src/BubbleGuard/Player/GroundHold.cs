@@ -2,7 +2,7 @@ using System.Numerics;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
 
-namespace BubbleGuard.Components;
+namespace BubbleGuard.Player;
 
 /// <summary>
 /// Keeps a walker with no gravity at its own height. Two capsules push each other apart along the
