@@ -37,6 +37,9 @@ public sealed class AutoPlayer
     /// <summary>How far round the zombie (radians) it aims at each step while the way to it is blocked.</summary>
     private const float CircleStep = 1f;
 
+    /// <summary>Health the zombies must lose in <see cref="StallSeconds"/> for the fight to count as going on.</summary>
+    private const float StallDamage = 10f;
+
     /// <summary>It goes out of the zone to them only with this much bubble (its size) left.</summary>
     private const float HuntReserve = 2f;
 
@@ -85,7 +88,7 @@ public sealed class AutoPlayer
     private float errandSeconds;
     private float shopSeconds;
     private EnemyController? threat;
-    private float lastFieldHealth;
+    private float stallReference;
     private float stalledSeconds;
     private bool lostLast;
     private Vector2 blockedAt;
@@ -224,12 +227,21 @@ public sealed class AutoPlayer
         return KeepInside(at, stick, outer);
     }
 
-    /// <summary>Whether the zombies on the field have taken no damage for <see cref="StallSeconds"/>.</summary>
+    /// <summary>
+    /// Whether the zombies on the field have lost less than <see cref="StallDamage"/> of health in
+    /// <see cref="StallSeconds"/> (a turret plinking at one does not count as a fight going on).
+    /// </summary>
     private bool Stalled(float fieldHealth, float dt)
     {
-        if (fieldHealth < lastFieldHealth) stalledSeconds = 0f;
-        else stalledSeconds += dt;
-        lastFieldHealth = fieldHealth;
+        if (fieldHealth < stallReference - StallDamage)
+        {
+            stalledSeconds = 0f;
+            stallReference = fieldHealth;
+            return false;
+        }
+        stalledSeconds += dt;
+        // Zombies joining the field raise the health to measure from.
+        stallReference = Math.Max(stallReference, fieldHealth);
         return stalledSeconds > StallSeconds;
     }
 
