@@ -23,10 +23,41 @@ namespace BubbleGuard.Desktop.Bot;
 public sealed class AutoPlayer
 {
     /// <summary>The character keeps this far inside the zone's edge while fighting, so its bubble stays merged with the zone.</summary>
-    private const float ZoneMargin = 1.5f;
+    private const float ZoneMargin = 0.5f;
 
-    /// <summary>It stops walking at a zombie this near: close enough to hit, far enough that the base does not stand between.</summary>
-    private const float CloseEnough = 4.5f;
+    /// <summary>It stands this far short of the zombie it deals with: well inside the gun's reach, clear of its bubble.</summary>
+    private const float StandOff = 4f;
+
+    /// <summary>A zombie nearer than this is backed away from, the harder the nearer.</summary>
+    private const float KeepAway = 2.6f;
+
+    /// <summary>With no zombie hurt for this long (seconds) the character goes out to them.</summary>
+    private const float StallSeconds = 4f;
+
+    /// <summary>How far round the zombie (radians) it aims at each step while the way to it is blocked.</summary>
+    private const float CircleStep = 1f;
+
+    /// <summary>Health the zombies must lose in <see cref="StallSeconds"/> for the fight to count as going on.</summary>
+    private const float StallDamage = 10f;
+
+    /// <summary>It goes out of the zone to them only with this much bubble (its size) left.</summary>
+    private const float HuntReserve = 2f;
+
+    /// <summary>A walk that has gone less than this far (units) in <see cref="BlockedSeconds"/> is blocked.</summary>
+    private const float BlockedMove = 0.3f;
+
+    private const float BlockedSeconds = 0.5f;
+
+    /// <summary>How long a blocked walk turns aside (seconds), the first time.</summary>
+    private const float DetourSeconds = 0.6f;
+
+    /// <summary>Blocks this near each other (units) are one pocket; the turns aside lengthen, up to <see cref="MaxDetours"/> times the first.</summary>
+    private const float PocketSize = 3f;
+
+    private const int MaxDetours = 5;
+
+    /// <summary>Another zombie takes over as the one to deal with only when it is this much more pressing.</summary>
+    private const float SwitchMargin = 2f;
 
     /// <summary>The base's wall stops the character about 2.6 units from the centre; paths keep this far out.</summary>
     private const float BaseClearance = 3.4f;
@@ -56,6 +87,16 @@ public sealed class AutoPlayer
     private UpgradeModuleHandler? skipped;
     private float errandSeconds;
     private float shopSeconds;
+    private EnemyController? threat;
+    private float stallReference;
+    private float stalledSeconds;
+    private bool lostLast;
+    private Vector2 blockedAt;
+    private float blockedSeconds;
+    private float detourSeconds;
+    private float detourSide = 1f;
+    private Vector2 lastBlock = new(float.MaxValue, float.MaxValue);
+    private int detours;
 
     /// <summary>Decides and writes this frame's input. Call before the world's step.</summary>
     public void Act(World world)
@@ -74,8 +115,9 @@ public sealed class AutoPlayer
         else if (MetaScreens.instance is { openScreen: not null }) pressEnter = true;
         else if (game.gameState == GameManager.GameState.GameOver) Restart(ui, input);
         else if (ui.IsWeaponShopOpen) pressEscape = WorkShop(dt, input);
-        else if (EnemyLevelBasedWaveController.instance is { playerIsFighting: true } waves) input.leftStick = Fight(waves);
+        else if (EnemyLevelBasedWaveController.instance is { playerIsFighting: true } waves) input.leftStick = Fight(waves, dt);
         else if (game.gameState == GameManager.GameState.Running) BetweenWaves(game, ui, dt, input);
+        input.leftStick = Unstuck(input.leftStick, dt);
 
         enterHeld = pressEnter && !enterHeld;
         escapeHeld = pressEscape && !escapeHeld;
@@ -83,41 +125,145 @@ public sealed class AutoPlayer
         input.SetKey(Key.Escape, escapeHeld);
     }
 
+    /// <summary>
+    /// A walk that gets nowhere (a crate, a fence or a turret in the way) turns aside for a moment,
+    /// to one side and the next time to the other, as a person steps round what blocks them; in a
+    /// pocket between props each turn aside lasts longer, until one leads out.
+    /// </summary>
+    private Vector2 Unstuck(Vector2 stick, float dt)
+    {
+        if (PlayerController.instance is not { } hub) return stick;
+        var at = Flat(hub.transform.Position);
+        if (detourSeconds > 0f)
+        {
+            detourSeconds -= dt;
+            return stick == Vector2.Zero ? stick : Vector2.Normalize(new Vector2(-stick.Y, stick.X) * detourSide + stick * 0.2f);
+        }
+        if (stick.LengthSquared() < 0.25f || Vector2.Distance(at, blockedAt) > BlockedMove)
+        {
+            blockedAt = at;
+            blockedSeconds = 0f;
+            return stick;
+        }
+        blockedSeconds += dt;
+        if (blockedSeconds > BlockedSeconds)
+        {
+            // Blocked again near the last block: a pocket between props; each turn aside goes further.
+            detours = Vector2.Distance(at, lastBlock) < PocketSize ? Math.Min(detours + 1, MaxDetours) : 1;
+            lastBlock = at;
+            detourSeconds = DetourSeconds * detours;
+            detourSide = -detourSide;
+            blockedSeconds = 0f;
+        }
+        return stick;
+    }
+
     /// <summary>Presses the game-over panel's button; the modules it was after go with the scene, so it lets go of them.</summary>
     private void Restart(UIManager ui, InputState input)
     {
         errand = skipped = null;
+        lostLast = true;
         TapButtonIn(ui.gameOverPanel, input);
     }
 
     /// <summary>
-    /// Towards the zombie nearest the base, the one about to hit it, until it is close enough for
-    /// the gun's full damage (which falls with distance), never further out than the zone's edge
-    /// less a margin, so the bubble stays merged with the zone.
+    /// Picks the zombie to deal with (the one nearest the base, weighed by how far the character
+    /// would have to go, kept unless another is clearly worse) and stands off it on its line to the
+    /// base, near enough for the gun's damage (which falls with distance), far enough that the
+    /// bubble does not touch it (that would let a zombie held at the edge go). Zombies that come
+    /// for the character are kept at arm's length: it backs away from them, so a blow seldom lands
+    /// and none stands where it cannot be aimed at. It never goes so far out that the bubble parts
+    /// from the zone, nor into the base.
     /// </summary>
-    private static Vector2 Fight(EnemyLevelBasedWaveController waves)
+    private Vector2 Fight(EnemyLevelBasedWaveController waves, float dt)
     {
         if (PlayerController.instance is not { } hub) return Vector2.Zero;
         var at = Flat(hub.transform.Position);
         var zombies = waves.enemyControllersRef;
-        float best = float.MaxValue;
-        var threat = Vector2.Zero;
+        if (zombies.Count == 0)
+        {
+            threat = null;
+            return Toward(at, Home, 1f);
+        }
+        if (threat is null || !zombies.Contains(threat)) threat = null;
+        float kept = threat is null ? float.MaxValue : Urgency(threat, at) - SwitchMargin;
+        var away = Vector2.Zero;
+        float health = 0f;
         for (int i = 0; i < zombies.Count; i++)
         {
-            var z = Flat(zombies[i].transform.Position);
-            float d = z.LengthSquared();
-            if (d < best)
+            var zombie = zombies[i];
+            health += zombie.healthBar?.currentHealth ?? 0f;
+            var z = Flat(zombie.transform.Position);
+            if (Urgency(zombie, at) < kept)
             {
-                best = d;
-                threat = z;
+                kept = Urgency(zombie, at);
+                threat = zombie;
             }
+            var off = at - z;
+            float d = off.Length();
+            if (d < KeepAway) away += (d > 0.01f ? off / d : Vector2.Normalize(at + new Vector2(0.01f, 0f))) * (KeepAway - d) / KeepAway;
         }
-        if (best == float.MaxValue) return Toward(at, Vector2.Zero, 1f);
-        // Stand between the base and the threat, short of it, outside the base and inside the zone.
-        float reach = Math.Max(BaseClearance, ZoneRadius() - ZoneMargin);
-        float from = Math.Clamp(threat.Length() - CloseEnough, BaseClearance, reach);
-        var stand = threat.LengthSquared() > 0.01f ? Vector2.Normalize(threat) * from : at;
-        return Toward(at, stand, 0.5f);
+        var target = Flat(threat!.transform.Position);
+        float outer = Math.Max(BaseClearance, ZoneRadius() - ZoneMargin);
+        Vector2 stand;
+        if (Stalled(health, dt) && hub.playerRadius > HuntReserve)
+        {
+            // Nothing hit for a while: the zombies stand where the shots cannot reach them from
+            // here (behind a prop, or out of range of a zone that has shrunk). Go to them on the
+            // bubble's air, round them until the way is clear, and come back before it runs low.
+            outer = float.MaxValue;
+            var from = at - target;
+            float d = from.Length();
+            var side = d > 0.01f ? Vector2.Transform(from / d, Matrix3x2.CreateRotation(CircleStep)) : Vector2.UnitX;
+            stand = target + side * Math.Min(d, StandOff);
+        }
+        else
+        {
+            float from = Math.Clamp(target.Length() - StandOff, BaseClearance, outer);
+            stand = target.LengthSquared() > 0.01f ? Vector2.Normalize(target) * from : at;
+        }
+        var stick = Toward(at, stand, 0.5f);
+        if (away != Vector2.Zero) stick = Vector2.Normalize(stick + away * 3f);
+        return KeepInside(at, stick, outer);
+    }
+
+    /// <summary>
+    /// Whether the zombies on the field have lost less than <see cref="StallDamage"/> of health in
+    /// <see cref="StallSeconds"/> (a turret plinking at one does not count as a fight going on).
+    /// </summary>
+    private bool Stalled(float fieldHealth, float dt)
+    {
+        if (fieldHealth < stallReference - StallDamage)
+        {
+            stalledSeconds = 0f;
+            stallReference = fieldHealth;
+            return false;
+        }
+        stalledSeconds += dt;
+        // Zombies joining the field raise the health to measure from.
+        stallReference = Math.Max(stallReference, fieldHealth);
+        return stalledSeconds > StallSeconds;
+    }
+
+    /// <summary>How pressing a zombie is: its distance from the base, and a little of the way to it.</summary>
+    private static float Urgency(EnemyController zombie, Vector2 at)
+    {
+        var z = Flat(zombie.transform.Position);
+        return z.Length() + 0.4f * Vector2.Distance(z, at);
+    }
+
+    /// <summary>The stick with any step out of the ring between the base and the zone's safe edge turned along it.</summary>
+    private static Vector2 KeepInside(Vector2 at, Vector2 stick, float outer)
+    {
+        float r = at.Length();
+        if (stick == Vector2.Zero || r < 0.01f) return stick;
+        var outwards = at / r;
+        float radial = Vector2.Dot(stick, outwards);
+        bool leaving = (r >= outer && radial > 0f) || (r <= BaseClearance && radial < 0f);
+        if (!leaving) return stick;
+        var along = stick - outwards * radial;
+        if (along.LengthSquared() < 0.01f) along = new Vector2(-outwards.Y, outwards.X);
+        return Vector2.Normalize(along);
     }
 
     /// <summary>Between waves: buy what the coins reach, visit the weapon shop once a level, then start the wave.</summary>
@@ -153,6 +299,7 @@ public sealed class AutoPlayer
             {
                 Tap(start.transform, input);
                 breakNumber++;
+                lostLast = false;
             }
             return;
         }
@@ -162,6 +309,12 @@ public sealed class AutoPlayer
     /// <summary>The story's wake-up blocks the controls; the bot waits it out as a player does.</summary>
     private static bool TutorialHeld() => TutorialManager.instance is { stopControlsPanel.activeInHierarchy: true };
 
+    /// <summary>
+    /// What to walk to between waves: the module a tutorial stage waits for; else the cheapest
+    /// module that fights (a turret or a larger zone) the coins reach; else the weapon shop, once a
+    /// break; else the cheapest of the rest (walls, lamp, tower) with coins beyond
+    /// <see cref="Reserve"/>.
+    /// </summary>
     private UpgradeModuleHandler? NextErrand(int coins)
     {
         if (TutorialManager.instance is { } tutorial)
@@ -170,19 +323,45 @@ public sealed class AutoPlayer
             if (tutorial.shopStageModule is { } shopStage && Wanted(shopStage, coins)) return shopStage;
         }
         if (UpgradeModulesDataHandler.instance is not { } modules) return null;
-        UpgradeModuleHandler? cheapest = null;
         var all = modules.allUpgradeModuleHandlers;
+        if (Cheapest(all, coins, fighting: true) is { } fighter) return fighter;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].moduleType == UpgradeModuleHandler.ModuleType.WeaponShop && Wanted(all[i], coins)) return all[i];
+        return Cheapest(all, coins - Reserve(), fighting: false);
+    }
+
+    /// <summary>The cheapest wanted module within <paramref name="coins"/> that fights, or that does not.</summary>
+    private UpgradeModuleHandler? Cheapest(List<UpgradeModuleHandler> all, int coins, bool fighting)
+    {
+        UpgradeModuleHandler? cheapest = null;
         for (int i = 0; i < all.Count; i++)
         {
             var m = all[i];
-            if (m.moduleType == UpgradeModuleHandler.ModuleType.WeaponShop || !Wanted(m, coins)) continue;
+            if (m.moduleType == UpgradeModuleHandler.ModuleType.WeaponShop || Fights(m) != fighting || !Wanted(m, coins)) continue;
             if (cheapest is null || m.RemainingPrice < cheapest.RemainingPrice) cheapest = m;
         }
-        if (cheapest is not null) return cheapest;
-        for (int i = 0; i < all.Count; i++)
-            if (all[i].moduleType == UpgradeModuleHandler.ModuleType.WeaponShop && Wanted(all[i], coins)) return all[i];
-        return null;
+        return cheapest;
     }
+
+    /// <summary>
+    /// Coins kept for the cheapest module that fights and is not bought yet: a turret or a larger
+    /// zone does more than a weapon of level 1 or a wall, so weapons and walls get only what is over.
+    /// After a lost level nothing is kept: the build was too weak for it now, so the coins go on
+    /// weapons for the retry.
+    /// </summary>
+    private int Reserve()
+    {
+        if (lostLast || UpgradeModulesDataHandler.instance is not { } modules) return 0;
+        int reserve = int.MaxValue;
+        foreach (var m in modules.allUpgradeModuleHandlers)
+            if (Fights(m) && !m.IsBought) reserve = Math.Min(reserve, m.RemainingPrice);
+        return reserve == int.MaxValue ? 0 : reserve;
+    }
+
+    /// <summary>A module that adds to the fight: a larger zone, or a turret (its canvas names it, its part shows it).</summary>
+    private static bool Fights(UpgradeModuleHandler module) =>
+        module.moduleType == UpgradeModuleHandler.ModuleType.ZoneShop
+        || module.buyModuleParent?.GetComponentInChildren<TurretsShootHandler>(includeInactive: true) is not null;
 
     /// <summary>A module worth walking to now: its area shows, and it is affordable and unbought, or it is the shop, not yet visited in this break between waves.</summary>
     private bool Wanted(UpgradeModuleHandler module, int coins)
@@ -219,7 +398,8 @@ public sealed class AutoPlayer
             Drag(cells[best].transform, portrait, input);
             return false;
         }
-        if (shop.weaponBuyButton is { } buy && Shows(buy.gameObject) && buy.interactable && shop.GetEmptyCell() is not null)
+        if (shop.weaponBuyButton is { } buy && Shows(buy.gameObject) && buy.interactable && shop.GetEmptyCell() is not null
+            && GameManager.instance is { } game && game.currenciesCount[0] - shop.CurrentPrice >= Reserve())
         {
             Tap(buy.transform, input);
             return false;

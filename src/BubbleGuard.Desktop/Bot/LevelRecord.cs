@@ -12,8 +12,8 @@ public readonly record struct LevelRecord(
     int CoinsEarned,
     int CoinsSpent,
     float SmallestBubble,
-    float BaseHealth)
+    float LowestBaseHealth)
 {
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"level {Level,3}  {(Won ? "won " : "lost")}  {Why,-16} {Seconds,6:0.0} s  kills {Kills,3}  coins +{CoinsEarned,-5} -{CoinsSpent,-5}  bubble min {SmallestBubble,4:0.00}  base {BaseHealth,6:0.0}");
+        $"level {Level,3}  {(Won ? "won " : "lost")}  {Why,-16} {Seconds,6:0.0} s  kills {Kills,3}  coins +{CoinsEarned,-5} -{CoinsSpent,-5}  bubble min {SmallestBubble,4:0.00}  base min {LowestBaseHealth,5:0.0}");
 }

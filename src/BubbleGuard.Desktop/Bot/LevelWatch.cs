@@ -21,6 +21,7 @@ public sealed class LevelWatch
     private float startedAt;
     private int kills;
     private float smallestBubble = float.MaxValue;
+    private float lowestBase = float.MaxValue;
 
     /// <summary>Game seconds since the last record closed.</summary>
     public float SecondsSinceRecord { get; private set; }
@@ -39,19 +40,22 @@ public sealed class LevelWatch
             startedAt = time;
             kills = 0;
             smallestBubble = float.MaxValue;
+            lowestBase = float.MaxValue;
         }
         kills = Math.Max(kills, waves.enemyKillCount);
         if (PlayerController.instance is { } hub) smallestBubble = Math.Min(smallestBubble, hub.playerRadius);
+        // A cleared wave heals the base on its last frame, so the lowest health seen is the one to print.
+        var zone = SafeZoneHandler.instance?.zoneHealthHandler;
+        if (zone is not null) lowestBase = Math.Min(lowestBase, zone.currentBaseHealth);
         bool lost = game.gameState == GameManager.GameState.GameOver;
         if (!lost && waves.playerIsFighting) return null;
         fighting = false;
         // The wave's last kill resets the counter on its own frame; a cleared wave killed them all.
         if (!lost) kills = Math.Max(kills, waves.totalEnemiesInWave);
-        var zone = SafeZoneHandler.instance?.zoneHealthHandler;
         string why = lost
             ? zone is { zoneHealthStat: CharHealthStat.Dead } ? "base fell first" : "bubble gone"
             : "wave cleared";
-        var record = new LevelRecord(level, !lost, why, time - startedAt, kills, earned, spent, smallestBubble, zone?.currentBaseHealth ?? 0f);
+        var record = new LevelRecord(level, !lost, why, time - startedAt, kills, earned, spent, smallestBubble, lowestBase == float.MaxValue ? 0f : lowestBase);
         earned = spent = 0;
         SecondsSinceRecord = 0f;
         return record;

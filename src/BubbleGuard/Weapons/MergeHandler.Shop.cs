@@ -231,7 +231,8 @@ public sealed partial class MergeHandler
         else if (index != TutorialManager.MergeHand && best is not null && equipDropArea is not null) hand.Point((RectTransform)best.transform, equipDropArea);
     }
 
-    private float CurrentPrice => weaponBuyPrices.Count == 0 ? 0f : weaponBuyPrices[Math.Clamp(weaponBuyIndex, 0, weaponBuyPrices.Count - 1)];
+    /// <summary>What a level-1 weapon costs now, as the price label shows it.</summary>
+    public float CurrentPrice => weaponBuyPrices.Count == 0 ? 0f : weaponBuyPrices[Math.Clamp(weaponBuyIndex, 0, weaponBuyPrices.Count - 1)];
 
     private void ShowPrice()
     {

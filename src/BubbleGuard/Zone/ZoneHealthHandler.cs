@@ -48,11 +48,14 @@ public sealed class ZoneHealthHandler : Behaviour
         currentBaseHealth = FullHealth;
     }
 
-    /// <summary>One zombie hit with damage multiplier <paramref name="multiplier"/>; a hit that leaves no health (exactly 0 too) destroys the base.</summary>
+    /// <summary>
+    /// One zombie hit with damage multiplier <paramref name="multiplier"/>; a hit that leaves no
+    /// health (exactly 0 too) destroys the base. Health stops at 0: a bar or a count never shows less.
+    /// </summary>
     public void DamageBase(float multiplier)
     {
         if (zoneHealthStat == CharHealthStat.Dead) return;
-        currentBaseHealth -= damageUnit * multiplier;
+        currentBaseHealth = MathF.Max(0f, currentBaseHealth - damageUnit * multiplier);
         FillSlider(currentBaseHealth / FullHealth);
         SetSliderVisibility(1f);
         if (currentBaseHealth <= 0f)

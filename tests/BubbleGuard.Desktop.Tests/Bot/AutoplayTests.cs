@@ -18,7 +18,7 @@ public sealed class AutoplayTests : IDisposable
         Assert.Equal(2, table.Count);
         // The first run opens on the lab intro and the tutorial; the bot got through both into level 1.
         Assert.StartsWith("level   1  ", table[0], StringComparison.Ordinal);
-        Assert.All(table, l => Assert.Matches(@"(won |lost) .* s  kills +\d+  coins \+\d+ +-\d+ +bubble min \d\.\d\d  base +-?\d+\.\d", l));
+        Assert.All(table, l => Assert.Matches(@"(won |lost) .* s  kills +\d+  coins \+\d+ +-\d+ +bubble min \d\.\d\d  base min +\d+\.\d", l));
         Assert.Contains(lines, l => l.StartsWith("autoplay: 2 levels, ", StringComparison.Ordinal) && l.EndsWith(", 0 error lines", StringComparison.Ordinal));
         Assert.DoesNotContain("error", run.Error, StringComparison.OrdinalIgnoreCase);
     }

@@ -19,7 +19,7 @@ public sealed class EnemyKindsTests : IDisposable
         { "\"kind\": \"Level3\"", "\"kind\": \"Level9\"", "kinds[2]", "kind", "names no zombie kind: \"Level9\"" },
         { "\"kind\": \"Level3\"", "\"kind\": \"Level2\"", "kinds[2]", "kind", "describes Level2 a second time" },
         { "\"kind\": \"Level3\"", "\"kind\": \"Level2\"", "kinds", "kinds", "Level3 missing" },
-        { "\"health\": 300,", "\"health\": 0,", "kinds[2]", "health", "must be from 1 to 100000, not 0" },
+        { "\"health\": 240,", "\"health\": 0,", "kinds[2]", "health", "must be from 1 to 100000, not 0" },
         { "\"followSpeed\": 3.4,", "\"followSpeed\": \"fast\",", "kinds[1]", "followSpeed", "must be a number" },
         { "\"coinRewardCount\": 25,", "\"coinRewardCount\": 2.5,", "kinds[4]", "coinRewardCount", "must be a whole number" },
         { "\"shortChance\": 0.7,", "\"shortChance\": 1.5,", "kinds[1]", "struggle.shortChance", "must be from 0 to 1, not 1.5" },

@@ -30,12 +30,12 @@ public sealed class LevelTableTests : IDisposable
     {
         { "\"kind\": \"Level1\", \"count\": 5,", "\"kind\": \"Level9\", \"count\": 5,", "levels[0]", "waves[0].enemies[0].kind", "names no zombie kind: \"Level9\"; the kinds are Level1, Level2, Level3, Level4, Level5" },
         { "\"kind\": \"Level1\", \"count\": 5,", "\"kind\": \"level1\", \"count\": 5,", "levels[0]", "waves[0].enemies[0].kind", "names no zombie kind" },
-        { "\"count\": 5, \"delay\": 2.0", "\"count\": -5, \"delay\": 2.0", "levels[0]", "waves[0].enemies[0].count", "must be from 0 to 1000, not -5" },
-        { "\"count\": 5, \"delay\": 2.0", "\"count\": 2000000000, \"delay\": 2.0", "levels[0]", "waves[0].enemies[0].count", "must be from 0 to 1000, not 2000000000" },
-        { "\"count\": 5, \"delay\": 2.0", "\"count\": 5, \"delay\": -2.0", "levels[0]", "waves[0].enemies[0].delay", "must be from 0 to 60 seconds, not -2" },
-        { "\"count\": 5, \"delay\": 2.0", "\"count\": 5, \"delay\": 1e30", "levels[0]", "waves[0].enemies[0].delay", "must be from 0 to 60 seconds" },
-        { "\"count\": 5, \"delay\": 2.0", "\"count\": 0, \"delay\": 2.0", "levels[0]", "waves[0].enemies", "must spawn at least one zombie" },
-        { "\"count\": 5, \"delay\": 2.0", "\"count\": 5.5, \"delay\": 2.0", "levels[0]", "waves[0].enemies[0].count", "must be a whole number, not 5.5" },
+        { "\"count\": 5, \"delay\": 1.5", "\"count\": -5, \"delay\": 2.0", "levels[0]", "waves[0].enemies[0].count", "must be from 0 to 1000, not -5" },
+        { "\"count\": 5, \"delay\": 1.5", "\"count\": 2000000000, \"delay\": 2.0", "levels[0]", "waves[0].enemies[0].count", "must be from 0 to 1000, not 2000000000" },
+        { "\"count\": 5, \"delay\": 1.5", "\"count\": 5, \"delay\": -2.0", "levels[0]", "waves[0].enemies[0].delay", "must be from 0 to 60 seconds, not -2" },
+        { "\"count\": 5, \"delay\": 1.5", "\"count\": 5, \"delay\": 1e30", "levels[0]", "waves[0].enemies[0].delay", "must be from 0 to 60 seconds" },
+        { "\"count\": 5, \"delay\": 1.5", "\"count\": 0, \"delay\": 2.0", "levels[0]", "waves[0].enemies", "must spawn at least one zombie" },
+        { "\"count\": 5, \"delay\": 1.5", "\"count\": 5.5, \"delay\": 2.0", "levels[0]", "waves[0].enemies[0].count", "must be a whole number, not 5.5" },
         { "\"kind\": \"Level1\", \"count\": 5,", "\"kind\": 1, \"count\": 5,", "levels[0]", "waves[0].enemies[0].kind", "must be text in quotes, not 1" },
     };
 

@@ -37,7 +37,7 @@ public sealed class ModulesContentTests : IDisposable
         { "\"angle\": 161, \"radius\": 6.1", "\"angle\": 161, \"radius\": 30", "modules[0]", "radius", "must be from 3 to 9.5, not 30" },
         { "\"angle\": 125, \"radius\": 5.9", "\"angle\": 161, \"radius\": 6.1", "modules[1]", "angle", "stands 0 from modules[0]'s area" },
         { "\"range\": 15, \"sensorRadius\": 10", "\"range\": 8, \"sensorRadius\": 10", "turret", "range", "must be farther than sensorRadius (10)" },
-        { "\"fireRate\": 3,", "\"fireRate\": 0,", "turret", "fireRate", "must be from 0.05 to 60, not 0" },
+        { "\"fireRate\": 3.5,", "\"fireRate\": 0,", "turret", "fireRate", "must be from 0.05 to 60, not 0" },
         { "\"kind\": \"weapon-stall\"", "\"kind\": \"wall\"", "modules[1]", "part.kind", "must be a weapon-stall" },
         { "\"kind\": \"lamp\", \"angle\": 80, \"radius\": 10.8", "\"kind\": \"lamp\", \"angle\": 80, \"radius\": 100", "modules[2]", "part.radius", "must be from 3 to 55, not 100" },
         { "\"price\": 0,", "\"price\": 5,", "modules[1]", "price", "must be 0: the weapon shop takes no coins" },

@@ -220,4 +220,15 @@ public sealed class ZombieBehaviourTests : IDisposable
         Assert.DoesNotContain(zombie, hub.enemiesInRange);
         Assert.Null(hub.targetedEnemy);
     }
+
+    [Fact]
+    public void A_shove_upwards_does_not_lift_a_walker_off_the_ground()
+    {
+        var zombie = Walker();
+        var body = zombie.GetComponent<Rigidbody>()!;
+        body.velocity += new Vector3(0f, 3f, 0f);
+        field.Run(1f);
+        Assert.Equal(0f, zombie.transform.Position.Y, 3);
+        Assert.True(zombie.transform.Position.Z < 14f - 1f, $"walks on: {zombie.transform.Position}");
+    }
 }

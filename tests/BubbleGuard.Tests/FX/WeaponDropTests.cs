@@ -24,13 +24,17 @@ public sealed class WeaponDropTests
     }
 
     [Fact]
-    public void A_weapon_drops_on_average_once_in_ten_deaths_whatever_the_coin_count()
+    public void A_weapon_drops_on_average_once_in_the_tunings_count_of_deaths_whatever_the_coin_count()
     {
-        var withNone = DeathsWithWeapon(coins: 0, deaths: 3000, seed: 7);
-        var withFive = DeathsWithWeapon(coins: 5, deaths: 3000, seed: 7);
-        var withTwelve = DeathsWithWeapon(coins: 12, deaths: 3000, seed: 7);
-        // One draw per death, whatever the coins (which draw their own launches).
-        Assert.All(new[] { withNone.Count, withFive.Count, withTwelve.Count }, n => Assert.InRange(n, 250, 350));
+        const int deaths = 3000;
+        var withNone = DeathsWithWeapon(coins: 0, deaths, seed: 7);
+        var withFive = DeathsWithWeapon(coins: 5, deaths, seed: 7);
+        var withTwelve = DeathsWithWeapon(coins: 12, deaths, seed: 7);
+        // One draw per death, whatever the coins (which draw their own launches): within three
+        // standard deviations of deaths / weaponDropOneIn.
+        double p = 1.0 / ShippedContent.Value.Tuning.Economy.WeaponDropOneIn;
+        double mean = deaths * p, spread = 3 * Math.Sqrt(deaths * p * (1 - p));
+        Assert.All(new[] { withNone.Count, withFive.Count, withTwelve.Count }, n => Assert.InRange(n, mean - spread, mean + spread));
     }
 
     [Fact]

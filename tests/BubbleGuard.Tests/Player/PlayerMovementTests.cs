@@ -92,6 +92,19 @@ public sealed class PlayerMovementTests : IDisposable
     }
 
     [Fact]
+    public void A_shove_upwards_does_not_lift_the_character()
+    {
+        float height = rig.Transform.Position.Y;
+        rig.Transform.Position += new Vector3(0f, 0.5f, 0f);
+        rig.Body.velocity = new Vector3(0f, 2f, 0f);
+        rig.Stick(1f, 0f);
+        rig.RunStep();
+        rig.RunStep();
+        Assert.Equal(height, rig.Transform.Position.Y, 4);
+        Assert.Equal(0f, rig.Body.velocity.Y);
+    }
+
+    [Fact]
     public void A_dead_character_does_nothing_more()
     {
         rig.Movement.PlayKillAnimation();

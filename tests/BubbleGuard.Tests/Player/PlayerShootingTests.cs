@@ -50,7 +50,9 @@ public sealed class PlayerShootingTests : IDisposable
     public void Shots_come_no_closer_than_one_over_the_fire_rate_and_at_most_one_a_frame()
     {
         Shooter.selectedWeapon!.fireRate = 2f;
-        Target();
+        // Tough enough to take every shot of the 5 s, whatever the zombies' health in the content.
+        var health = Target().healthBar!;
+        health.startHealth = health.currentHealth = 1e6f;
         var shotTimes = new List<float>();
         int pulses = zombies.Game.World.Haptics.Pulses;
         for (int frame = 0; frame < 600; frame++)

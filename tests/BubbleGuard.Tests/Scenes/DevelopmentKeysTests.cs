@@ -49,6 +49,6 @@ public sealed class DevelopmentKeysTests
         }
 
         Assert.Equal(developmentMode ? 1 : 0, waves.enemyKillCount);
-        Assert.Equal(developmentMode ? full - 10f : full, health.currentBaseHealth);
+        Assert.Equal(developmentMode ? full - health.damageUnit * BubbleGuard.Enemies.WaveDebugKeys.BaseHitMultiplier : full, health.currentBaseHealth);
     }
 }

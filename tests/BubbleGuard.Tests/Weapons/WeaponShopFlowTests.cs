@@ -37,9 +37,10 @@ public sealed class WeaponShopFlowTests : IDisposable
         Assert.Equal(2, rig.Slot.Level);
         Assert.Equal(1, rig.Cell(1).Level); // the held level 1 came back in its place
 
-        ShopRig.Coins = 40; // the price once level 2 is reached
+        int price = (int)ShippedContent.Value.Weapons.BuyPrices[1]; // the price once level 2 is reached
+        ShopRig.Coins = price;
         rig.Shop.ToggleWeaponButton();
-        Assert.Equal("40", rig.Shop.weaponBuyPriceText!.text);
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Shop.weaponBuyPriceText!.text);
         rig.Tap(ShopRig.At(rig.Shop.weaponBuyButton!.GetComponent<BubbleGuard.Platform.UI.Image>()!));
         Assert.Equal(0, ShopRig.Coins);
         Assert.Equal([1, 1, 1], rig.Levels()[..3]);

@@ -16,12 +16,15 @@ public sealed class WeaponShopTests : IDisposable
 
     private void TapBuy() => rig.Tap(ShopRig.At(Buy.GetComponent<Image>()!));
 
+    /// <summary>What a level-1 weapon costs before level 2 is first reached.</summary>
+    private static int FirstPrice => (int)ShippedContent.Value.Weapons.BuyPrices[0];
+
     [Fact]
     public void With_an_empty_bag_the_price_shows_at_once()
     {
         rig.Shop.weaponBuyPriceText!.text = "";
         UIManager.instance!.OpenWeaponShop(null);
-        Assert.Equal("25", rig.Shop.weaponBuyPriceText.text);
+        Assert.Equal(FirstPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Shop.weaponBuyPriceText.text);
     }
 
     [Fact]
@@ -77,7 +80,7 @@ public sealed class WeaponShopTests : IDisposable
     public void Exactly_the_price_buys_a_level_1_weapon_and_leaves_nothing()
     {
         rig.Open();
-        ShopRig.Coins = 25;
+        ShopRig.Coins = FirstPrice;
         rig.Shop.ToggleWeaponButton();
         Assert.True(Buy.interactable);
         TapBuy();
@@ -90,9 +93,9 @@ public sealed class WeaponShopTests : IDisposable
     public void Too_few_coins_buy_nothing()
     {
         rig.Open();
-        ShopRig.Coins = 24;
+        ShopRig.Coins = FirstPrice - 1;
         rig.Shop.BuyWeapon();
-        Assert.Equal(24, ShopRig.Coins);
+        Assert.Equal(FirstPrice - 1, ShopRig.Coins);
         Assert.Equal(0, rig.Cell(0).Level);
     }
 
@@ -123,7 +126,7 @@ public sealed class WeaponShopTests : IDisposable
         Assert.Equal("Level 2", rig.Shop.newWeaponText!.text);
         Assert.Equal(["24", "+20%", "2.2", "+10%"], rig.Shop.newWeaponUpgradeValuesText.Select(t => t.text));
         Assert.Equal(1, rig.Game.Settings.GetInt(MergeHandler.PriceKey));
-        Assert.Equal("40", rig.Shop.weaponBuyPriceText!.text);
+        Assert.Equal(ShippedContent.Value.Weapons.BuyPrices[1].ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Shop.weaponBuyPriceText!.text);
         Assert.Equal(unlocks + 1, ShopRig.Weapons.weaponLevelUnlockNumber);
         Assert.Equal(1, ShopRig.Weapons.weaponUnlockData[0].weaponIntroDataByLevel![1]);
 

@@ -87,6 +87,14 @@ public sealed class ZoneHealthHandlerTests : IDisposable
     }
 
     [Fact]
+    public void A_blow_bigger_than_the_health_left_leaves_0_not_less()
+    {
+        health.DamageBase(95f);
+        health.DamageBase(15f);
+        Assert.Equal((CharHealthStat.Dead, 0f, 0f), (health.zoneHealthStat, health.currentBaseHealth, fill.fillAmount));
+    }
+
+    [Fact]
     public void The_bar_turns_to_the_camera_every_frame()
     {
         var canvas = GameObject.WithTransform<RectTransform>("BaseHealthCanvas").transform;
