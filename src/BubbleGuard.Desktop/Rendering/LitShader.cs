@@ -22,12 +22,14 @@ public sealed unsafe class LitShader : IDisposable
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform mat4 lightVP;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out vec3 fragSun;
         void main()
         {
             mat4 m = instanceTransform;
@@ -43,17 +45,50 @@ public sealed unsafe class LitShader : IDisposable
             float handedness = dot(a, cross(b, c)) < 0.0 ? -1.0 : 1.0;
             fragNormal = handedness * (cofactors * vertexNormal);
             fragPosition = world.xyz;
+            // Where the point falls in the sun's depth map (x, y on the map, z its depth), looked up a
+            // little off its surface along the normal so a surface does not shadow itself. The sun's
+            // view is orthographic, so this is affine in the position and the pixels can take it
+            // interpolated rather than each multiplying by the sun's matrix.
+            vec3 sun = (lightVP * vec4(world.xyz + normalize(fragNormal) * 0.15, 1.0)).xyz;
+            fragSun = sun * 0.5 + 0.5;
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * world;
         }
         """;
 
-    private const string Fragment = """
+    /// <summary>
+    /// The sun's depth map needs only depth: its pass skips the lighting and the air altogether.
+    /// Both shaders take the instance matrix at the same attribute slots, clear of raylib's own:
+    /// a mesh keeps the slots an instanced draw set up as per-instance, and a shader that put its
+    /// matrix where the other reads colours or normals would leave those reading the wrong buffer.
+    /// </summary>
+    private const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            gl_Position = mvp * (m * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    private const string DepthFragment = """
+        #version 330
+        void main()
+        {
+        }
+        """;
+
+    private static readonly string Fragment = $$"""
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in vec3 fragSun;
         uniform vec3 lightDir;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
@@ -61,7 +96,6 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec4 zoneBase;
         uniform vec3 zoneBubble;
         uniform float mode;
-        uniform mat4 lightVP;
         uniform sampler2D shadowMap;
         uniform float shadows;
         out vec4 finalColor;
@@ -72,6 +106,7 @@ public sealed unsafe class LitShader : IDisposable
         const vec3 rimColor = vec3(1.0, 0.96, 0.88);
         const vec3 toxicTint = vec3(0.78, 0.86, 0.36);
         const vec3 hazeColor = vec3(0.50, 0.58, 0.26);
+        const float mapSize = {{ShadowMap.Size}}.0;
 
         // How far beyond the zone's border a ground point is (negative inside or on the border).
         float outsideBy(vec2 p)
@@ -80,37 +115,35 @@ public sealed unsafe class LitShader : IDisposable
             return rim - zoneBase.w;
         }
 
-        // Whether the map sees past the point q (x, y on the map, z its depth) at the texel centred on uv.
-        float litAt(vec2 uv, float depth)
+        // Whether the map sees past depth at the texel at x, y.
+        float litAt(int x, int y, float depth)
         {
-            return depth > texture(shadowMap, uv).r ? 0.0 : 1.0;
+            return depth > texelFetch(shadowMap, ivec2(x, y), 0).r ? 0.0 : 1.0;
         }
 
         // How much sun reaches this point past the static scenery: the four nearest texels of the
         // sun's depth map, blended by where the point falls between them, so edges are soft. The
-        // point is looked up a little off its surface, along the normal, so a surface does not
-        // shadow itself; the map's depth is linear over raylib's 0.01 to 1000, a thousandth a unit.
-        float sunlight(vec3 n, float facing)
+        // texels are fetched by number, which a software renderer does for far less than a
+        // filtered lookup; the map's depth is linear over raylib's 0.01 to 1000, a thousandth a unit.
+        float sunlight(float facing)
         {
             if (shadows < 0.5 || facing <= 0.0) return 1.0;
-            vec4 p = lightVP * vec4(fragPosition + n * 0.15, 1.0);
-            vec3 q = p.xyz / p.w * 0.5 + 0.5;
+            vec3 q = fragSun;
             if (q.x <= 0.0 || q.x >= 1.0 || q.y <= 0.0 || q.y >= 1.0 || q.z >= 1.0) return 1.0;
             float depth = q.z - 0.05 / 1000.0;
-            vec2 size = vec2(textureSize(shadowMap, 0));
-            vec2 t = q.xy * size - 0.5;
+            vec2 t = q.xy * mapSize - 0.5;
             vec2 f = fract(t);
-            vec2 uv = (floor(t) + 0.5) / size;
-            vec2 dx = vec2(1.0 / size.x, 0.0), dy = vec2(0.0, 1.0 / size.y);
-            float low = mix(litAt(uv, depth), litAt(uv + dx, depth), f.x);
-            float high = mix(litAt(uv + dy, depth), litAt(uv + dx + dy, depth), f.x);
-            return mix(low, high, f.y);
+            ivec2 low = max(ivec2(floor(t)), ivec2(0));
+            ivec2 high = min(low + 1, ivec2(int(mapSize) - 1));
+            float lower = mix(litAt(low.x, low.y, depth), litAt(high.x, low.y, depth), f.x);
+            float upper = mix(litAt(low.x, high.y, depth), litAt(high.x, high.y, depth), f.x);
+            return mix(lower, upper, f.y);
         }
 
         vec3 lightSurface(vec3 n, vec3 toEye)
         {
             float facing = dot(n, lightDir);
-            float sun = max(facing, 0.0) * sunlight(n, facing);
+            float sun = max(facing, 0.0) * sunlight(facing);
             vec3 ambient = mix(bounceColor, skyColor, 0.5 + 0.5 * n.y);
             vec3 lit = fragColor.rgb * (0.58 * ambient + 0.72 * sun * sunColor);
             if (mode > 0.5)
@@ -182,6 +215,7 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int lightVpLoc;
     private readonly int shadowMapLoc;
     private readonly int shadowsLoc;
+    private readonly Shader depth;
     private ShadeMode mode;
 
     /// <summary>The texture unit the sun's depth map is bound to, clear of the ones raylib uses.</summary>
@@ -214,6 +248,16 @@ public sealed unsafe class LitShader : IDisposable
         shadowsLoc = Raylib.GetShaderLocation(Shader, "shadows");
         Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "lightDir"), TowardsSun, ShaderUniformDataType.Vec3);
         Material.Shader = Shader;
+        depth = Raylib.LoadShaderFromMemory(DepthVertex, DepthFragment);
+        // Without it the map's pass goes through the full shader, as it would anyway give depth.
+        if (depth.Id == Rlgl.GetShaderIdDefault()) depth = Shader;
+        else depth.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(depth, "instanceTransform");
+    }
+
+    /// <summary>Whether the draws that follow write depth only, for the sun's map, with no colour worked out.</summary>
+    public bool DepthOnly
+    {
+        set => Material.Shader = value ? depth : Shader;
     }
 
     public Shader Shader { get; }
@@ -304,6 +348,7 @@ public sealed unsafe class LitShader : IDisposable
     {
         if (!Ready) return;
         Material.Shader = new Shader();
+        if (depth.Id != Shader.Id) Raylib.UnloadShader(depth);
         Raylib.UnloadShader(Shader);
     }
 }

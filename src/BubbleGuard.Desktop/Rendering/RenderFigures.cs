@@ -4,9 +4,12 @@ namespace BubbleGuard.Desktop.Rendering;
 
 /// <summary>
 /// The render budget of a run of a set number of frames: each drawn frame's wall-clock time,
-/// its split into stages (<see cref="FrameStages"/>) and the view's draw calls, printed at exit as
-/// RESULT lines. The first frames are left out: they pay for compiling shaders, first uploads
-/// and the runtime's warm-up, which a player sees once, not every frame.
+/// its split into stages (<see cref="FrameStages"/>), the view's draw calls and the processor time
+/// the whole process spent a frame, printed at exit as RESULT lines. The first frames are left
+/// out: they pay for compiling shaders, first uploads and the runtime's warm-up, which a player
+/// sees once, not every frame. The processor time counts every thread, software GL's pixel
+/// workers too, so it shows what a frame costs the machine even when other work on it stretches
+/// the frame times.
 /// </summary>
 public sealed class RenderFigures
 {
@@ -19,11 +22,18 @@ public sealed class RenderFigures
     private readonly double[][] stageMs;
     private readonly double[] drawCalls;
     private readonly int skip;
+    private readonly Func<TimeSpan> processorTime;
+    private TimeSpan processorAtStart;
+    private TimeSpan processorAtLast;
     private int seen;
     private int count;
 
-    public RenderFigures(int frames)
+    /// <param name="frames">Frames the run will draw.</param>
+    /// <param name="processorTime">The process's processor time so far, every thread; by default the runtime's own count.</param>
+    public RenderFigures(int frames, Func<TimeSpan>? processorTime = null)
     {
+        this.processorTime = processorTime ?? (() => Environment.CpuUsage.TotalTime);
+        processorAtStart = this.processorTime();
         skip = frames > 2 * WarmUpFrames ? WarmUpFrames : 0;
         int kept = Math.Max(1, frames - skip);
         frameMs = new double[kept];
@@ -37,7 +47,14 @@ public sealed class RenderFigures
     /// <summary>Records one drawn frame: its whole time, its stages' and the view's draw calls.</summary>
     public void Record(double frameSeconds, FrameStages stages, int calls)
     {
-        if (seen++ < skip || count == frameMs.Length) return;
+        if (seen++ < skip)
+        {
+            // The kept frames' processor time runs from the end of the last frame left out.
+            if (seen == skip) processorAtStart = processorTime();
+            return;
+        }
+        if (count == frameMs.Length) return;
+        processorAtLast = processorTime();
         frameMs[count] = frameSeconds * 1000.0;
         stageMs[0][count] = stages.logic * 1000.0;
         stageMs[1][count] = stages.scene * 1000.0;
@@ -56,6 +73,9 @@ public sealed class RenderFigures
     /// <summary>The median frame time, in milliseconds.</summary>
     public double FrameMedian => Percentile(frameMs, 0.5);
 
+    /// <summary>The whole process's processor time a kept frame, every thread, in milliseconds.</summary>
+    public double ProcessorPerFrame => count == 0 ? 0 : (processorAtLast - processorAtStart).TotalMilliseconds / count;
+
     /// <summary>Prints the figures as RESULT lines named <paramref name="prefix"/>-fps-median and so on.</summary>
     public void Print(TextWriter output, string prefix = "render")
     {
@@ -65,6 +85,7 @@ public sealed class RenderFigures
         Line(output, prefix + "-frame-median", FrameMedian, "ms");
         for (int s = 0; s < StageNames.Length; s++) Line(output, $"{prefix}-{StageNames[s]}-median", Percentile(stageMs[s], 0.5), "ms");
         Line(output, prefix + "-draw-calls-median", Percentile(drawCalls, 0.5), "calls");
+        Line(output, prefix + "-cpu-per-frame", ProcessorPerFrame, "ms");
     }
 
     /// <summary>Nearest-rank percentile of the recorded part of <paramref name="values"/>; sorts that part in place.</summary>

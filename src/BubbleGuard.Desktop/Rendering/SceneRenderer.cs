@@ -38,6 +38,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly InstanceBatches single = new();
     private readonly InstanceBatches casters = new();
     private readonly ShadowMap shadowMap = new(LitShader.TowardsSun);
+    private readonly SunCasters sunCasters = new();
     private readonly Log log;
     private CustomMeshes? customMeshes;
 
@@ -89,11 +90,12 @@ public sealed class SceneRenderer : IDisposable
     private void UpdateShadowMap()
     {
         if (!shader.Ready || !shadowMap.Ready) return;
-        double signature = SunCasters.Signature(walker.Renderers);
+        double signature = sunCasters.Update(walker.Renderers);
         if (shadowMap.Shows(signature)) return;
-        foreach (var r in walker.Renderers)
+        var casting = sunCasters.Casting;
+        for (int i = 0; i < casting.Count; i++)
         {
-            if (!SunCasters.Casts(r)) continue;
+            var r = casting[i];
             var model = r.transform.LocalToWorld;
             foreach (var (mesh, offset) in meshes.Pieces(r.shape)) casters.Add(mesh, RenderSpace.Model(offset * model), RayColor.White);
         }

@@ -63,8 +63,9 @@ public sealed class ShadowMap : IDisposable
         Rlgl.ClearScreenBuffers();
         Raylib.BeginMode3D(sun);
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        shader.Mode = ShadeMode.Lit;
+        shader.DepthOnly = true;
         casters.Flush(shader);
+        shader.DepthOnly = false;
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
     }

@@ -27,6 +27,28 @@ public sealed class RenderFiguresTests
         Assert.Contains("RESULT render-draw-calls-median 7 calls", lines);
     }
 
+    [Fact]
+    public void The_processor_time_a_frame_counts_only_the_kept_frames()
+    {
+        var clock = TimeSpan.FromSeconds(3);
+        var figures = new RenderFigures(RenderFigures.WarmUpFrames + 40, () => clock);
+        // Warm-up frames cost 100 ms of processor time each, the kept ones 25 ms.
+        for (int i = 0; i < RenderFigures.WarmUpFrames; i++)
+        {
+            clock += TimeSpan.FromMilliseconds(100);
+            figures.Record(0.01, default, 0);
+        }
+        for (int i = 0; i < 40; i++)
+        {
+            clock += TimeSpan.FromMilliseconds(25);
+            figures.Record(0.01, default, 0);
+        }
+        Assert.Equal(25.0, figures.ProcessorPerFrame, 6);
+        var output = new StringWriter();
+        figures.Print(output);
+        Assert.Contains("RESULT render-cpu-per-frame 25 ms", output.ToString());
+    }
+
     [Theory]
     [InlineData(1, 50.0)]
     [InlineData(5, 50.0)]
