@@ -1,6 +1,7 @@
 using System.Collections;
 using BubbleGuard.Core;
 using BubbleGuard.Platform.Effects;
+using BubbleGuard.Platform.Maths;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.UI;
@@ -95,12 +96,18 @@ public sealed class ZoneHealthHandler : Behaviour
         if (sliderShadowImage is not null) sliderShadowImage.color = sliderShadowImage.color.WithAlpha(alpha * 0.5f);
     }
 
+    /// <summary>
+    /// Every frame after the first the bar faces the camera squarely, as the character's and the
+    /// zombies' bars do: turned at the camera's position instead, it leaned across the screen when
+    /// the base stood near a corner of the view.
+    /// </summary>
     private IEnumerator LookAtCamera()
     {
         while (true)
         {
             yield return null;
-            if (healthCanvas is not null && cameraTransform is not null) healthCanvas.LookAt(cameraTransform);
+            if (healthCanvas is not null && cameraTransform is not null)
+                healthCanvas.Rotation = Conventions.LookRotation(-cameraTransform.Forward, cameraTransform.Up);
         }
     }
 }

@@ -95,16 +95,18 @@ public sealed class ZoneHealthHandlerTests : IDisposable
     }
 
     [Fact]
-    public void The_bar_turns_to_the_camera_every_frame()
+    public void The_bar_faces_the_camera_squarely_every_frame_even_off_the_middle_of_the_view()
     {
         var canvas = GameObject.WithTransform<RectTransform>("BaseHealthCanvas").transform;
-        canvas.Position = new System.Numerics.Vector3(0f, 3f, 0f);
+        canvas.Position = new System.Numerics.Vector3(-6f, 3f, 2f);
         health.healthCanvas = canvas;
         var camera = new GameObject("Main Camera").AddComponent<Camera>().transform;
         camera.Position = new System.Numerics.Vector3(0f, 15f, -12f);
+        camera.LookAt(System.Numerics.Vector3.Zero);
         health.cameraTransform = camera;
         world.Step(Frame);
-        var towards = System.Numerics.Vector3.Normalize(camera.Position - canvas.Position);
-        Assert.True(System.Numerics.Vector3.Dot(canvas.Forward, towards) > 0.999f);
+        // Square to the view and level with the screen's edges, wherever the base is on screen.
+        Assert.True(System.Numerics.Vector3.Dot(canvas.Forward, camera.Forward) < -0.999f);
+        Assert.True(System.Numerics.Vector3.Dot(canvas.Up, camera.Up) > 0.999f);
     }
 }
