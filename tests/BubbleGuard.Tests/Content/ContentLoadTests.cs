@@ -52,7 +52,7 @@ public sealed class ContentLoadTests : IDisposable
         { "\"economy\": {", "\"economy_\": {", "economy", null, "missing" },
         { "\"economy\": {", "\"weapons\": { }, \"economy\": {", "weapons", null, "unknown field; the file has player, life, sensors, camera, zone, economy, base" },
         { "\"startingCoins\": 0", "\"startingCoins\": -5", "economy", "startingCoins", "must be from 0 to 1000000000, not -5" },
-        { "\"weaponDropOneIn\": 15", "\"weaponDropOneIn\": 0", "economy", "weaponDropOneIn", "must be from 1 to 1000000, not 0" },
+        { "\"weaponDropOneIn\": 10", "\"weaponDropOneIn\": 0", "economy", "weaponDropOneIn", "must be from 1 to 1000000, not 0" },
         { "\"damageUnit\": 0.5,", "\"damageUnit\": -1,", "base", "damageUnit", "must be from 0 to 1000000, not -1" },
         { "\"healthByLevels\": [250]", "\"healthByLevels\": []", "base", "healthByLevels", "must hold the full health of base level 0" },
         { "\"healthByLevels\": [250]", "\"healthByLevels\": [250, 0]", "base", "healthByLevels[1]", "must be above 0, not 0" },
