@@ -372,7 +372,7 @@ public sealed class AutoPlayer
     }
 
     /// <summary>
-    /// In the weapon shop: closes a new-weapon panel, merges a pair, equips the best weapon, buys
+    /// In the weapon shop: closes a panel over the grid, merges a pair, equips the best weapon, buys
     /// while the coins reach and a cell is free, then leaves. Returns whether to press Esc.
     /// </summary>
     private bool WorkShop(float dt, InputState input)
@@ -382,9 +382,9 @@ public sealed class AutoPlayer
         if (MergeHandler.instance is not { } shop) return true;
         shopSeconds += dt;
         if (shopSeconds < ShopSettle) return false;
-        if (shop.newWeaponPanel is { } panel && Shows(panel))
+        if (OpenNotice(shop) is { } notice)
         {
-            TapButtonIn(panel, input);
+            TapButtonIn(notice, input);
             return false;
         }
         var cells = shop.cellDatas;
@@ -406,6 +406,17 @@ public sealed class AutoPlayer
         }
         shopSeconds = 0f;
         return true;
+    }
+
+    /// <summary>
+    /// A panel over the grid that takes the pointer until its button is pressed: the new weapon's,
+    /// or the tutorial's last word that comes up after the first equip. A drag from a cell under
+    /// it never reaches the cell.
+    /// </summary>
+    private static GameObject? OpenNotice(MergeHandler shop)
+    {
+        if (shop.newWeaponPanel is { } panel && Shows(panel)) return panel;
+        return TutorialManager.instance?.finalGuide is { } guide && Shows(guide) ? guide : null;
     }
 
     /// <summary>Two grid cells holding weapons of the same level below the top.</summary>

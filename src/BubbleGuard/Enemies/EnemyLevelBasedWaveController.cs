@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using BubbleGuard.Core;
 using BubbleGuard.Core.Analytics;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Loop;
@@ -143,7 +144,11 @@ public sealed class EnemyLevelBasedWaveController : SingletonBehaviour<EnemyLeve
         copy.transform.LookAt(new Vector3(0f, height, 0f));
     }
 
-    /// <summary>A zombie has died: it leaves the live list, its kill moves the slider, and the last death after the last spawn ends the level.</summary>
+    /// <summary>
+    /// A zombie has died: it leaves the live list, its kill moves the slider, and the last death
+    /// after the last spawn ends the level, unless the character has died first (a turret or a
+    /// shot in flight can still kill after the game is over): that level is lost and played again.
+    /// </summary>
     public void RemoveEnemyFromList(EnemyController enemy)
     {
         enemyControllersRef.Remove(enemy);
@@ -151,7 +156,8 @@ public sealed class EnemyLevelBasedWaveController : SingletonBehaviour<EnemyLeve
         enemyKillCount++;
         uiManager?.UpdateLevelSlider((float)enemyKillCount / totalEnemiesInWave);
         addedCoinsInCurrentWave += enemy.coinRewardCount;
-        if (enemyControllersRef.Count == 0 && enemyCounter >= totalEnemiesInWave) GetReadyForNextLevel();
+        if (enemyControllersRef.Count == 0 && enemyCounter >= totalEnemiesInWave && GameManager.instance is not { gameState: GameManager.GameState.GameOver })
+            GetReadyForNextLevel();
     }
 
     /// <summary>The level is won: banner, next level stored, the zone and the base restored.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
+using BubbleGuard.Core;
 using BubbleGuard.Enemies;
+using BubbleGuard.Player;
 using BubbleGuard.Platform.Storage;
 using static BubbleGuard.Enemies.EnemyController;
 
@@ -102,6 +104,29 @@ public sealed class EnemyLevelBasedWaveControllerTests
         Assert.Equal((1, 2, false), (rig.Waves.levelIndex, rig.Waves.levelNumber, rig.Waves.playerIsFighting));
         Assert.Equal((1, 2), (settings.GetInt("levelIndex"), settings.GetInt("levelNumber")));
         Assert.Equal(("LEVEL 2", "2", "3"), (rig.Ui.waveText!.text, rig.Ui.currentLevelText!.text, rig.Ui.nextLevelText!.text));
+    }
+
+    /// <summary>
+    /// A turret or a shot still in flight can kill the wave's last zombie after the character has
+    /// died. The level is lost all the same: it is played again after the restart.
+    /// </summary>
+    [Fact]
+    public void The_last_zombie_dying_after_the_characters_death_does_not_complete_the_level()
+    {
+        using var game = new GameFixture();
+        game.LoadPlay();
+        var waves = EnemyLevelBasedWaveController.instance!;
+        waves.StartNextWave(0);
+        PlayerController.instance!.playerHealthHandler!.KillPlayer();
+        for (int i = 0; i < 120 && (waves.totalEnemiesInWave == 0 || waves.enemyCounter < waves.totalEnemiesInWave); i++) game.Run(0.5f);
+        Assert.Equal(waves.totalEnemiesInWave, waves.enemyControllersRef.Count);
+
+        foreach (var zombie in waves.enemyControllersRef.ToList()) zombie.Damage(float.MaxValue, false);
+
+        Assert.Empty(waves.enemyControllersRef);
+        Assert.Equal(GameManager.GameState.GameOver, GameManager.instance!.gameState);
+        Assert.Equal((0, 1), (waves.levelIndex, waves.levelNumber));
+        Assert.Equal((0, 1), (game.Settings.GetInt("levelIndex"), game.Settings.GetInt("levelNumber")));
     }
 
     [Fact]
