@@ -1,8 +1,8 @@
 using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
-using BubbleGuard.Player;
 using BubbleGuard.Platform.Storage;
+using BubbleGuard.Player;
 using static BubbleGuard.Enemies.EnemyController;
 
 namespace BubbleGuard.Tests.Enemies;
