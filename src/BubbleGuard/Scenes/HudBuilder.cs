@@ -16,6 +16,12 @@ public static class HudBuilder
     private static readonly Vector2 TopRight = new(1, 1);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color PanelColor = new(0.08f, 0.1f, 0.16f, 0.85f);
+
+    /// <summary>
+    /// The level bar stands over the back of the yard, where module canvases stand at the start
+    /// camera: it is solid so their words do not show through its own.
+    /// </summary>
+    private static readonly Color LevelPanelColor = PanelColor.WithAlpha(1f);
     private static readonly Color OnColor = new(0.25f, 0.7f, 0.35f);
     private static readonly Color OffColor = new(0.55f, 0.25f, 0.25f);
 
@@ -85,7 +91,7 @@ public static class HudBuilder
         placement.minimumWidth = 990f;
         placement.wideOffset = new Vector2(0, -16) + rest;
         placement.narrowOffset = new Vector2(0, -240) + rest;
-        var parent = SceneKit.Panel("LevelSliderParent", slot.transform, TopCentre, -rest, new Vector2(440, 76), PanelColor);
+        var parent = SceneKit.Panel("LevelSliderParent", slot.transform, TopCentre, -rest, new Vector2(440, 76), LevelPanelColor);
         ui.levelSliderParent = parent.gameObject;
         ui.currentLevelText = LevelBadge(parent.transform, "CurrentLevel", new Vector2(0, 0.5f), new Vector2(8, 0), OnColor);
         ui.nextLevelText = LevelBadge(parent.transform, "NextLevel", new Vector2(1, 0.5f), new Vector2(-8, 0), NextLevelColor);
