@@ -18,11 +18,27 @@ public sealed class AutoDestroy : Behaviour, IUpdatable
 
     private double endAt;
 
-    protected override void OnEnable() => endAt = World.Time.TimeAsDouble + Math.Max(0f, destroyDelay);
+    // Hiding the object calls the end off; turning only this component off and on again does
+    // not, and then the earlier end stands.
+    private bool pending;
+
+    protected override void OnEnable()
+    {
+        double end = World.Time.TimeAsDouble + Math.Max(0f, destroyDelay);
+        endAt = pending ? Math.Min(endAt, end) : end;
+        pending = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (!gameObject.activeInHierarchy) pending = false;
+    }
 
     public void Update()
     {
-        if (World.Time.HasReached(endAt)) DestroySelf();
+        if (!pending || !World.Time.HasReached(endAt)) return;
+        pending = false;
+        DestroySelf();
     }
 
     public void DestroySelf()
