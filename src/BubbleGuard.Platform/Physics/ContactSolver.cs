@@ -74,7 +74,7 @@ internal sealed class ContactSolver
                 if (c.SlotB >= 0) moved[c.SlotB] -= c.Normal * (push * c.InverseMassB);
             }
         }
-        for (int i = 0; i < bodies.Count; i++) bodies[i].Correction = moved[i];
+        for (int i = 0; i < bodies.Count; i++) bodies[i].Correction = bodies[i].Allowed(moved[i]);
         for (int i = 0; i < all.Length; i++)
         {
             ref readonly var c = ref all[i];
@@ -83,8 +83,8 @@ internal sealed class ContactSolver
             float approach = Vector3.Dot(va - vb, c.Normal);
             if (approach >= 0f) continue;
             float j = -approach / (c.InverseMassA + c.InverseMassB);
-            if (c.A is not null && c.InverseMassA > 0f) c.A.velocity = va + c.Normal * (j * c.InverseMassA);
-            if (c.B is not null && c.InverseMassB > 0f) c.B.velocity = vb - c.Normal * (j * c.InverseMassB);
+            if (c.A is not null && c.InverseMassA > 0f) c.A.velocity = c.A.Allowed(va + c.Normal * (j * c.InverseMassA));
+            if (c.B is not null && c.InverseMassB > 0f) c.B.velocity = c.B.Allowed(vb - c.Normal * (j * c.InverseMassB));
         }
     }
 

@@ -34,7 +34,7 @@ public sealed class GroundPlane
             return;
         }
         body.isGrounded = true;
-        if (lowest < height) body.Correction += new Vector3(0f, height - lowest, 0f);
+        if (lowest < height) body.Correction += body.Allowed(new Vector3(0f, height - lowest, 0f));
         var v = body.velocity;
         if (v.Y >= 0f) return;
         float landing = -v.Y;

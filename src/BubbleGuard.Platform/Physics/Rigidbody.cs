@@ -24,6 +24,14 @@ public sealed class Rigidbody : Component
 
     public bool useGravity { get; set; } = true;
 
+    /// <summary>
+    /// The physics never moves the body up or down (not its velocity, gravity, forces, contacts
+    /// or the ground); code and tweens still may. A walker with no gravity needs it: two capsules
+    /// push apart along a slope when their centres stand at different heights, so a crowd would
+    /// lift it and nothing would bring it down.
+    /// </summary>
+    public bool freezePositionY { get; set; }
+
     /// <summary>Linear damping per second: each step the velocity is divided by (1 + drag × Δt).</summary>
     public float drag { get; set; }
 
@@ -99,11 +107,14 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Applies this step's forces and drag to the velocities and clears the forces.</summary>
+    /// <summary><paramref name="motion"/> as the body may take it: without its vertical part while <see cref="freezePositionY"/>.</summary>
+    internal Vector3 Allowed(Vector3 motion) => freezePositionY ? motion with { Y = 0f } : motion;
+
     internal void Accelerate(Vector3 gravity, float dt)
     {
         var v = velocity + (force / bodyMass) * dt;
         if (useGravity) v += gravity * dt;
-        velocity = v / (1f + drag * dt);
+        velocity = Allowed(v / (1f + drag * dt));
         angularVelocity = (angularVelocity + (torque / bodyMass) * dt) / (1f + angularDrag * dt);
         force = default;
         torque = default;

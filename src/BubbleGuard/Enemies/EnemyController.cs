@@ -114,9 +114,6 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
     public int struggleLongMin = 550;
     public int struggleLongMax = 649;
 
-    /// <summary>The height it stands at; shoves do not lift it (<see cref="GroundHold"/>).</summary>
-    private float groundHeight;
-
     private readonly WaitForSeconds standUpWait = new(StandUpTime);
     private readonly WaitForSeconds shockWait = new(ShockInterval);
     private readonly WaitForSeconds removalWait = new(BodyRemovalDelay);
@@ -140,7 +137,6 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
         particleManager = ParticleManager.instance;
         zoneRadius = (safeZoneHandler?.radius?.value ?? 0f) * SafeZoneHandler.RadiusFactor;
         enemyRb = GetComponent<Rigidbody>();
-        groundHeight = transform.Position.Y;
         characterAnimator?.SetFloat(CharAnimationSpeed, charAnimationSpeed);
         StartCoroutine(SetTarget());
         creepTween = transform.PositionTween(Vector3.Zero, 0f);
@@ -206,7 +202,7 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
             Attack(targetIndex);
         }
 
-        var p = GroundHold.Keep(transform, enemyRb, groundHeight);
+        var p = transform.Position;
         float a = MathF.Sqrt(p.X * p.X + p.Z * p.Z);
         bool baseFallen = BaseFallen;
         if (isStrugglingAtZone && (a > zoneRadius || a <= zoneRadius - StruggleBand || baseFallen)) StopStruggling();

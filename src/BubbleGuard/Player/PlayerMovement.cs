@@ -35,14 +35,10 @@ public sealed class PlayerMovement : Behaviour, IFixedUpdatable
 
     private Transform? cameraTransform;
 
-    /// <summary>The height the character walks at; shoves from the zombies do not lift it (<see cref="GroundHold"/>).</summary>
-    private float groundHeight;
-
     protected override void Start()
     {
         joystick = UIManager.instance?.joystick;
         rb = GetComponent<Rigidbody>();
-        groundHeight = transform.Position.Y;
         cameraTransform = Camera.main?.transform;
     }
 
@@ -59,7 +55,6 @@ public sealed class PlayerMovement : Behaviour, IFixedUpdatable
         float v = joystick?.Vertical ?? 0f;
         if (characterLookState != CharacterLookState.LookAtWeaponShop && rb is not null)
             rb.velocity = new Vector3(h * moveSpeed, 0f, v * moveSpeed);
-        GroundHold.Keep(transform, rb, groundHeight);
 
         Turn(hub, h, v, World.Time.deltaTime);
         Animate(h, v);

@@ -28,6 +28,7 @@ public static class PlayerBuilder
         root.transform.Position = tuning.Player.StartPosition.ToVector3();
         var body = root.AddComponent<Rigidbody>();
         body.useGravity = false;
+        body.freezePositionY = true;
         root.AddComponent<CapsuleCollider>();
 
         var hub = root.AddComponent<PlayerController>();

@@ -85,4 +85,18 @@ public sealed class SolidTests : IDisposable
         var d = a.transform.Position - b.transform.Position;
         Assert.True(new Vector2(d.X, d.Z).Length() > 0.97f);
     }
+
+    [Fact]
+    public void A_walker_frozen_in_height_is_pushed_aside_but_never_lifted_by_one_standing_lower()
+    {
+        // Without gravity, centres at different heights make the push between the capsules slope upwards.
+        var high = MakeCharacter(new Vector3(0f, 1.6f, 0f), Vector3.Zero);
+        high.GetComponent<Rigidbody>()!.useGravity = false;
+        high.GetComponent<Rigidbody>()!.freezePositionY = true;
+        var low = MakeCharacter(new Vector3(0.6f, 0f, 0f), new Vector3(-1f, 0f, 0f));
+        low.GetComponent<Rigidbody>()!.useGravity = false;
+        world.RunFrames(50, 0.02f);
+        Assert.Equal(1.6f, high.transform.Position.Y);
+        Assert.True(high.transform.Position.X < -0.1f, $"pushed aside: {high.transform.Position}");
+    }
 }

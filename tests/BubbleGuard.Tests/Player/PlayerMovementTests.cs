@@ -1,6 +1,7 @@
 using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Platform.Maths;
+using BubbleGuard.Platform.Physics;
 using BubbleGuard.Player;
 
 namespace BubbleGuard.Tests.Player;
@@ -95,8 +96,8 @@ public sealed class PlayerMovementTests : IDisposable
     public void A_shove_upwards_does_not_lift_the_character()
     {
         float height = rig.Transform.Position.Y;
-        rig.Transform.Position += new Vector3(0f, 0.5f, 0f);
         rig.Body.velocity = new Vector3(0f, 2f, 0f);
+        rig.Body.AddForce(new Vector3(0f, 50f, 0f), ForceMode.Impulse);
         rig.Stick(1f, 0f);
         rig.RunStep();
         rig.RunStep();

@@ -25,6 +25,7 @@ public sealed class PlayerRig : IDisposable
         root.SetActive(false);
         Body = root.AddComponent<Rigidbody>();
         Body.useGravity = false;
+        Body.freezePositionY = true;
         Hub = root.AddComponent<PlayerController>();
         Movement = root.AddComponent<PlayerMovement>();
         Health = root.AddComponent<PlayerHealthHandler>();

@@ -55,6 +55,7 @@ public static class ZombieTemplates
 
         var body = go.AddComponent<Rigidbody>();
         body.useGravity = false;
+        body.freezePositionY = true;
         var capsule = go.AddComponent<CapsuleCollider>();
         capsule.radius = radius;
         capsule.height = height;
