@@ -93,14 +93,31 @@ public sealed class PlayerShootHandler : Behaviour, IUpdatable
         if (selectedWeapon is { } weapon) launcher.Flash(weapon, World.Time.time);
     }
 
-    /// <summary>Equips the weapon of the record's common level, through the unlock order; the record's own kind and rank are not used.</summary>
+    /// <summary>
+    /// Equips the weapon of the record's common level, through the unlock order; the record's own
+    /// kind and rank are not used. An empty record, or a level with no model, is refused and the
+    /// weapon in hand stays: the character never holds nothing.
+    /// </summary>
     public void SelectWeapon(GridWeaponData gridWeaponData)
     {
-        var entry = WeaponManager.instance!.unlockOrderOfWeapons[(int)gridWeaponData.commonWeaponLevel - 1];
+        if (ModelOf(gridWeaponData.commonWeaponLevel) is not { } weapon) return;
         foreach (var kind in weaponReferences)
             foreach (var model in kind.weaponReferencesByLevel) model.gameObject.SetActive(false);
-        selectedWeapon = weaponReferences[(int)entry.weaponType - 1].weaponReferencesByLevel[(int)entry.weaponLevel];
-        selectedWeapon.gameObject.SetActive(true);
+        selectedWeapon = weapon;
+        weapon.gameObject.SetActive(true);
+    }
+
+    /// <summary>The model of common level <paramref name="level"/> through the unlock order, or none where the order or the models lack it.</summary>
+    private WeaponData? ModelOf(CommonWeaponLevel level)
+    {
+        var order = WeaponManager.instance!.unlockOrderOfWeapons;
+        int c = (int)level;
+        if (c < 1 || c > order.Count) return null;
+        var entry = order[c - 1];
+        int kind = (int)entry.weaponType - 1;
+        if ((uint)kind >= (uint)weaponReferences.Count) return null;
+        var models = weaponReferences[kind].weaponReferencesByLevel;
+        return (uint)entry.weaponLevel < (uint)models.Count ? models[(int)entry.weaponLevel] : null;
     }
 
     /// <summary>Equips the saved equip slot when the game starts; the merge grid does this once it fills from the saved data.</summary>

@@ -83,6 +83,7 @@ public sealed class CellData : Behaviour, IPointerDownHandler, IPointerUpHandler
         if (frameImage is not null) frameImage.sprite = handler.backSpriteByLevel[Math.Clamp(c, 0, handler.backSpriteByLevel.Count - 1)];
         contentParent?.gameObject.SetActive(HoldsWeapon);
         weaponImage?.gameObject.SetActive(true);
+        handler.CellChanged(this);
         if (saveData) handler.UpdateGridData(index, gridData);
     }
 
@@ -117,7 +118,8 @@ public sealed class CellData : Behaviour, IPointerDownHandler, IPointerUpHandler
     {
         if (!Draggable || imageRect is null) return;
         imageRect.Position = new Vector3(eventData.position, 0f);
-        targetCell = mergeHandler!.GetClosestAvailableCell(this);
+        mergeHandler!.CellDragged();
+        targetCell = mergeHandler.GetClosestAvailableCell(this);
     }
 
     public void OnEndDrag(PointerEventData eventData)

@@ -41,8 +41,12 @@ public sealed partial class MergeHandler : SingletonBehaviour<MergeHandler>, IUp
     public EventSystem? eventSystem;
     public SoundManager? soundManager;
 
-    /// <summary>The weapon picked by a click, waiting for the click on its target; none while no click is pending.</summary>
-    public CellData? selectedCell;
+    /// <summary>
+    /// The weapon picked by a click, waiting for the click on its target; none while no click is
+    /// pending. It lives no longer than its weapon: any change of its cell, a drag and the shop
+    /// closing all drop it.
+    /// </summary>
+    public CellData? selectedCell { get; private set; }
 
     /// <summary>The HUD's bag and coin counters, and the shop's copies of them.</summary>
     public Text? hudBagText;
@@ -53,12 +57,11 @@ public sealed partial class MergeHandler : SingletonBehaviour<MergeHandler>, IUp
     private readonly List<RaycastResult> hits = new();
     private PointerEventData? pointer;
 
-    /// <summary>Each opening starts with no sparkle playing and no weapon picked by a click.</summary>
-    protected override void OnEnable()
-    {
-        DisableAllParticleOnGrid();
-        Select(null);
-    }
+    /// <summary>Each opening starts with no sparkle playing.</summary>
+    protected override void OnEnable() => DisableAllParticleOnGrid();
+
+    /// <summary>A pick does not outlast the shop: the next opening starts with none.</summary>
+    protected override void OnDisable() => Select(null);
 
     protected override void Start()
     {
@@ -210,7 +213,7 @@ public sealed partial class MergeHandler : SingletonBehaviour<MergeHandler>, IUp
     /// </summary>
     public void ClickCell(CellData cell)
     {
-        if (selectedCell is not { } from)
+        if (Picked is not { } from)
         {
             Select(cell.HoldsWeapon && !cell.equiptSlot ? cell : null);
             return;
@@ -229,9 +232,21 @@ public sealed partial class MergeHandler : SingletonBehaviour<MergeHandler>, IUp
     /// <summary>A click on the character's portrait equips the picked weapon.</summary>
     public void ClickPortrait()
     {
-        if (selectedCell is not { } from) return;
+        var from = Picked;
         Select(null);
-        UpdateEquipWeaponOnUI(from);
+        if (from is not null) UpdateEquipWeaponOnUI(from);
+    }
+
+    /// <summary>A cell whose content changes is no longer the weapon its click picked.</summary>
+    public void CellChanged(CellData cell)
+    {
+        if (cell == selectedCell) Select(null);
+    }
+
+    /// <summary>A weapon being dragged takes over from a pending click: the drag's highlights replace the pick's.</summary>
+    public void CellDragged()
+    {
+        if (selectedCell is not null) Select(null);
     }
 
     public void Update()
@@ -254,6 +269,9 @@ public sealed partial class MergeHandler : SingletonBehaviour<MergeHandler>, IUp
     /// <summary>Whether a drop of <paramref name="from"/> on <paramref name="cell"/> would be taken: its own cell, an empty one, or one of the same level below "Max".</summary>
     private static bool Accepts(CellData cell, CellData from) =>
         cell == from || !cell.HoldsWeapon || (cell.Level < CellData.MaxLevel && cell.Level == from.Level);
+
+    /// <summary>The click's pick, refused when its cell holds no weapon, so a click never moves or equips an empty record.</summary>
+    private CellData? Picked => selectedCell is { HoldsWeapon: true } cell ? cell : null;
 
     private void Select(CellData? cell)
     {

@@ -46,6 +46,21 @@ public sealed class PlayerShootingTests : IDisposable
         Assert.Same(shown, Shooter.selectedWeapon);
     }
 
+    /// <summary>An empty record (0) and a level past the unlock order (13 to 15 are legal values) equip nothing in its place.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(13)]
+    [InlineData(15)]
+    public void Selecting_a_level_with_no_weapon_keeps_the_one_in_hand(int level)
+    {
+        var held = Shooter.selectedWeapon;
+
+        Shooter.SelectWeapon(new GridWeaponData { commonWeaponLevel = (CommonWeaponLevel)level });
+
+        Assert.Same(held, Shooter.selectedWeapon);
+        Assert.Same(held, Assert.Single(Shooter.weaponReferences.SelectMany(r => r.weaponReferencesByLevel), w => w.gameObject.activeSelf));
+    }
+
     [Fact]
     public void Shots_come_no_closer_than_one_over_the_fire_rate_and_at_most_one_a_frame()
     {

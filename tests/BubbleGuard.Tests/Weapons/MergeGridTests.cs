@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Player;
+using BubbleGuard.UI;
 using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Tests.Weapons;
@@ -161,6 +162,73 @@ public sealed class MergeGridTests : IDisposable
         Assert.Same(rig.Cell(1), rig.Shop.selectedCell);
         rig.Tap(ShopRig.At(rig.Slot));
         Assert.Equal((3, 1, 5), (rig.Cell(0).Level, rig.Cell(1).Level, rig.Slot.Level));
+    }
+
+    /// <summary>What happens between the click that picks cell 0 and the next click.</summary>
+    public enum PickLost { DraggedAway, DraggedIntoMerge, MergedInto, OtherDragged, ClickedAway, ShopClosed, EmptiedElsewhere, RefilledByBag }
+
+    public enum SecondClick { EmptyCell, Portrait, EquipSlot }
+
+    public static TheoryData<PickLost, SecondClick> LostPicks()
+    {
+        var rows = new TheoryData<PickLost, SecondClick>();
+        foreach (var lost in Enum.GetValues<PickLost>())
+            foreach (var click in Enum.GetValues<SecondClick>()) rows.Add(lost, click);
+        return rows;
+    }
+
+    /// <summary>
+    /// Cell 0 is picked by a click, then its weapon leaves, its cell changes, another weapon is
+    /// dragged or the shop closes: the pick goes, and the next click on an empty cell, the portrait
+    /// or the equip slot changes nothing, writes nothing and equips nothing.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LostPicks))]
+    public void A_pick_never_outlives_its_weapon(PickLost lost, SecondClick click)
+    {
+        rig.Fill(3, 3);
+        rig.Tap(ShopRig.At(rig.Cell(0)));
+        Assert.Same(rig.Cell(0), rig.Shop.selectedCell);
+
+        switch (lost)
+        {
+            case PickLost.DraggedAway: rig.Drag(ShopRig.At(rig.Cell(0)), ShopRig.At(rig.Cell(2))); break;
+            case PickLost.DraggedIntoMerge: rig.Drag(ShopRig.At(rig.Cell(0)), ShopRig.At(rig.Cell(1))); break;
+            case PickLost.MergedInto: rig.Drag(ShopRig.At(rig.Cell(1)), ShopRig.At(rig.Cell(0))); break;
+            case PickLost.OtherDragged: rig.Drag(ShopRig.At(rig.Cell(1)), new Vector2(640, 700)); break;
+            case PickLost.ClickedAway: rig.Tap(ShopRig.At(rig.Cell(2))); break;
+            case PickLost.ShopClosed: rig.Press(Key.Escape); break;
+            case PickLost.EmptiedElsewhere: rig.Cell(0).SetWeaponOnGrid(default, true); break;
+            case PickLost.RefilledByBag:
+                rig.Cell(0).SetWeaponOnGrid(default, true);
+                ShopRig.Weapons.AddWeaponToBag(ShopRig.Level(2));
+                rig.Shop.CheckBagAndFillGrids();
+                rig.Run(0.75f);
+                Assert.Equal(2, rig.Cell(0).Level);
+                break;
+        }
+        Assert.Null(rig.Shop.selectedCell);
+        if (!UIManager.instance!.IsWeaponShopOpen) rig.Open();
+        if (rig.Shop.newWeaponPanel!.activeSelf) rig.Press(Key.Escape); // a merge's first level 4 shows its panel over the grid
+
+        var levels = rig.Levels();
+        int saves = rig.WeaponSaves;
+        bool mergeHand = rig.Game.World.Settings.HasKey(MergeHandler.MergeHandKey);
+        var shooter = PlayerController.instance!.playerShootHandler!;
+        var held = shooter.selectedWeapon;
+
+        rig.Tap(click switch
+        {
+            SecondClick.EmptyCell => ShopRig.At(rig.Cell(5)),
+            SecondClick.Portrait => rig.Portrait,
+            _ => ShopRig.At(rig.Slot),
+        });
+
+        Assert.Equal(levels, rig.Levels());
+        Assert.Equal(saves, rig.WeaponSaves);
+        Assert.Equal(mergeHand, rig.Game.World.Settings.HasKey(MergeHandler.MergeHandKey));
+        Assert.Same(held, shooter.selectedWeapon);
+        Assert.Null(rig.Shop.selectedCell);
     }
 
     [Fact]
