@@ -162,7 +162,8 @@ public sealed partial class UpgradeModuleHandler : Behaviour
         if (moduleType is ModuleType.Base or ModuleType.ZoneShop) gameObject.SetActive(false);
         buyModuleParent?.SetActive(true);
         // Zone shops may be bought out of order; a smaller one bought late never shrinks the zone.
-        if (moduleType == ModuleType.ZoneShop && SafeZoneHandler.instance is { } zone)
+        // A zone already gone with its ending scene has nothing to grow.
+        if (moduleType == ModuleType.ZoneShop && SafeZoneHandler.instance is { isActiveAndEnabled: true } zone)
             zone.UpdateRadius(MathF.Max(targetZoneRadius, zone.originalRadius), true);
         moduleStat = ModuleStat.Activated;
         if (!saveData) return;

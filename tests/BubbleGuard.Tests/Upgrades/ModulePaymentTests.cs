@@ -143,13 +143,6 @@ public sealed class ModulePaymentTests : IDisposable
         Assert.Equal(80, ModuleRig.StoredCoins());
     }
 
-    /// <summary>What takes an animated module's area away before its bar has filled.</summary>
-    public enum AreaGone
-    {
-        WaveStarts,
-        SceneEnds,
-    }
-
     [Theory]
     [InlineData(AreaGone.WaveStarts)]
     [InlineData(AreaGone.SceneEnds)]
