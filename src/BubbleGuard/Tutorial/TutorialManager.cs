@@ -248,6 +248,7 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
     private async Task ReturnWaveButton(int milliseconds)
     {
         await Delay(milliseconds);
+        if (WaveOn) return;
         UIManager.instance?.EnableWaveStartButton();
         fightButtonHand?.SetActive(true);
     }
@@ -274,10 +275,18 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
     {
         shopStageModule = null;
         Disable3dArrow();
-        UIManager.instance?.EnableWaveStartButton();
         World.Settings.SetInt(ShopUnlockKey, 1);
+        if (WaveOn) return;
+        UIManager.instance?.EnableWaveStartButton();
         UpgradeModulesDataHandler.instance?.ToggleTriggerAreaByIndex(true, WeaponShopArea);
     }
+
+    /// <summary>
+    /// A wave is on. A stage's module bought now (its price bar cut short as the wave hid the
+    /// areas) leaves the wave start button and the weapon shop's area to the wave's end, whose
+    /// banner brings them back; shown now, the button would start a wave over the running one.
+    /// </summary>
+    private static bool WaveOn => EnemyLevelBasedWaveController.instance is { playerIsFighting: true };
 
     /// <summary>
     /// Keeps the game playable while a stage holds the wave start button back: when no module an
@@ -292,7 +301,7 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
         if (WaveStartButton is not { } button || button.activeSelf) return;
         var ui = UIManager.instance;
         if (ui?.levelUpBackImage is { } banner && banner.gameObject.activeInHierarchy) return;
-        if (EnemyLevelBasedWaveController.instance is { playerIsFighting: true }) return;
+        if (WaveOn) return;
         // After a game over the restart is the only thing to press.
         if (GameManager.instance is { gameState: not GameManager.GameState.Running }) return;
         if (CanFinish(zoneStageModule) || CanFinish(shopStageModule)) return;

@@ -68,11 +68,28 @@ public sealed class ModuleTrigger : Behaviour
         SetRemaining(currencyIndex, remainPayment);
         if (!fillSlider) return;
         fillTarget = fillAmount;
-        if (FillSliderRoutine is { IsDone: false }) return;
+        if (IsFilling) return;
         fill ??= new PriceFill(this);
         fillRoutine ??= IdleCoroutine();
         fill.Reset();
         FillSliderRoutine = RestartCoroutine(fillRoutine, fill);
+    }
+
+    /// <summary>The price slider is on its way to the paid share; once full it completes the purchase.</summary>
+    public bool IsFilling => FillSliderRoutine is { IsDone: false };
+
+    /// <summary>
+    /// The area hid (a wave began) or the scene is ending: the price slider's fill dies with it.
+    /// The slider shows what was paid when the area comes back, and a module it was filling up is
+    /// delivered now, as the full slider would have.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (!IsFilling) return;
+        StopCoroutine(FillSliderRoutine);
+        FillSliderRoutine = null;
+        if (priceFillSlider is not null && fillTarget > priceFillSlider.fillAmount) priceFillSlider.fillAmount = fillTarget;
+        upgradeModuleHandler?.CheckAllCurrencyPaidStatus();
     }
 
     /// <summary>The slider stopped: full, it completes the purchase once every entry is paid.</summary>

@@ -78,6 +78,8 @@ public sealed partial class UpgradeModuleHandler : Behaviour
                     payment.Begin(i);
                     buyModuleRoutine = RestartCoroutine(paymentRoutine, payment);
                 }
+                // Paid in full but never bought, and no price bar on its way to complete it: standing here delivers it.
+                if (moduleTrigger is not { IsFilling: true }) CheckAllCurrencyPaidStatus();
                 break;
             case ModuleType.WeaponShop:
                 moduleTrigger?.canvasObj?.SetActive(false);
@@ -120,9 +122,10 @@ public sealed partial class UpgradeModuleHandler : Behaviour
             buyModuleRoutine = null;
             // An animated slider completes the purchase itself when it fills.
             if (!fillSlider) CheckAllCurrencyPaidStatus();
-            return true;
         }
-        upgradeModulesDataHandler?.UpdateData(moduleIndex);
+        // Saved with the coins it took, the last step too, so a game closed before the bar fills
+        // loses nothing; a completion has just saved it.
+        if (!IsBought) upgradeModulesDataHandler?.UpdateData(moduleIndex);
         return true;
     }
 
@@ -134,11 +137,14 @@ public sealed partial class UpgradeModuleHandler : Behaviour
 
     private static float PaidFraction(MultipleCurrencyHolder entry) => entry.price > 0 ? (float)entry.paidPrice / entry.price : 1f;
 
-    /// <summary>Completes the purchase once every entry is paid.</summary>
+    /// <summary>Completes the purchase once every entry is paid; a bought module stays as it is.</summary>
     public void CheckAllCurrencyPaidStatus()
     {
-        if (IsPaid) OnPurchaseDone(true);
+        if (AwaitsDelivery) OnPurchaseDone(true);
     }
+
+    /// <summary>A module that takes coins, paid in full and not yet bought.</summary>
+    private bool AwaitsDelivery => moduleType is ModuleType.Base or ModuleType.ZoneShop && !IsBought && multipleCurrencyHolders.Count > 0 && IsPaid;
 
     private bool IsPaid
     {
@@ -156,13 +162,20 @@ public sealed partial class UpgradeModuleHandler : Behaviour
         if (moduleType is ModuleType.Base or ModuleType.ZoneShop) gameObject.SetActive(false);
         buyModuleParent?.SetActive(true);
         // Zone shops may be bought out of order; a smaller one bought late never shrinks the zone.
-        if (moduleType == ModuleType.ZoneShop && SafeZoneHandler.instance is { } zone)
+        // A zone already gone with its ending scene has nothing to grow.
+        if (moduleType == ModuleType.ZoneShop && SafeZoneHandler.instance is { isActiveAndEnabled: true } zone)
             zone.UpdateRadius(MathF.Max(targetZoneRadius, zone.originalRadius), true);
         moduleStat = ModuleStat.Activated;
         if (!saveData) return;
-        upgradeModulesDataHandler?.UpdateData(moduleIndex);
+        RecordPurchase();
         // The zone shop builds nothing that stands in the zombies' way.
         if (moduleType != ModuleType.ZoneShop) SafeZoneHandler.instance?.Invoke(nameof(SafeZoneHandler.ScanGround), ScanDelay);
+    }
+
+    /// <summary>A purchase is saved and told to the tutorial, whose stage waits for it.</summary>
+    private void RecordPurchase()
+    {
+        upgradeModulesDataHandler?.UpdateData(moduleIndex);
         if (tutorialIndex == ZoneTutorial) TutorialManager.instance?.DisableZone3dArrow();
         else if (tutorialIndex == ShopTutorial) TutorialManager.instance?.DisableShopTutorial();
     }
@@ -175,11 +188,13 @@ public sealed partial class UpgradeModuleHandler : Behaviour
             OnPurchaseDone(false);
             return;
         }
-        // Paid in full but never completed: the last coins went in while another module's step
-        // wrote the file, and the slider had not filled yet. Nothing else would ever complete it.
-        if (moduleType is ModuleType.Base or ModuleType.ZoneShop && multipleCurrencyHolders.Count > 0 && IsPaid)
+        // Paid in full but the game closed before the price bar filled: delivered now, saved and
+        // told to the tutorial as the purchase would have been. The ground is not re-scanned: its
+        // first scan comes later and finds the part standing.
+        if (AwaitsDelivery)
         {
-            OnPurchaseDone(true);
+            OnPurchaseDone(false);
+            RecordPurchase();
             return;
         }
         for (int i = 0; i < multipleCurrencyHolders.Count; i++)

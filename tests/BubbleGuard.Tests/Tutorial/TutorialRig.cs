@@ -62,9 +62,21 @@ public sealed class TutorialRig : IDisposable
     /// </summary>
     public void PlayLevel()
     {
+        StartWave();
+        ClearLevel();
+    }
+
+    /// <summary>Taps the wave start button.</summary>
+    public void StartWave()
+    {
         Tap((RectTransform)Ui.waveStartButton!.transform);
+        Assert.True(EnemyLevelBasedWaveController.instance!.playerIsFighting, "the tap started a wave");
+    }
+
+    /// <summary>Plays the running wave to its end, as <see cref="PlayLevel"/> does.</summary>
+    public void ClearLevel()
+    {
         var waves = EnemyLevelBasedWaveController.instance!;
-        Assert.True(waves.playerIsFighting, "the tap started a wave");
         for (int frame = 0; frame < 120 * 180 && waves.playerIsFighting; frame++)
         {
             Game.World.Step(GameFixture.Frame);

@@ -166,6 +166,38 @@ public sealed class TutorialStageTests
         Assert.True(rig.Game.Settings.HasKey(TutorialManager.ZoneStageKey));
     }
 
+    /// <summary>
+    /// With no coins for its module a stage lets the wave start button go; a module of the stage
+    /// bought during the next wave (its price bar cut short as the wave hid the areas) leaves the
+    /// button and the weapon shop's area hidden until the wave's end brings them back.
+    /// </summary>
+    [Theory]
+    [InlineData(UpgradeModuleHandler.ZoneTutorial)]
+    [InlineData(UpgradeModuleHandler.ShopTutorial)]
+    public void A_stage_module_bought_during_a_wave_leaves_the_wave_start_button_to_the_waves_end(int role)
+    {
+        using var rig = new TutorialRig(Progress(1, role == UpgradeModuleHandler.ZoneTutorial ? TutorialManager.ZoneStageKey : TutorialManager.ShopUnlockKey));
+        rig.Load();
+        if (role == UpgradeModuleHandler.ZoneTutorial) Manager.ActiveZoneTutorial();
+        else Manager.ActiveShopTutorial();
+        rig.Run(4f);
+        Assert.Equal(0, Coins);
+        rig.StartWave();
+        rig.Run(1f);
+        ModuleFor(role).OnPurchaseDone(true);
+        rig.Run(4f);
+
+        var weaponShopArea = UpgradeModulesDataHandler.instance!.allUpgradeModuleHandlers[TutorialManager.WeaponShopArea].moduleTrigger!.gameObject;
+        Assert.True(BubbleGuard.Enemies.EnemyLevelBasedWaveController.instance!.playerIsFighting, "the wave is still on");
+        Assert.False(Shows(StartButton));
+        Assert.False(Shows(weaponShopArea));
+        rig.ClearLevel();
+        rig.Run(4f);
+        rig.SkipMetaScreens();
+        Assert.True(Shows(StartButton));
+        Assert.True(Shows(weaponShopArea));
+    }
+
     [Fact]
     public void Each_stage_done_stays_done_in_a_later_scene()
     {

@@ -1,4 +1,5 @@
 using BubbleGuard.Core.Save.Records;
+using BubbleGuard.Tutorial;
 using static BubbleGuard.Upgrades.UpgradeModuleHandler;
 
 namespace BubbleGuard.Tests.Upgrades;
@@ -119,13 +120,29 @@ public sealed class ModuleDataTests : IDisposable
         Assert.Equal(0.3f, zone.radius!.value);
     }
 
-    [Fact]
-    public void A_module_saved_paid_in_full_but_not_bought_is_completed_on_loading()
+    [Theory]
+    [InlineData(ModuleType.Base, false, 100)]
+    [InlineData(ModuleType.Base, true, ShopTutorial)]
+    [InlineData(ModuleType.ZoneShop, true, ZoneTutorial)]
+    public void A_module_saved_paid_in_full_but_not_bought_loads_bought_as_its_purchase_would_have_left_it(ModuleType type, bool fillSlider, int tutorialRole)
     {
-        // Its last coins went in, another module's step wrote the file, and the game closed before its slider filled.
-        rig.Save(ModuleRig.Record(100, 100), ModuleRig.Record(100, 0), ModuleRig.Record(100, 0));
+        // The game closed after its last coins went in and before its price bar filled.
+        var zone = rig.AddZone();
+        rig.AddTutorial();
+        var module = rig.Add(type, 20, fillSlider);
+        module.tutorialIndex = tutorialRole;
+        module.targetZoneRadius = 0.3f;
+        rig.Save(ModuleRig.Record(100, 0), ModuleRig.Record(100, 0), ModuleRig.Record(100, 0), ModuleRig.Record(20, 20));
         rig.Start();
-        Assert.True(rig[0].IsBought);
-        Assert.Equal(ModuleStat.Activated, ModuleRig.Stored()[0].moduleStat);
+
+        Assert.True(module.IsBought);
+        Assert.False(module.gameObject.activeSelf);
+        Assert.True(module.buyModuleParent!.activeSelf);
+        Assert.Equal([ModuleStat.None, ModuleStat.None, ModuleStat.None, ModuleStat.Activated], ModuleRig.Stored().Select(r => r.moduleStat));
+        // The tutorial's stage for it is done, as after a purchase; the grid's first scan, still to come, finds the part.
+        Assert.Equal(tutorialRole == ZoneTutorial, rig.World.Settings.HasKey(TutorialManager.ZoneStageKey));
+        Assert.Equal(tutorialRole == ShopTutorial, rig.World.Settings.HasKey(TutorialManager.ShopUnlockKey));
+        Assert.False(zone.IsInvoking("ScanGround"));
+        Assert.Equal(type == ModuleType.ZoneShop ? 0.3f : 0.2f, zone.originalRadius);
     }
 }

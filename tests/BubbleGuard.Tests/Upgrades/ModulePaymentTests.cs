@@ -127,13 +127,98 @@ public sealed class ModulePaymentTests : IDisposable
         Assert.Equal(30, rig.Paid(0)); // a new visit starts again at one a frame
     }
 
-    [Fact]
-    public void A_module_paid_in_full_but_not_bought_starts_no_payment()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_last_step_is_saved_in_the_frame_that_takes_its_coins(bool fillSlider)
     {
+        Rig(coins: 100);
+        rig.Add(ModuleType.Base, 20, fillSlider);
         rig.Start();
-        rig[0].multipleCurrencyHolders[0] = new MultipleCurrencyHolder { price = 100, paidPrice = 100 };
-        rig[0].ActivatePurchase();
-        Assert.Null(rig[0].buyModuleRoutine);
+        rig[0].moduleTrigger!.StartTriggeredTimer();
+        for (int frame = 0; frame < 60 && rig.Paid(0) < 20; frame++) rig.Step();
+
+        Assert.Equal(20, rig.Paid(0));
+        Assert.Equal(20, ModuleRig.Stored()[0].currencyData![0].paidPrice);
+        Assert.Equal(80, ModuleRig.StoredCoins());
+    }
+
+    [Theory]
+    [InlineData(AreaGone.WaveStarts)]
+    [InlineData(AreaGone.SceneEnds)]
+    public void A_module_paid_in_full_is_bought_and_saved_when_its_area_goes_before_its_bar_fills(AreaGone gone)
+    {
+        Rig(coins: 100);
+        var module = rig.Add(ModuleType.Base, 20, fillSlider: true);
+        rig.Start();
+        module.moduleTrigger!.StartTriggeredTimer();
+        rig.Step(20);
+        Assert.Equal((20, false), (rig.Paid(0), module.IsBought)); // the bar about a fifth full
+
+        if (gone == AreaGone.WaveStarts)
+        {
+            rig.Data.ToggleTriggerArea(false);
+            rig.Step(31); // the area has shrunk away; the bar would still be about half full
+            Assert.True(module.IsBought);
+            Assert.False(module.gameObject.activeSelf);
+            Assert.True(module.buyModuleParent!.activeSelf);
+        }
+        else
+        {
+            rig.End();
+        }
+        Assert.Equal(ModuleStat.Activated, ModuleRig.Stored()[0].moduleStat);
+        Assert.Equal(20, ModuleRig.Stored()[0].currencyData![0].paidPrice);
+        Assert.Equal(80, ModuleRig.StoredCoins());
+    }
+
+    [Fact]
+    public void An_animated_bar_cut_short_by_its_area_hiding_shows_what_was_paid_when_the_area_comes_back()
+    {
+        Rig(coins: 100);
+        var module = rig.Add(ModuleType.Base, 20, fillSlider: true);
+        rig.Start();
+        module.moduleTrigger!.StartTriggeredTimer();
+        rig.Step(10);
+        rig.Data.ToggleTriggerArea(false);
+        rig.Step(60);
+        rig.Data.ToggleTriggerArea(true);
+        rig.Step(30);
+
+        Assert.Equal((10, false), (rig.Paid(0), module.IsBought));
+        Assert.Equal(0.5f, module.moduleTrigger.priceFillSlider!.fillAmount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Standing_on_a_module_paid_in_full_but_not_bought_delivers_it_unless_its_bar_is_still_filling(bool barFilling)
+    {
+        Rig(coins: 100);
+        var module = rig.Add(ModuleType.Base, 10, fillSlider: true);
+        rig.Start();
+        var trigger = module.moduleTrigger!;
+        if (barFilling)
+        {
+            trigger.StartTriggeredTimer();
+            rig.Step(10);
+        }
+        else
+        {
+            // As a bar that never filled left it.
+            module.multipleCurrencyHolders[0] = new MultipleCurrencyHolder { price = 10, paidPrice = 10 };
+        }
+        trigger.ExitPlayerFromRange();
+        int coins = rig.Coins;
+
+        trigger.StartTriggeredTimer();
+        rig.Step();
+        Assert.Null(module.buyModuleRoutine);
+        Assert.Equal(!barFilling, module.IsBought); // a filling bar keeps its animation and completes it itself
+        rig.Step(100);
+        Assert.True(module.IsBought);
+        Assert.Equal(coins, rig.Coins);
+        Assert.Equal(ModuleStat.Activated, ModuleRig.Stored()[0].moduleStat);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Tests.Zone;
+using BubbleGuard.Tutorial;
 using BubbleGuard.Upgrades;
 using BubbleGuard.Zone;
 using static BubbleGuard.Upgrades.UpgradeModuleHandler;
@@ -81,6 +82,20 @@ internal sealed class ModuleRig : IDisposable
         return Zone;
     }
 
+    /// <summary>Adds the tutorial, past its story, which a purchase of a module with a tutorial role tells.</summary>
+    public TutorialManager AddTutorial()
+    {
+        World.Settings.SetInt(TutorialManager.StoryIntroKey, 1);
+        return root.AddComponent<TutorialManager>();
+    }
+
+    /// <summary>Destroys everything at the end of the next frame, as a scene load does with the scene it ends.</summary>
+    public void End()
+    {
+        Component.Destroy(root);
+        Step();
+    }
+
     /// <summary>Writes a module file holding <paramref name="records"/>, as an earlier run would have left it.</summary>
     public void Save(params UpgradeDataToSave[] records)
     {
@@ -93,6 +108,9 @@ internal sealed class ModuleRig : IDisposable
 
     /// <summary>The module file as it is stored now.</summary>
     public static List<UpgradeDataToSave> Stored() => SaveSystem.LoadUPData(new List<UpgradeDataToSave>())!.upgradeDataToSave!;
+
+    /// <summary>The coins in the currency file as it is stored now.</summary>
+    public static int StoredCoins() => SaveSystem.LoadGMData(new List<int> { -1 })!.currenciesCount![0];
 
     /// <summary>Wakes everything and runs the first frame: the handler loads and hands out the saved state.</summary>
     public void Start()
