@@ -5,7 +5,7 @@ namespace BubbleGuard.Content;
 
 /// <summary>
 /// One content file: its name in the content folder, the definition record it holds (through the
-/// generated serializer) and the rules its values keep. Reading goes JSON, then shape, then rules;
+/// generated serializer) and the rules its values keep. Reading goes UTF-8 text and JSON, then shape, then rules;
 /// the first stage that finds problems ends the read, so a broken file yields its problems and no value.
 /// </summary>
 public sealed class ContentFile<T>(string name, JsonTypeInfo<T> type, Action<T, FileCheck> rules)
@@ -24,6 +24,11 @@ public sealed class ContentFile<T>(string name, JsonTypeInfo<T> type, Action<T, 
         if (ReadBytes(path, problems) is not { } bytes) return null;
         // Some editors start a UTF-8 file with a byte order mark; it is not part of the JSON.
         ReadOnlyMemory<byte> json = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsMemory(Utf8Bom.Length) : bytes;
+        if (JsonSyntax.NotUtf8(path, json.Span) is { } notText)
+        {
+            problems.Add(notText);
+            return null;
+        }
         int before = problems.Count;
         JsonDocument document;
         try
