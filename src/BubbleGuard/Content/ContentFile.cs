@@ -20,7 +20,7 @@ public sealed class ContentFile<T>(string name, JsonTypeInfo<T> type, Action<T, 
     /// <summary>The file's definitions, or null with what is wrong added to <paramref name="problems"/>.</summary>
     public T? Read(string folder, List<ContentProblem> problems)
     {
-        string path = Path.Combine(folder, name);
+        string path = PathIn(folder);
         if (ReadBytes(path, problems) is not { } bytes) return null;
         // Some editors start a UTF-8 file with a byte order mark; it is not part of the JSON.
         ReadOnlyMemory<byte> json = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsMemory(Utf8Bom.Length) : bytes;
@@ -49,6 +49,11 @@ public sealed class ContentFile<T>(string name, JsonTypeInfo<T> type, Action<T, 
             return problems.Count > before ? null : value;
         }
     }
+
+    /// <summary>The rules of this file in <paramref name="folder"/>, for rules that need another file's values as well.</summary>
+    public FileCheck Check(string folder, List<ContentProblem> problems) => new(PathIn(folder), problems);
+
+    private string PathIn(string folder) => Path.Combine(folder, name);
 
     private static byte[]? ReadBytes(string path, List<ContentProblem> problems)
     {
