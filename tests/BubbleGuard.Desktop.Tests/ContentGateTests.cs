@@ -30,4 +30,24 @@ public sealed class ContentGateTests : IDisposable
         Assert.Contains("more; --check-content lists them", line);
         Assert.Equal(1, ContentGate.Check(folder, TextWriter.Null, TextWriter.Null));
     }
+
+    /// <summary>A byte that is never UTF-8 inside a level's name, beside the executable: --check-content and a start each say where in one line.</summary>
+    [Theory]
+    [InlineData("--check-content")]
+    [InlineData("--headless", "--frames", "1", "--data-dir", "{data}")]
+    public void A_content_file_that_is_not_UTF8_stops_the_game_with_one_line_naming_the_file_and_position(params string[] args)
+    {
+        using var game = new GameCopy();
+        string levels = Path.Combine(game.ContentFolder, "levels.json");
+        byte[] shipped = File.ReadAllBytes(levels);
+        int at = shipped.AsSpan().IndexOf("\"First bites\""u8) + 1;
+        File.WriteAllBytes(levels, [.. shipped[..at], 0xFF, .. shipped[at..]]);
+
+        var run = DesktopProcess.Run(game, [.. args.Select(a => a.Replace("{data}", folder, StringComparison.Ordinal))]);
+
+        Assert.Equal(ExitCode.ContentUnreadable, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"bubbleguard: {levels}, entry \"levels[0]\", field \"name\": not valid UTF-8 at line 8, column 16 (byte 0xFF)", line);
+        Assert.False(File.Exists(Path.Combine(folder, "settings.json")), "the game started");
+    }
 }

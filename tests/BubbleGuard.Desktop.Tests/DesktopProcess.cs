@@ -13,24 +13,27 @@ public static class DesktopProcess
     public static Outcome Run(bool display, params string[] args) => Run(display, new Dictionary<string, string>(), args);
 
     /// <summary>As <see cref="Run(bool, string[])"/>, with <paramref name="environment"/> set on top (a DISPLAY here wins over the removal).</summary>
-    public static Outcome Run(bool display, IReadOnlyDictionary<string, string> environment, params string[] args) => Run(null, display, environment, args);
+    public static Outcome Run(bool display, IReadOnlyDictionary<string, string> environment, params string[] args) => Run(Executable, null, display, environment, args);
 
     /// <summary>As <see cref="Run(bool, string[])"/>, started in <paramref name="folder"/>, for what the game puts under the current folder.</summary>
-    public static Outcome RunIn(string folder, bool display, params string[] args) => Run(folder, display, new Dictionary<string, string>(), args);
+    public static Outcome RunIn(string folder, bool display, params string[] args) => Run(Executable, folder, display, new Dictionary<string, string>(), args);
 
-    private static Outcome Run(string? folder, bool display, IReadOnlyDictionary<string, string> environment, string[] args)
+    /// <summary>As <see cref="Run(bool, string[])"/> with no display, the game copied in <paramref name="copy"/>, whose content files a test may break.</summary>
+    public static Outcome Run(GameCopy copy, params string[] args) => Run(copy.Executable, null, false, new Dictionary<string, string>(), args);
+
+    private static Outcome Run(string executable, string? folder, bool display, IReadOnlyDictionary<string, string> environment, string[] args)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = folder ?? "" };
         if (display)
         {
             psi.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Executable }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", executable }) psi.ArgumentList.Add(a);
             psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         }
         else
         {
             psi.FileName = "dotnet";
-            psi.ArgumentList.Add(Executable);
+            psi.ArgumentList.Add(executable);
             psi.Environment.Remove("DISPLAY");
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }

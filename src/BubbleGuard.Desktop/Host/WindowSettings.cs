@@ -29,8 +29,8 @@ public sealed record WindowSettings(int Width, int Height, bool FullScreen)
             using var json = JsonDocument.Parse(File.ReadAllBytes(path));
             var root = json.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return Refuse(path, "it is not a JSON object", error);
-            if (!root.TryGetProperty("width", out var w) || !w.TryGetInt32(out int width) ||
-                !root.TryGetProperty("height", out var h) || !h.TryGetInt32(out int height))
+            if (!root.TryGetProperty("width", out var w) || !IsWhole(w, out int width) ||
+                !root.TryGetProperty("height", out var h) || !IsWhole(h, out int height))
                 return Refuse(path, "it lacks a whole-number width and height", error);
             if (width is < MinSide or > MaxSide || height is < MinSide or > MaxSide)
                 return Refuse(path, $"its size {width}x{height} is not from {MinSide} to {MaxSide} a side", error);
@@ -62,6 +62,13 @@ public sealed record WindowSettings(int Width, int Height, bool FullScreen)
         {
             error.WriteLine($"bubbleguard: warning: the window's size could not be kept in {LogText.OneLine(path, 300)}: {LogText.OneLine(e.Message, 200)}");
         }
+    }
+
+    /// <summary>Whether a value is a whole number; the reader throws when asked for the number of anything else, such as a text.</summary>
+    private static bool IsWhole(JsonElement value, out int number)
+    {
+        number = 0;
+        return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out number);
     }
 
     private static WindowSettings Refuse(string path, string why, TextWriter error)

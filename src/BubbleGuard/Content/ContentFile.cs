@@ -5,7 +5,7 @@ namespace BubbleGuard.Content;
 
 /// <summary>
 /// One content file: its name in the content folder, the definition record it holds (through the
-/// generated serializer) and the rules its values keep. Reading goes JSON, then shape, then rules;
+/// generated serializer) and the rules its values keep. Reading goes UTF-8 text and JSON, then shape, then rules;
 /// the first stage that finds problems ends the read, so a broken file yields its problems and no value.
 /// </summary>
 public sealed class ContentFile<T>(string name, JsonTypeInfo<T> type, Action<T, FileCheck> rules)
@@ -20,10 +20,15 @@ public sealed class ContentFile<T>(string name, JsonTypeInfo<T> type, Action<T, 
     /// <summary>The file's definitions, or null with what is wrong added to <paramref name="problems"/>.</summary>
     public T? Read(string folder, List<ContentProblem> problems)
     {
-        string path = Path.Combine(folder, name);
+        string path = PathIn(folder);
         if (ReadBytes(path, problems) is not { } bytes) return null;
         // Some editors start a UTF-8 file with a byte order mark; it is not part of the JSON.
         ReadOnlyMemory<byte> json = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsMemory(Utf8Bom.Length) : bytes;
+        if (JsonSyntax.NotUtf8(path, json.Span) is { } notText)
+        {
+            problems.Add(notText);
+            return null;
+        }
         int before = problems.Count;
         JsonDocument document;
         try
@@ -44,6 +49,11 @@ public sealed class ContentFile<T>(string name, JsonTypeInfo<T> type, Action<T, 
             return problems.Count > before ? null : value;
         }
     }
+
+    /// <summary>The rules of this file in <paramref name="folder"/>, for rules that need another file's values as well.</summary>
+    public FileCheck Check(string folder, List<ContentProblem> problems) => new(PathIn(folder), problems);
+
+    private string PathIn(string folder) => Path.Combine(folder, name);
 
     private static byte[]? ReadBytes(string path, List<ContentProblem> problems)
     {

@@ -47,10 +47,13 @@ public sealed record GameContent(TuningDefinition Tuning, SceneryDefinition Scen
         var problems = new List<ContentProblem>();
         var tuning = TuningFile.Read(folder, problems);
         var scenery = SceneryFile.Read(folder, problems);
+        // Rules on the zone of tuning.json wait for it and their own file to hold together.
+        if (tuning is not null && scenery is not null) SceneryRules.CheckSpawnGround(scenery, tuning.Zone, SceneryFile.Check(folder, problems));
         var levels = LevelsFile.Read(folder, problems);
         var enemies = EnemiesFile.Read(folder, problems);
         var weapons = WeaponsFile.Read(folder, problems);
         var modules = ModulesFile.Read(folder, problems);
+        if (tuning is not null && modules is not null) ModuleRules.CheckZoneShops(modules, tuning.Zone, ModulesFile.Check(folder, problems));
         return problems.Count == 0 ? new ContentLoad(new GameContent(tuning!, scenery!, levels!, enemies!, weapons!, modules!), problems) : new ContentLoad(null, problems);
     }
 }

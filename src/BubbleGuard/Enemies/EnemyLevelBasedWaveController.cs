@@ -26,9 +26,6 @@ public sealed class EnemyLevelBasedWaveController : SingletonBehaviour<EnemyLeve
     /// <summary>Where play returns once the table is done; a table shorter than this ends in "GAME OVER".</summary>
     public const int RepeatedLevelIndex = 15;
 
-    /// <summary>Zombies spawn this far (in slider units, 2.5 world units) beyond the base zone's edge.</summary>
-    public const float SpawnMargin = 0.05f;
-
     public List<GameObject> enemyTemplates = new();
     public ParticleManager? particleManager;
     public UIManager? uiManager;
@@ -114,20 +111,19 @@ public sealed class EnemyLevelBasedWaveController : SingletonBehaviour<EnemyLeve
     }
 
     /// <summary>
-    /// Draws <paramref name="totalEnemiesInLevel"/> points on the ground in the square of half-side 2r
-    /// around the base, keeping only those beyond r, the base zone's radius plus a margin.
+    /// Draws <paramref name="totalEnemiesInLevel"/> points on the spawn ground of the base zone as
+    /// it is now: in the square round the base, keeping only those outside its circle.
     /// </summary>
     public void SetPositions(int totalEnemiesInLevel)
     {
-        float v = SafeZoneHandler.instance?.radius?.value ?? 0f;
-        float r = (v + SpawnMargin) * SafeZoneHandler.RadiusFactor;
+        var ground = SpawnGround.Around(SafeZoneHandler.instance?.radius?.value ?? 0f);
         enemyPositionsOutsideZone = new List<Vector3>(Math.Max(totalEnemiesInLevel, 0));
         var random = World.Random;
         while (enemyPositionsOutsideZone.Count < totalEnemiesInLevel)
         {
-            float x = random.Range(-2f * r, 2f * r);
-            float z = random.Range(-2f * r, 2f * r);
-            if (MathF.Sqrt(x * x + z * z) > r) enemyPositionsOutsideZone.Add(new Vector3(x, 0f, z));
+            float x = random.Range(-ground.HalfSide, ground.HalfSide);
+            float z = random.Range(-ground.HalfSide, ground.HalfSide);
+            if (ground.Contains(x, z)) enemyPositionsOutsideZone.Add(new Vector3(x, 0f, z));
         }
     }
 

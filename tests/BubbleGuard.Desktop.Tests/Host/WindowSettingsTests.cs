@@ -28,6 +28,7 @@ public sealed class WindowSettingsTests : IDisposable
     [InlineData("[1280, 720]", "not a JSON object")]
     [InlineData("{\"width\": 1280}", "lacks a whole-number width and height")]
     [InlineData("{\"width\": 12.5, \"height\": 720}", "lacks a whole-number width and height")]
+    [InlineData("{\"width\": \"1280\", \"height\": 720}", "lacks a whole-number width and height")]
     [InlineData("{\"width\": 90000, \"height\": 720}", "90000x720 is not from 160 to 8192")]
     [InlineData("", "does not read")]
     public void A_damaged_file_gives_the_defaults_with_one_line_saying_why(string content, string why)

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using BubbleGuard.Content;
 
 namespace BubbleGuard.Tests.Content;
@@ -89,5 +90,45 @@ public sealed class ContentLoadTests : IDisposable
         var only = Assert.Single(load.Problems);
         Assert.Equal((null, null), (only.Entry, only.Field));
         Assert.StartsWith($"{Path.Combine(folder, "tuning.json")}: {problem}", only.ToString());
+    }
+
+    /// <summary>Every content file, with a byte that is never UTF-8 put into its first comment, its first field name and its first text value (tuning.json has none).</summary>
+    public static TheoryData<string, JsonTokenType> NotUtf8Places()
+    {
+        var data = new TheoryData<string, JsonTokenType>();
+        foreach (var name in GameContent.FileNames)
+            foreach (var place in new[] { JsonTokenType.Comment, JsonTokenType.PropertyName, JsonTokenType.String })
+                if (Inside(ShippedBytes(name), place) >= 0) data.Add(name, place);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(NotUtf8Places))]
+    public void A_byte_that_is_not_UTF8_is_one_problem_naming_the_file_line_and_column(string name, JsonTokenType place)
+    {
+        byte[] shipped = ShippedBytes(name);
+        int at = Inside(shipped, place);
+        string path = Path.Combine(folder, name);
+        File.WriteAllBytes(path, [.. shipped[..at], 0xFF, .. shipped[at..]]);
+
+        var load = GameContent.Load(folder);
+
+        Assert.Null(load.Content);
+        var only = Assert.Single(load.Problems);
+        Assert.Equal(path, only.File);
+        int lineStart = Array.LastIndexOf(shipped, (byte)'\n', at - 1) + 1;
+        int line = shipped.AsSpan(0, at).Count((byte)'\n') + 1;
+        Assert.Contains($"not valid UTF-8 at line {line}, column {at - lineStart + 1}", only.Problem);
+    }
+
+    private static byte[] ShippedBytes(string name) => File.ReadAllBytes(Path.Combine(GameContent.ShippedFolder, name));
+
+    /// <summary>Where the first token of a kind begins its text (past the quote or the comment's slashes), or -1 when the file has none.</summary>
+    private static int Inside(byte[] json, JsonTokenType place)
+    {
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Allow });
+        while (reader.Read())
+            if (reader.TokenType == place) return (int)reader.TokenStartIndex + (place == JsonTokenType.Comment ? 2 : 1);
+        return -1;
     }
 }

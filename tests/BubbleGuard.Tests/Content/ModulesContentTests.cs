@@ -44,7 +44,31 @@ public sealed class ModulesContentTests : IDisposable
         { "\"tutorial\": 0 }", "\"tutorial\": 7 }", "modules[0]", "tutorial", "must be 0 (the zone stage's module) or 1 (the shop stage's), not 7" },
         { "\"fillSlider\": true, \"tutorial\": 1,", "\"fillSlider\": true, \"tutorial\": 0,", "modules[5]", "tutorial", "0 belongs to one module only" },
         { "\"price\": 100, \"fillSlider\": true, \"tutorial\": 1", "\"price\": 120, \"fillSlider\": true, \"tutorial\": 1", "modules[5]", "price", "must cost no more, not 120" },
+        { Weapons + Lamp, Lamp + Weapons, "modules[1]", "type", "must be weapon-shop: the tutorial's shop stage hides the weapon shop's area as modules[1]'s" },
+        { ", \"tutorial\": 0 },\n" + Weapons + Lamp, " },\n" + Weapons + Lamp.Replace("\"price\": 15,", "\"price\": 15, \"tutorial\": 0,", StringComparison.Ordinal),
+            "modules[2]", "tutorial", "belongs to modules[0]: the story intro hides the zone stage's area as that module's" },
     };
+
+    private const string Weapons = "    { \"name\": \"WEAPONS\", \"type\": \"weapon-shop\", \"angle\": 125, \"radius\": 5.9, \"price\": 0,\n      \"part\": { \"kind\": \"weapon-stall\", \"angle\": 112, \"radius\": 7.6 } },\n";
+
+    private const string Lamp = "    { \"name\": \"LAMP\", \"type\": \"base\", \"angle\": 64, \"radius\": 5.6, \"price\": 15,\n      \"part\": { \"kind\": \"lamp\", \"angle\": 80, \"radius\": 10.8 } },\n";
+
+    /// <summary>A zone shop must grow the zone tuning.json starts with, within the size its slider holds.</summary>
+    [Theory]
+    [InlineData("\"startRadius\": 0.2,", "\"startRadius\": 0.24,", "modules[0]", "must be above tuning.json's zone startRadius (0.24) and at most its maxRadius (10), not 0.24")]
+    [InlineData("\"maxRadius\": 10,", "\"maxRadius\": 0.33,", "modules[9]", "must be above tuning.json's zone startRadius (0.2) and at most its maxRadius (0.33), not 0.36")]
+    public void A_zone_shop_that_would_not_grow_the_zone_of_tuning_json_is_refused(string shipped, string broken, string entry, string problem)
+    {
+        string tuning = ContentFolder.Shipped("tuning.json");
+        Assert.Contains(shipped, tuning);
+        File.WriteAllText(Path.Combine(content.Path, "tuning.json"), tuning.Replace(shipped, broken, StringComparison.Ordinal));
+
+        var load = GameContent.Load(content.Path);
+
+        Assert.Null(load.Content);
+        var found = Assert.Single(load.Problems, p => p.File == Path.Combine(content.Path, "modules.json"));
+        Assert.Equal((entry, "zoneRadius", problem), (found.Entry, found.Field, found.Problem));
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]

@@ -35,7 +35,29 @@ public sealed class SceneryContentTests : IDisposable
         { "\"angle\": 45, \"count\": 4, \"solid\": true", "\"angle\": 45, \"count\": 100, \"solid\": true", "props[", "count", "brings the scenery to" },
         { "\"angle\": 28, \"withZone\": true, \"solid\": false", "\"angle\": 28, \"withZone\": true, \"solid\": true", "props[", "solid", "must be false for a prop that appears with the zone" },
         { "\"angle\": 0, \"from\": 4.6, \"to\": 46", "\"angle\": 0, \"from\": 4.6, \"to\": 3", "paths[0]", "to", "must be farther out than from (4.6), not 3" },
+        { "\"radius\": 13.5, \"angle\": 78, \"solid\": false", "\"radius\": 13.5, \"angle\": 78, \"solid\": true", "props[", "solid", $"a solid rubble {OnSpawnGround}" },
+        { "\"radius\": 30, \"angle\": 20, \"count\": 8", "\"radius\": 26, \"angle\": 20, \"count\": 8", "props[", "solid", $"a solid dead-tree (copy 1 of 8, at heading 20) {OnSpawnGround}" },
+        // Its middle stands 25.5 out along x, off the spawn ground; its turned box reaches 24.8.
+        { "\"radius\": 29, \"angle\": 80, \"turn\": 25", "\"radius\": 25.9, \"angle\": 80, \"turn\": 25", "props[", "solid", $"a solid crate {OnSpawnGround}" },
     };
+
+    private const string OnSpawnGround = "reaches the ground where the zombies spawn (12.5 to 25 units from the base along the axes, 35 on the diagonals, round tuning.json's zone startRadius 0.2)";
+
+    [Fact]
+    public void The_spawn_ground_is_the_one_round_the_zone_of_tuning_json()
+    {
+        string tuning = ContentFolder.Shipped("tuning.json");
+        Assert.Contains("\"startRadius\": 0.2,", tuning);
+        File.WriteAllText(Path.Combine(folder, "tuning.json"), tuning.Replace("\"startRadius\": 0.2,", "\"startRadius\": 0.3,", StringComparison.Ordinal));
+
+        var load = GameContent.Load(folder);
+
+        // A zone of 15 spawns its zombies from 17.5 to 35 out: the wasteland's trees, rocks and wrecks stand there.
+        Assert.Null(load.Content);
+        var scenery = load.Problems.Where(p => p.File == Path.Combine(folder, "scenery.json")).ToList();
+        Assert.All(scenery, p => Assert.Equal("solid", p.Field));
+        Assert.Contains(scenery, p => p.Problem.StartsWith("a solid dead-tree (copy 1 of 8, at heading 20) reaches the ground where the zombies spawn (17.5 to 35 units", StringComparison.Ordinal));
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]

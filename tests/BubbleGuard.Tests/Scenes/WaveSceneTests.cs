@@ -63,7 +63,7 @@ public sealed class WaveSceneTests : IDisposable
         Assert.Equal((0, 1), (game.Settings.GetInt("levelIndex"), game.Settings.GetInt("levelNumber")));
         Assert.Equal(("LEVEL 1", "1", "2"), (ui.waveText!.text, ui.currentLevelText!.text, ui.nextLevelText!.text));
         var firstWave = waves.levels[0].waveModulesInLevel[0].listOfEnemyInOneWave;
-        float spawnRadius = (SafeZoneHandler.instance.radius!.value + EnemyLevelBasedWaveController.SpawnMargin) * SafeZoneHandler.RadiusFactor;
+        float spawnRadius = SpawnGround.Around(SafeZoneHandler.instance.radius!.value).Inner;
 
         TapStartButton();
         Assert.True(waves.playerIsFighting);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BubbleGuard.Content;
 using BubbleGuard.Core;
+using BubbleGuard.Enemies;
 using BubbleGuard.Platform.Effects;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Physics;
@@ -19,27 +20,20 @@ public sealed class WorldTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    /// <summary>
-    /// The zombies spawn in the square of half-side 2r round the base, outside the circle of
-    /// radius r: the base zone's radius plus a margin of 2.5.
-    /// </summary>
-    private static bool IsSpawnGround(Vector3 p, float r) =>
-        MathF.Abs(p.X) <= 2f * r && MathF.Abs(p.Z) <= 2f * r && p.X * p.X + p.Z * p.Z > r * r;
-
-    private static float SpawnRadius => (SafeZoneHandler.instance!.radius!.value + 0.05f) * SafeZoneHandler.RadiusFactor;
+    private static SpawnGround Spawn => SpawnGround.Around(SafeZoneHandler.instance!.radius!.value);
 
     [Fact]
     public void Every_spawn_point_is_open_ground_that_walks_to_the_base()
     {
         var zone = SafeZoneHandler.instance!;
         var grid = zone.navGrid!;
-        float r = SpawnRadius;
+        var ground = Spawn;
         int points = 0;
-        for (float x = -2f * r; x <= 2f * r; x += 0.5f)
-            for (float z = -2f * r; z <= 2f * r; z += 0.5f)
+        for (float x = -ground.HalfSide; x <= ground.HalfSide; x += 0.5f)
+            for (float z = -ground.HalfSide; z <= ground.HalfSide; z += 0.5f)
             {
                 var p = new Vector3(x, 0f, z);
-                if (!IsSpawnGround(p, r)) continue;
+                if (!ground.Contains(x, z)) continue;
                 points++;
                 Assert.False(grid.IsBlockedAt(p), $"spawn point {p} is blocked");
                 Assert.True(grid.CanReach(zone.transform, p), $"from {p} no path leads to the base");
@@ -50,7 +44,7 @@ public sealed class WorldTests : IDisposable
     [Fact]
     public void No_solid_prop_stands_on_the_spawn_ground()
     {
-        float r = SpawnRadius;
+        var ground = Spawn;
         var solids = game.World.Find("Scenery")!.GetComponentsInChildren<BoxCollider>();
         Assert.NotEmpty(solids);
         foreach (var solid in solids)
@@ -58,10 +52,11 @@ public sealed class WorldTests : IDisposable
             var (min, max) = solid.GetWorldBounds();
             for (float x = min.X; x <= max.X + 0.01f; x += 0.1f)
                 for (float z = min.Z; z <= max.Z + 0.01f; z += 0.1f)
-                    Assert.False(IsSpawnGround(new Vector3(MathF.Min(x, max.X), 0f, MathF.Min(z, max.Z)), r), $"{solid.name} reaches the spawn ground");
+                    Assert.False(ground.Contains(MathF.Min(x, max.X), MathF.Min(z, max.Z)), $"{solid.name} reaches the spawn ground");
         }
     }
 
+    /// <summary>Each copy stands where its placement says, and a solid one's box is the ground scenery.json's rules keep off the spawn ground.</summary>
     [Fact]
     public void Each_placement_stands_its_copies_and_only_solid_ones_block_the_way()
     {
@@ -69,12 +64,13 @@ public sealed class WorldTests : IDisposable
         var grid = SafeZoneHandler.instance!.navGrid!;
         var props = game.World.Find("Scenery")!.transform.Children;
         Assert.Equal(scenery.PropCount, props.Count);
+        Span<Vector2> corners = stackalloc Vector2[4];
         int next = 0;
         foreach (var placement in scenery.Props)
             for (int copy = 0; copy < placement.Copies; copy++)
             {
                 var prop = props[next++];
-                var heading = SceneryBuilder.Heading(placement.Angle + copy * 360f / placement.Copies);
+                var heading = SceneryBuilder.Heading(placement.HeadingOf(copy));
                 Assert.True(Vector3.Distance(heading * placement.Radius, prop.Position) < 1e-3f, $"{prop.name} stands at {prop.Position}");
                 var solid = prop.GetComponent<BoxCollider>();
                 Assert.Equal(placement.Solid, solid is not null);
@@ -82,6 +78,14 @@ public sealed class WorldTests : IDisposable
                 {
                     Assert.True(solid.navigationObstacle);
                     Assert.True(grid.IsBlockedAt(prop.Position), $"{prop.name} does not block the grid");
+                    // Each corner the rules work with is a corner of the collider's box, seen from the prop.
+                    placement.SolidCorners(copy, corners);
+                    foreach (var corner in corners)
+                    {
+                        var local = prop.InverseTransformPoint(new Vector3(corner.X, 0f, corner.Y));
+                        Assert.True(MathF.Abs(MathF.Abs(local.X) - solid.size.X * 0.5f) < 1e-3f && MathF.Abs(MathF.Abs(local.Z) - solid.size.Z * 0.5f) < 1e-3f,
+                            $"{prop.name}'s box has no corner at {corner}");
+                    }
                 }
             }
     }

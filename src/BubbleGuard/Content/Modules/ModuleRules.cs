@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Content.Tuning;
 using BubbleGuard.Tutorial;
 using BubbleGuard.Upgrades;
 
@@ -6,7 +7,8 @@ namespace BubbleGuard.Content.Modules;
 
 /// <summary>
 /// What makes the module layout buyable: areas by the base, prices that fit a coin count, zone
-/// shops that grow the zone one after another, and parts where each type needs them.
+/// shops that grow the zone one after another, parts where each type needs them, and the
+/// tutorial's modules where it looks for them.
 /// </summary>
 public static class ModuleRules
 {
@@ -27,7 +29,8 @@ public static class ModuleRules
     public static void Check(ModulesDefinition m, FileCheck file)
     {
         var all = file.Entry("modules");
-        all.Require(m.Modules.Count is > 0 and <= MostModules, $"must hold from 1 to {MostModules} modules, not {m.Modules.Count}", "modules");
+        all.Require(m.Modules.Count is > TutorialManager.WeaponShopArea and <= MostModules,
+            $"must hold from {TutorialManager.WeaponShopArea + 1} to {MostModules} modules (the tutorial's two first), not {m.Modules.Count}", "modules");
         file.Entry("waitSeconds").Range(m.WaitSeconds, 0f, 5f);
         CheckTurret(m.Turret, file.Entry("turret"));
         float zone = 0f;
@@ -40,6 +43,8 @@ public static class ModuleRules
             entry.Range(d.Angle, -360f, 360f);
             entry.Range(d.Radius, 3f, AreaReach);
             bool shop = d.Type == UpgradeModuleHandler.ModuleType.WeaponShop;
+            if (i == TutorialManager.WeaponShopArea)
+                entry.Require(shop, $"must be weapon-shop: the tutorial's shop stage hides the weapon shop's area as modules[{i}]'s", "type");
             if (shop) entry.Require(d.Price == 0, $"must be 0: the weapon shop takes no coins, not {d.Price}", "price");
             else entry.Range(d.Price, 1, MostCoins);
             bool zoneShop = d.Type == UpgradeModuleHandler.ModuleType.ZoneShop;
@@ -51,7 +56,7 @@ public static class ModuleRules
                 zone = Math.Max(zone, r);
             }
             CheckPart(entry, d);
-            if (d.Tutorial is { } role) CheckTutorial(entry, d, role, tutorialRoles);
+            if (d.Tutorial is { } role) CheckTutorial(entry, d, i, role, tutorialRoles);
             for (int j = 0; j < i; j++)
             {
                 float apart = Vector2.Distance(AreaCentre(d), AreaCentre(m.Modules[j]));
@@ -60,18 +65,20 @@ public static class ModuleRules
         }
     }
 
+    /// <summary>A zone shop grows the zone from the size it starts at (tuning.json's zone) up to no more than its slider holds.</summary>
+    public static void CheckZoneShops(ModulesDefinition m, ZoneTuning zone, FileCheck file)
+    {
+        for (int i = 0; i < m.Modules.Count; i++)
+            if (m.Modules[i].ZoneRadius is { } r)
+                file.Entry($"modules[{i}]").Require(r > zone.StartRadius && r <= zone.MaxRadius,
+                    $"must be above tuning.json's zone startRadius ({zone.StartRadius}) and at most its maxRadius ({zone.MaxRadius}), not {r}", "zoneRadius");
+    }
+
     /// <summary>Centre to centre: two areas and the character's sensor between them.</summary>
     public const float AreaSpacing = 2.5f;
 
     /// <summary>Where a module's area lies on the ground (x, z).</summary>
-    private static Vector2 AreaCentre(ModuleDefinition d) => Polar(d.Angle, d.Radius);
-
-    /// <summary>A heading in degrees (0 is +z, 90 is +x) and a distance from the base's centre, as a ground point (x, z).</summary>
-    private static Vector2 Polar(float angle, float radius)
-    {
-        float a = angle * MathF.PI / 180f;
-        return new Vector2(MathF.Sin(a) * radius, MathF.Cos(a) * radius);
-    }
+    private static Vector2 AreaCentre(ModuleDefinition d) => GroundHeading.Direction(d.Angle) * d.Radius;
 
     /// <summary>Bullets must carry past the sensor's edge, or a zombie at the edge is shot for nothing.</summary>
     private static void CheckTurret(TurretDefinition t, EntryCheck entry)
@@ -86,12 +93,16 @@ public static class ModuleRules
 
     /// <summary>
     /// A tutorial stage waits for its module to be bought: it must be buyable, named once, and the
-    /// shop stage's, which opens at 100 coins, must cost no more than that.
+    /// shop stage's, which opens at 100 coins, must cost no more than that. The story intro hides
+    /// the zone stage's module by its place, the first.
     /// </summary>
-    private static void CheckTutorial(EntryCheck entry, ModuleDefinition d, int role, HashSet<int> taken)
+    private static void CheckTutorial(EntryCheck entry, ModuleDefinition d, int index, int role, HashSet<int> taken)
     {
         entry.Require(role is UpgradeModuleHandler.ZoneTutorial or UpgradeModuleHandler.ShopTutorial, $"must be {UpgradeModuleHandler.ZoneTutorial} (the zone stage's module) or {UpgradeModuleHandler.ShopTutorial} (the shop stage's), not {role}", "tutorial");
-        entry.Require(taken.Add(role), $"{role} belongs to one module only", "tutorial");
+        bool first = taken.Add(role);
+        entry.Require(first, $"{role} belongs to one module only", "tutorial");
+        if (first && role == UpgradeModuleHandler.ZoneTutorial)
+            entry.Require(index == TutorialManager.ZoneArea, $"belongs to modules[{TutorialManager.ZoneArea}]: the story intro hides the zone stage's area as that module's", "tutorial");
         entry.Require(d.Type != UpgradeModuleHandler.ModuleType.WeaponShop, "belongs to a module bought with coins; the weapon shop is never bought", "tutorial");
         if (role == UpgradeModuleHandler.ShopTutorial)
             entry.Require(d.Price <= TutorialManager.ShopStageCoins, $"the shop stage opens at {TutorialManager.ShopStageCoins} coins, so its module must cost no more, not {d.Price}", "price");

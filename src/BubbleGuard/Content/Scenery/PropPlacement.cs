@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json.Serialization;
 
 namespace BubbleGuard.Content.Scenery;
@@ -44,4 +45,23 @@ public sealed record PropPlacement
 
     /// <summary>A solid prop stops the character and the zombies, who walk round it.</summary>
     public required bool Solid { get; init; }
+
+    /// <summary>Heading of a copy from the base's centre, degrees.</summary>
+    public float HeadingOf(int copy) => Angle + copy * 360f / Copies;
+
+    /// <summary>Heading a copy faces, degrees: turned from facing the base, which lies half a turn from its heading out.</summary>
+    public float FacingOf(int copy) => HeadingOf(copy) + 180f + TurnDegrees;
+
+    /// <summary>The corners on the ground (x, z), in order round it, of the box a copy's solid part fills.</summary>
+    public void SolidCorners(int copy, Span<Vector2> corners)
+    {
+        var centre = GroundHeading.Direction(HeadingOf(copy)) * Radius;
+        var box = PropSolids.Size(Kind) * Size;
+        var along = GroundHeading.Direction(FacingOf(copy)) * (box.Z * 0.5f);
+        var across = GroundHeading.Direction(FacingOf(copy) + 90f) * (box.X * 0.5f);
+        corners[0] = centre + along + across;
+        corners[1] = centre + along - across;
+        corners[2] = centre - along - across;
+        corners[3] = centre - along + across;
+    }
 }

@@ -1,3 +1,7 @@
+using System.Numerics;
+using BubbleGuard.Content.Tuning;
+using BubbleGuard.Enemies;
+
 namespace BubbleGuard.Content.Scenery;
 
 /// <summary>The limits of scenery.json: props and tracks on the ground the navigation grid covers, in sizes their recipes are drawn for.</summary>
@@ -41,6 +45,32 @@ public static class SceneryRules
             copies += Math.Max(p.Copies, 0);
             entry.Require(before > MostProps || copies <= MostProps,
                 $"brings the scenery to {copies} props, more than the {MostProps} the slowest renderer keeps at full speed", "count");
+        }
+    }
+
+    /// <summary>
+    /// Solid props stay off the ground where the zombies spawn round the zone the game starts
+    /// with (tuning.json's zone), or some would spawn inside a prop, off every path to the base.
+    /// </summary>
+    public static void CheckSpawnGround(SceneryDefinition s, ZoneTuning zone, FileCheck file)
+    {
+        var ground = SpawnGround.Around(zone.StartRadius);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        for (int i = 0; i < s.Props.Count; i++)
+        {
+            var p = s.Props[i];
+            if (!p.Solid) continue;
+            for (int copy = 0; copy < p.Copies; copy++)
+            {
+                p.SolidCorners(copy, corners);
+                if (!ground.Overlaps(corners)) continue;
+                string which = p.Copies == 1 ? "" : $" (copy {copy + 1} of {p.Copies}, at heading {p.HeadingOf(copy):0.#})";
+                file.Entry($"props[{i}]").Require(false,
+                    $"a solid {ContentNames.Of(p.Kind)}{which} reaches the ground where the zombies spawn ({ground.Inner:0.#} to {ground.HalfSide:0.#} units from the base along the axes, " +
+                    $"{ground.HalfSide * MathF.Sqrt(2f):0} on the diagonals, round tuning.json's zone startRadius {zone.StartRadius}); make it not solid or move it",
+                    "solid");
+                break;
+            }
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleGuard.Content.Modules;
+using BubbleGuard.Content.Scenery;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using static BubbleGuard.Scenes.Scenery.WorldPalette;
@@ -7,9 +8,9 @@ using static BubbleGuard.Scenes.Scenery.WorldPalette;
 namespace BubbleGuard.Scenes.Scenery;
 
 /// <summary>
-/// What the upgrade modules put up, in the base's concrete, metal and hazard stripes. Like the
-/// scenery's recipes each builds under a root standing on the ground facing +z (the base lies
-/// behind it) and returns the size of the box its solid part fills.
+/// What the upgrade modules put up, in the base's concrete, metal and hazard stripes. Each builds
+/// under a root standing on the ground facing +z (the base lies behind it) and returns the size
+/// of the box its solid part fills.
 /// </summary>
 public static class ModuleParts
 {
@@ -26,11 +27,18 @@ public static class ModuleParts
     {
         ModulePartKind.Wall => Wall(root),
         ModulePartKind.Tower => Tower(root),
-        ModulePartKind.Lamp => LabProps.Lamp(root, 0),
+        ModulePartKind.Lamp => Lamp(root),
         ModulePartKind.Turret => Turret(root),
         ModulePartKind.WeaponStall => WeaponStall(root),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no recipe"),
     };
+
+    /// <summary>The yard's lamp, solid as a placed one.</summary>
+    private static Vector3 Lamp(Transform root)
+    {
+        LabProps.Lamp(root, 0);
+        return PropSolids.Size(PropKind.Lamp);
+    }
 
     /// <summary>A concrete barricade across the way in, on a striped footing, with posts at its ends.</summary>
     private static Vector3 Wall(Transform root)

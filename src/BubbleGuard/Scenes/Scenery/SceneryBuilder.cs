@@ -19,24 +19,24 @@ public static class SceneryBuilder
         int variant = 0;
         foreach (var placement in scenery.Props)
             for (int copy = 0; copy < placement.Copies; copy++)
-                Place(root.transform, placement, placement.Angle + copy * 360f / placement.Copies, variant++);
+                Place(root.transform, placement, copy, variant++);
         return root;
     }
 
-    private static void Place(Transform parent, PropPlacement placement, float heading, int variant)
+    private static void Place(Transform parent, PropPlacement placement, int copy, int variant)
     {
         var prop = new GameObject($"{ContentNames.Of(placement.Kind)} {variant}", parent);
-        prop.transform.LocalPosition = Heading(heading) * placement.Radius;
-        // Turned from facing the base: the base lies half a turn from the heading out.
-        prop.transform.LocalEulerAngles = new Vector3(0f, heading + 180f + placement.TurnDegrees, 0f);
+        prop.transform.LocalPosition = Heading(placement.HeadingOf(copy)) * placement.Radius;
+        prop.transform.LocalEulerAngles = new Vector3(0f, placement.FacingOf(copy), 0f);
         prop.transform.LocalScale = new Vector3(placement.Size);
         if (placement.AppearsWithZone)
         {
             HideUntilTheZoneComes(prop, placement.Kind, variant);
             return;
         }
-        var solidPart = PropRecipes.Build(placement.Kind, prop.transform, variant);
+        PropRecipes.Build(placement.Kind, prop.transform, variant);
         if (!placement.Solid) return;
+        var solidPart = PropSolids.Size(placement.Kind);
         var solid = prop.AddComponent<BoxCollider>();
         solid.size = solidPart;
         solid.center = new Vector3(0f, solidPart.Y * 0.5f, 0f);
@@ -65,7 +65,7 @@ public static class SceneryBuilder
     /// <summary>The flat direction of a heading in degrees: 0 is +z, 90 is +x.</summary>
     public static Vector3 Heading(float degrees)
     {
-        float r = degrees * MathF.PI / 180f;
-        return new Vector3(MathF.Sin(r), 0f, MathF.Cos(r));
+        var d = GroundHeading.Direction(degrees);
+        return new Vector3(d.X, 0f, d.Y);
     }
 }
