@@ -7,10 +7,10 @@ namespace BubbleGuard.Platform.Storage;
 /// <summary>
 /// The persistent map of small settings: string keys to 32-bit integers or strings. An integer
 /// read of a missing key gives 0 and a string read gives "". With a file, every write is saved
-/// at once and replaces the file atomically, keeping the previous one as "NAME.bak", so a crash
-/// at any moment leaves a whole file and, once there was one, a whole backup. A file that cannot
-/// be read is moved aside (never overwritten) and its backup is loaded and put back in its place;
-/// with no usable backup the store starts empty. One log line says what happened.
+/// at once: the file is replaced atomically, then its copy "NAME.bak" is, so a crash at any moment
+/// leaves a whole file and, once there was one, a whole backup. A file that cannot be read is
+/// moved aside (never overwritten) and its backup is loaded and put back in its place; with no
+/// usable backup the store starts empty. One log line says what happened.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -80,16 +80,25 @@ public sealed class SettingsStore
     {
         if (path is null) return;
         Encode();
+        // The file, then its copy: a kill between the two leaves both whole, and a file damaged
+        // later loses no change, where a backup one write behind would lose the last flag set.
+        string? failure = Write(path, "changes last until the game quits") ?? Write(backupPath!, "the settings file itself is up to date");
+        // Every change saves; say it once until saving works again, not once per change.
+        if (failure is not null && !saveFailing) log?.Error(failure);
+        saveFailing = failure is not null;
+    }
+
+    /// <summary>Replaces <paramref name="file"/> with the encoded settings; null when done, else the log line saying why not and <paramref name="consequence"/>.</summary>
+    private string? Write(string file, string consequence)
+    {
         try
         {
-            AtomicFile.Write(path, encoded.WrittenSpan, tempPath!, backupPath, flushToDisk: true);
-            saveFailing = false;
+            AtomicFile.Write(file, encoded.WrittenSpan, tempPath!, backupPath: null, flushToDisk: true);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Every change saves; say it once until saving works again, not once per change.
-            if (!saveFailing) log?.Error($"Settings not saved to {path} ({LogText.OneLine(e.Message, ReasonLength)}); changes last until the game quits.");
-            saveFailing = true;
+            return $"Settings not saved to {file} ({LogText.OneLine(e.Message, ReasonLength)}); {consequence}.";
         }
     }
 
@@ -114,14 +123,14 @@ public sealed class SettingsStore
         string line;
         if (present)
         {
-            if (TryRead(path, out _, out var problem)) return;
+            if (TryRead(path, out var problem)) return;
             line = $"Settings file {path} cannot be used ({problem}); {MoveAside(path)}";
         }
         else line = $"Settings file {path} is missing";
         string backupProblem = "";
-        if (Path.Exists(backupPath) && TryRead(backupPath, out var bytes, out backupProblem))
+        if (Path.Exists(backupPath) && TryRead(backupPath, out backupProblem))
         {
-            Restore(path, bytes);
+            Restore(path);
             log?.Warn(line + $"; loaded the backup {backupPath}.");
             return;
         }
@@ -131,9 +140,8 @@ public sealed class SettingsStore
     }
 
     /// <summary>Reads the file into the store; on failure the store is left empty and <paramref name="problem"/> says why.</summary>
-    private bool TryRead(string file, out byte[] bytes, out string problem)
+    private bool TryRead(string file, out string problem)
     {
-        bytes = [];
         problem = "";
         try
         {
@@ -141,8 +149,7 @@ public sealed class SettingsStore
             long length = new FileInfo(file).Length;
             if (length == 0) throw new IOException("it is empty");
             if (length > MaxFileBytes) throw new IOException($"it is {length} bytes long, more than any settings file");
-            bytes = File.ReadAllBytes(file);
-            Parse(bytes);
+            Parse(File.ReadAllBytes(file));
             return true;
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
@@ -165,17 +172,11 @@ public sealed class SettingsStore
             foreach (var p in s.EnumerateObject()) strings[p.Name] = p.Value.GetString() ?? "";
     }
 
-    /// <summary>Puts the backup's bytes back in the file's place, so the next start reads them even if nothing is saved before.</summary>
-    private void Restore(string path, byte[] bytes)
+    /// <summary>Puts the backup's values back in the file's place, so the next start reads them even if nothing is saved before.</summary>
+    private void Restore(string path)
     {
-        try
-        {
-            AtomicFile.Write(path, bytes, tempPath!, backupPath: null, flushToDisk: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log?.Error($"Could not restore {path} from its backup ({LogText.OneLine(e.Message, ReasonLength)}).");
-        }
+        Encode();
+        if (Write(path, "the next start reads the backup again") is { } failure) log?.Error(failure);
     }
 
     private static string MoveAside(string file)

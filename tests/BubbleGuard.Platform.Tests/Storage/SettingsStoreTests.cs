@@ -14,7 +14,7 @@ public sealed class SettingsStoreTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    /// <summary>A played store: the file holds level 50 and the finished intro, its backup level 50 alone.</summary>
+    /// <summary>A played store: level 50, the intro seen last.</summary>
     private void Play()
     {
         var store = new SettingsStore(FilePath, new Log());
@@ -77,14 +77,15 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Each_write_keeps_the_previous_file_whole_as_the_backup()
+    public void Each_write_leaves_the_file_and_its_backup_whole_and_both_hold_the_last_change()
     {
         Play();
-        using var file = JsonDocument.Parse(File.ReadAllBytes(FilePath));
-        using var backup = JsonDocument.Parse(File.ReadAllBytes(BackupPath));
-        Assert.Equal(1, file.RootElement.GetProperty("ints").GetProperty("introComplete").GetInt32());
-        Assert.Equal(50, backup.RootElement.GetProperty("ints").GetProperty("levelNumber").GetInt32());
-        Assert.False(backup.RootElement.GetProperty("ints").TryGetProperty("introComplete", out _));
+        foreach (var path in new[] { FilePath, BackupPath })
+        {
+            using var file = JsonDocument.Parse(File.ReadAllBytes(path));
+            Assert.Equal(1, file.RootElement.GetProperty("ints").GetProperty("introComplete").GetInt32());
+        }
+        Assert.False(File.Exists(FilePath + ".tmp"));
     }
 
     [Theory]
@@ -106,7 +107,7 @@ public sealed class SettingsStoreTests : IDisposable
         var log = new Log();
         var store = new SettingsStore(FilePath, log);
 
-        Assert.Equal(50, store.GetInt("levelNumber"));
+        Assert.Equal((50, 1), (store.GetInt("levelNumber"), store.GetInt("introComplete")));
         Assert.False(store.LostEarlierKeys);
         Assert.True(Path.Exists(FilePath + ".bad"));
         var line = Assert.Single(log.Recent);
