@@ -76,10 +76,30 @@ public sealed partial class BadInputTests : IDisposable
 
         Assert.True(run.ExitCode == ExitCode.Fine, run.Error);
         var warning = Assert.Single(Lines(run.Error), l => l.Contains("settings.json", StringComparison.Ordinal));
-        Assert.StartsWith($"bubbleguard: warning: Settings file {settings} is damaged", warning);
+        Assert.StartsWith($"bubbleguard: warning: Settings file {settings} cannot be used", warning);
         Assert.True(warning.Length < 400, $"the warning is {warning.Length} characters long");
         Assert.Equal(content, File.ReadAllText(settings + ".bad"));
         Assert.Contains("\"introComplete\"", File.ReadAllText(settings));
+    }
+
+    [Fact]
+    public void A_damaged_settings_file_gives_way_to_its_backup_and_the_level_reached_stays()
+    {
+        Directory.CreateDirectory(Data);
+        var settings = Path.Combine(Data, "settings.json");
+        var played = "{ \"ints\": { \"introComplete\": 1, \"levelIndex\": 14, \"levelNumber\": 50 }, \"strings\": {} }";
+        File.WriteAllText(settings + ".bak", played);
+        File.WriteAllText(settings, played[..40]);
+
+        var run = DesktopProcess.Run(display: false, "--headless", "--frames", "5", "--data-dir", Data);
+
+        Assert.True(run.ExitCode == ExitCode.Fine, run.Error);
+        var warning = Assert.Single(Lines(run.Error), l => l.Contains("settings.json", StringComparison.Ordinal));
+        Assert.StartsWith($"bubbleguard: warning: Settings file {settings} cannot be used", warning);
+        Assert.EndsWith($"; loaded the backup {settings}.bak.", warning);
+        Assert.Equal(played[..40], File.ReadAllText(settings + ".bad"));
+        Assert.Contains("\"levelNumber\": 50", File.ReadAllText(settings));
+        Assert.Contains("\"levelNumber\": 50", File.ReadAllText(settings + ".bak"));
     }
 
     private string Fill(string text) => text.Replace("{file}", AFile, StringComparison.Ordinal).Replace("{data}", Data, StringComparison.Ordinal);

@@ -1,5 +1,6 @@
 using BubbleGuard.Core;
 using BubbleGuard.Core.Save;
+using BubbleGuard.Platform.Logging;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
@@ -11,7 +12,8 @@ namespace BubbleGuard.Bench.Suites;
 /// The save files: encoding and decoding of each file in memory (ours against the reference
 /// serializer and Microsoft's NRBF decoder, timed by BenchmarkDotNet), then whole saves of the
 /// coins file to disk: ours against the reference serializer through the same crash-safe file
-/// path, and the game's own save as a coin pick-up makes it, with and without flushing.
+/// path, and the game's own save as a coin pick-up makes it, with and without flushing; last, one
+/// change of the settings file.
 /// </summary>
 public sealed class SavesSuite : IBenchSuite
 {
@@ -26,6 +28,7 @@ public sealed class SavesSuite : IBenchSuite
         {
             AgainstReferenceOnDisk(folder);
             GameSaveOnDisk(folder);
+            SettingsWriteOnDisk(folder);
         }
         finally
         {
@@ -108,6 +111,17 @@ public sealed class SavesSuite : IBenchSuite
         Result.Print("save-gmd-game-burst-median", burst, "us");
         Result.Print("save-gmd-game-alloc", alloc, "B");
         FlushCosts(folder, SaveStore.Of(world).Encode(new DataHolder(manager.currenciesCount)).ToArray());
+    }
+
+    /// <summary>One settings change as a level's end makes it, in a store the size of a played game's: the file and its copy, each flushed.</summary>
+    private static void SettingsWriteOnDisk(string folder)
+    {
+        var store = new SettingsStore(Path.Combine(folder, "settings.json"), new Log());
+        for (int i = 0; i < 20; i++) store.SetInt($"key{i}", i);
+        int level = 0;
+        var (micros, alloc) = FrameTimer.Measure(() => store.SetInt("levelNumber", ++level), runs: 400, warmup: 40);
+        Result.Print("settings-write-median", micros, "us");
+        Result.Print("settings-write-alloc", alloc, "B");
     }
 
     /// <summary>What each level of flushing adds to a replace-with-backup of the coins file.</summary>

@@ -51,12 +51,16 @@ public static class AtomicFile
         if (flushToDisk) FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
-    /// <summary>Moves a damaged file aside as "NAME.bad" (or "NAME.bad2", …, or another suffix) so that nothing is overwritten.</summary>
+    /// <summary>
+    /// Moves a damaged file aside as "NAME.bad" (or "NAME.bad2", …, or another suffix) so that nothing is overwritten.
+    /// A folder in the file's place is moved the same way, so the file can be written again.
+    /// </summary>
     public static string MoveAside(string path, string suffix = ".bad")
     {
         var target = path + suffix;
-        for (int n = 2; File.Exists(target); n++) target = path + suffix + n;
-        File.Move(path, target);
+        for (int n = 2; Path.Exists(target); n++) target = path + suffix + n;
+        if (Directory.Exists(path)) Directory.Move(path, target);
+        else File.Move(path, target);
         return target;
     }
 }

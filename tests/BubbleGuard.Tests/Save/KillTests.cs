@@ -1,12 +1,13 @@
 using System.Diagnostics;
+using System.Text.Json;
 using BubbleGuard.Core.Save;
 
 namespace BubbleGuard.Tests.Save;
 
 /// <summary>
 /// A save interrupted at any moment, by killing the process, leaves every file and every
-/// backup loadable. Four folders are played in parallel, each by a chain of children that
-/// pick up what the killed one left.
+/// backup loadable, the settings file and its backup too. Four folders are played in parallel,
+/// each by a chain of children that pick up what the killed one left.
 /// </summary>
 public sealed class KillTests : IDisposable
 {
@@ -53,13 +54,20 @@ public sealed class KillTests : IDisposable
             process.Kill(entireProcessTree: true);
             await process.WaitForExitAsync();
             // The child's own load of the files the previous run left must not have found damage either.
-            Assert.DoesNotContain("cannot be used", await errors, StringComparison.Ordinal);
+            string said = await errors;
+            Assert.DoesNotContain("cannot be used", said, StringComparison.Ordinal);
+            Assert.DoesNotContain("Settings file", said, StringComparison.Ordinal);
             // Every child saves each file twice before it is ready, so from the first run on there is a backup.
             foreach (var name in Names.SelectMany(n => new[] { n, n + ".bak" }))
             {
                 var path = Path.Combine(folder, name);
                 Assert.True(File.Exists(path), $"{folder} run {run}: {name} is missing");
                 Assert.True(DataHolderReader.Read(File.ReadAllBytes(path)) is not null, $"{folder} run {run}: {name} has no record");
+            }
+            foreach (var name in new[] { "settings.json", "settings.json.bak" })
+            {
+                using var settings = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, name)));
+                Assert.True(settings.RootElement.GetProperty("ints").TryGetProperty("gmD", out _), $"{folder} run {run}: {name} lost the save markers");
             }
         }
     }

@@ -59,6 +59,20 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Fact]
+    public void Settings_lost_to_damage_leave_the_save_files_as_the_players_progress()
+    {
+        AddGameManager(0).AddCurrency(224, 0);
+        world.Dispose();
+        File.WriteAllText(PathOf("settings.json"), "{ \"ints\": { \"gmD\": 1");
+        File.Delete(PathOf("settings.json.bak"));
+        world = NewWorld();
+        Assert.True(world.Settings.LostEarlierKeys);
+        Assert.Equal(new[] { 224 }, AddGameManager(0).currenciesCount);
+        Assert.False(File.Exists(PathOf("gmD.old")));
+        Assert.Equal(1, world.Settings.GetInt("gmD"));
+    }
+
+    [Fact]
     public void Each_first_load_writes_its_owners_scene_values_and_reads_them_back_unchanged()
     {
         var owners = new GameObject("owners");

@@ -131,7 +131,8 @@ public sealed class SaveStore
         WriteWaiting(file);
         if (!world.Settings.HasKey(file.Name))
         {
-            SetAsideOldFiles(file);
+            // Settings that could not be read say nothing about the file's age: it is the player's progress.
+            if (!world.Settings.LostEarlierKeys) SetAsideOldFiles(file);
             world.Settings.SetInt(file.Name, 1);
         }
         if (!Medium.Exists(file.Name)) Write(file, current);
