@@ -30,6 +30,7 @@ public sealed class EnemyLevelBasedWaveController : SingletonBehaviour<EnemyLeve
     public const float SpawnMargin = 0.05f;
 
     public List<GameObject> enemyTemplates = new();
+    [RuntimeState("lazy")]
     public ParticleManager? particleManager;
     public UIManager? uiManager;
     public List<EnemyController> enemyControllersRef = new();

@@ -118,6 +118,7 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
     }
 
     /// <summary>The weapon shop's module whose area opened the shop, told when the shop closes.</summary>
+    [RuntimeState]
     public UpgradeModuleHandler? weaponShopRef;
 
     /// <summary>The weapon shop screen with the merge grid.</summary>

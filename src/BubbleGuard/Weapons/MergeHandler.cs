@@ -42,6 +42,7 @@ public sealed partial class MergeHandler : SingletonBehaviour<MergeHandler>, IUp
     public SoundManager? soundManager;
 
     /// <summary>The weapon picked by a click, waiting for the click on its target; none while no click is pending.</summary>
+    [RuntimeState]
     public CellData? selectedCell;
 
     /// <summary>The HUD's bag and coin counters, and the shop's copies of them.</summary>
