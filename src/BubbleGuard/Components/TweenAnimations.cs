@@ -37,6 +37,7 @@ public sealed class TweenAnimations : Behaviour
     /// <summary>End local position.</summary>
     public Vector3 targetPosition = Vector3.Zero;
 
+    [RuntimeState("optional")]
     public Transform? childTransform;
 
     protected override void OnEnable() => PlayAnimation(animationType);

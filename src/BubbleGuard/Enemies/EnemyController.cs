@@ -72,6 +72,7 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
     public Animator? characterAnimator;
     public EnemyHealthBar? healthBar;
     public EnemyActivityStat enemyActivityStat = EnemyActivityStat.None;
+    [RuntimeState("unused")]
     public ClipPlayer? enemyFlashAnimation;
     public ClipPlayer? enemyScaleAnimation;
     public PlayerController? playerController;

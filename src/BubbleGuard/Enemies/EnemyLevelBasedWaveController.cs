@@ -27,6 +27,7 @@ public sealed class EnemyLevelBasedWaveController : SingletonBehaviour<EnemyLeve
     public const int RepeatedLevelIndex = 15;
 
     public List<GameObject> enemyTemplates = new();
+    [RuntimeState("lazy")]
     public ParticleManager? particleManager;
     public UIManager? uiManager;
     public List<EnemyController> enemyControllersRef = new();

@@ -8,6 +8,7 @@ public sealed class VFXPoolManagers : SingletonBehaviour<VFXPoolManagers>
     public List<PoolManager> poolManagers = new();
 
     /// <summary>Kept for the scene's layout; no game rule draws from it.</summary>
+    [RuntimeState("unused")]
     public PoolManager? verticalPowerBlastPool;
 
     public PoolManager GetPoolManager(int poolNum) => poolManagers[poolNum];

@@ -13,6 +13,7 @@ public sealed class PlayerRankInfo : Behaviour
     public int Rank;
 
     /// <summary>Lit on the player's row when a climb brings an unclaimed gift next above it.</summary>
+    [RuntimeState("optional")]
     public GameObject? GiftIcon;
 
     /// <summary>The rank the label was last written with: the counter runs every frame, the text changes only with it.</summary>

@@ -37,9 +37,11 @@ public sealed partial class RankUIManager : SingletonBehaviour<RankUIManager>
     public GameObject? giftPanelObject;
     public GameObject? giftTakenPanelObject;
     public List<RectTransform> playerInfoPanels = new();
+    [RuntimeState]
     public RectTransform? removedPanel;
     public RectTransform? referenceRectTransform;
     public List<Sprite> AllFlags = new();
+    [RuntimeState("unused")]
     public Image? Flag;
     public string[] randomNames = MetaNames.Ladder.ToArray();
     public RectTransform? upperLastPanelTransform;

@@ -23,6 +23,7 @@ public sealed class PlayerController : SingletonBehaviour<PlayerController>, IUp
     public ZoneMeshCombiner? zoneMeshCombiner;
     public EnemyLevelBasedWaveController? enemyLevelBasedWaveController;
     public List<EnemyController> enemiesInRange = null!;
+    [RuntimeState]
     public EnemyController? targetedEnemy;
     public bool playerInsideZone;
     public bool playerLookAtTarget;

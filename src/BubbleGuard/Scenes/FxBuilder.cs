@@ -13,7 +13,7 @@ public static class FxBuilder
 {
     public static void Build(World world, EconomyTuning economy)
     {
-        BuildSound();
+        Sound();
         var coin = PickupTemplates.Coin(world);
         BuildParticles(world, coin).weaponDropOneIn = economy.WeaponDropOneIn;
         var pools = new GameObject("VFXPools").AddComponent<VFXPoolManagers>();
@@ -22,7 +22,8 @@ public static class FxBuilder
         pools.poolManagers.Add(coinPool);
     }
 
-    private static void BuildSound()
+    /// <summary>The scene's sound manager with its two sources and every effect's clip; the lab plays its own sequence on the shared <see cref="SoundManager.sound"/> too.</summary>
+    public static SoundManager Sound()
     {
         var go = new GameObject("SoundManager");
         var manager = go.AddComponent<SoundManager>();
@@ -40,6 +41,7 @@ public static class FxBuilder
         manager.relaxedBreathSound = SynthClips.Get(SynthSound.RelaxedBreath);
         manager.outOfBreathSound = SynthClips.Get(SynthSound.OutOfBreath);
         for (int weapon = 0; weapon < 4; weapon++) manager.weaponSounds.Add(SynthClips.Shot(weapon));
+        return manager;
     }
 
     private static ParticleManager BuildParticles(World world, GameObject coin)

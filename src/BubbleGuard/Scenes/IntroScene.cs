@@ -1,6 +1,5 @@
 using System.Numerics;
 using BubbleGuard.Components;
-using BubbleGuard.FX;
 using BubbleGuard.Intro;
 using BubbleGuard.Platform.Audio;
 using BubbleGuard.Platform.Objects;
@@ -79,7 +78,8 @@ public static class IntroScene
 
     private static void Sound(LabScene lab)
     {
-        lab.audioSource = new GameObject("Sound").AddComponent<AudioSource>();
+        // The sound manager applies the sound setting to the lab's source; the alarm, hidden then, follows that source.
+        lab.audioSource = FxBuilder.Sound().sound;
         lab.audioClips.Add(SynthClips.Get(SynthSound.Countdown));
         lab.audioClips.Add(SynthClips.Get(SynthSound.Explosion));
         lab.audioClips.Add(SynthClips.Get(SynthSound.PortalBurst));
@@ -87,8 +87,6 @@ public static class IntroScene
         alarm.clip = SynthClips.Get(SynthSound.Alarm);
         alarm.loop = true;
         alarm.playOnAwake = true;
-        // It applies the sound setting to the lab's source; the alarm, hidden then, follows that source.
-        new GameObject("SoundManager").AddComponent<SoundManager>().sound = lab.audioSource;
         alarm.gameObject.SetActive(false);
         lab.alarmLoop = alarm;
     }

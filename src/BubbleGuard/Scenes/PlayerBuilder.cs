@@ -205,6 +205,11 @@ public static class PlayerBuilder
         return animator;
     }
 
+    /// <summary>
+    /// The rig follows the character; the mount inside it plays the weapon shop's moves in and out
+    /// ("WeaponShopIn", "WeaponShopExit") on its own resting pose, so they never fight the follow;
+    /// the camera on the mount plays the shots' kicks.
+    /// </summary>
     private static void CameraRig(Transform player, CameraTuning tuning)
     {
         var rig = new GameObject("CameraRig");
@@ -212,8 +217,10 @@ public static class PlayerBuilder
         var follow = rig.AddComponent<CameraFollow>();
         follow.target = player;
         follow.followRate = tuning.FollowRate;
+        var mount = new GameObject("CameraMount", rig.transform);
+        mount.AddComponent<ClipPlayer>();
         var at = rig.transform.Position;
-        var camera = SceneKit.Camera("Main Camera", at + tuning.Offset.ToVector3(), at + tuning.LookAt.ToVector3(), rig.transform);
+        var camera = SceneKit.Camera("Main Camera", at + tuning.Offset.ToVector3(), at + tuning.LookAt.ToVector3(), mount.transform);
         var recoil = camera.gameObject.AddComponent<ClipPlayer>();
         foreach (var clip in RecoilClips.All()) recoil.AddClip(clip);
     }

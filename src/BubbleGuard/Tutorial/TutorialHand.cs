@@ -16,7 +16,9 @@ public sealed class TutorialHand : Behaviour, ILateUpdatable
     /// <summary>One tap or one drag, in seconds.</summary>
     public const float GestureSeconds = 0.9f;
 
+    [RuntimeState]
     public RectTransform? target;
+    [RuntimeState]
     public RectTransform? dragTo;
 
     /// <summary>Points the hand at <paramref name="at"/>, dragging on to <paramref name="to"/> when given; takes effect at once if the hand is showing.</summary>

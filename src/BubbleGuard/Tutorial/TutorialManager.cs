@@ -90,6 +90,7 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
     public GameObject? fightButtonHand;
     public GameObject? infiniteTutorial;
     public GameObject? loadingScreen;
+    [RuntimeState("removed")]
     public GameObject? bifrost;
     public bool mergeShopTutorialActivated;
     public GameObject? speechBubbleParentUpper;

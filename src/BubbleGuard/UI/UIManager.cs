@@ -7,6 +7,7 @@ using BubbleGuard.Meta;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.Routines;
 using BubbleGuard.Platform.Tweens;
 using BubbleGuard.Platform.UI;
@@ -117,6 +118,7 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
     }
 
     /// <summary>The weapon shop's module whose area opened the shop, told when the shop closes.</summary>
+    [RuntimeState]
     public UpgradeModuleHandler? weaponShopRef;
 
     /// <summary>The weapon shop screen with the merge grid.</summary>
@@ -125,8 +127,10 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
     /// <summary>The weapon shop's title and hint at the top of its screen.</summary>
     public GameObject? weaponShopHeader;
 
-    /// <summary>Plays the camera's "WeaponShopIn" and "WeaponShopExit".</summary>
+    /// <summary>Plays the camera's "WeaponShopIn" and "WeaponShopExit": the clip player on the main camera's parent, the camera rig's mount.</summary>
     public ClipPlayer? cameraAnimation;
+
+    protected override void Start() => cameraAnimation = Camera.main?.transform.Parent?.GetComponent<ClipPlayer>();
 
     public bool IsWeaponShopOpen => mergeWeaponShop is { activeSelf: true };
 

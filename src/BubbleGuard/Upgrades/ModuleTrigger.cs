@@ -22,12 +22,15 @@ public sealed class ModuleTrigger : Behaviour
 
     public GameObject? canvasObj;
     public Image? timeSlider;
+    [RuntimeState("optional")]
     public Image? priceFillSlider;
     public float impactDelayTime = 1f;
     public bool playerIsTriggeredArea;
     public UpgradeModuleHandler? upgradeModuleHandler;
     public List<Text> remainPaymentCurrencies = new();
+    [RuntimeState]
     public Routine? TriggerTimerRef;
+    [RuntimeState]
     public Routine? FillSliderRoutine;
     public float fillTarget;
 

@@ -33,8 +33,10 @@ public sealed partial class UpgradeModuleHandler : Behaviour
     public ModuleStat moduleStat;
     public ModuleType moduleType;
     public int moduleIndex;
+    [RuntimeState("optional")]
     public GameObject? buyModuleParent;
     public List<MultipleCurrencyHolder> multipleCurrencyHolders = new();
+    [RuntimeState]
     public Routine? buyModuleRoutine;
     public ModuleTrigger? moduleTrigger;
     public bool fillSlider;

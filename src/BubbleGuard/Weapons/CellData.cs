@@ -39,7 +39,9 @@ public sealed class CellData : Behaviour, IPointerDownHandler, IPointerUpHandler
     public bool equiptSlot;
     public int index;
     public GameObject? cellParticles;
+    [RuntimeState("optional")]
     public ClipPlayer? selectedWeaponAnim;
+    [RuntimeState]
     public CellData? targetCell;
 
     /// <summary>The cell's common level as a number, 0 when empty.</summary>

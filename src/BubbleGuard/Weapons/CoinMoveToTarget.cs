@@ -57,6 +57,7 @@ public sealed class CoinMoveToTarget : Behaviour
     public const float SpinPerFrame = 1f;
 
     public CollectType collectType;
+    [RuntimeState]
     public Transform? targetTransform;
     public float timer = StartTimer;
     public Rigidbody? rb;
@@ -72,8 +73,10 @@ public sealed class CoinMoveToTarget : Behaviour
     public Collider? meshCollider;
 
     /// <summary>Shown while the collectible lies on the ground, hidden when it starts to move.</summary>
+    [RuntimeState("optional")]
     public Transform? childZero;
 
+    [RuntimeState("optional")]
     public TrailRenderer? trailRenderer;
     public SoundManager? soundManager;
     public GameManager? gameManager;

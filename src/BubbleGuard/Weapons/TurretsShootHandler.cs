@@ -31,7 +31,9 @@ public sealed class TurretsShootHandler : Behaviour, IUpdatable, ITriggerEnterHa
     public WeaponData? weaponData;
     public float nextFireTime;
     public List<EnemyController> enemiesInRange = null!;
+    [RuntimeState]
     public EnemyController? targetedEnemy;
+    [RuntimeState]
     public EnemyController? preTargetedEnemy;
     public float targetResetTimer;
     public ClipPlayer? turretShootAnim;

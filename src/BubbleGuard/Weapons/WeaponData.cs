@@ -41,5 +41,6 @@ public sealed class WeaponData : Behaviour
     public string firerateIncrement = "";
 
     /// <summary>For turrets: the part that turns towards the target.</summary>
+    [RuntimeState("optional")]
     public Transform? firePointParent;
 }

@@ -16,6 +16,7 @@ public sealed class WeaponParticleMoveToGrid : Behaviour
     /// <summary>How long the spark stays on its cell after landing.</summary>
     public const float LingerSeconds = 1f;
 
+    [RuntimeState]
     public Transform? target;
 
     private Vector3 home;

@@ -26,6 +26,7 @@ public sealed class SafeZoneHandler : SingletonBehaviour<SafeZoneHandler>
     public NavGrid? navGrid;
     public ZoneHealthHandler? zoneHealthHandler;
     public ZoneMeshCombiner? zoneMeshCombiner;
+    [RuntimeState]
     public Routine? radiusRoutine;
     public float originalRadius;
     public float minimunRadius = 0.05f;

@@ -45,7 +45,7 @@ public sealed class TuningInSceneTests
 
         var rig = game.World.Find("CameraRig")!;
         Assert.Equal(3f, rig.GetComponent<CameraFollow>()!.followRate);
-        var camera = rig.transform.Find("Main Camera")!;
+        var camera = rig.transform.Find("CameraMount/Main Camera")!;
         Assert.Equal(new Vector3(0f, 10f, -8f), camera.LocalPosition);
 
         var zone = SafeZoneHandler.instance!;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BubbleGuard.Content.Enemies;
 using BubbleGuard.Core.Save.Records;
-using BubbleGuard.Enemies;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Tweens;
@@ -39,7 +38,7 @@ public static class FiguresSection
             var kind = enemies.Kinds.First(k => k.Kind == ((EnemyLevels)i).ToString());
             var animator = FigureModel.Build(root, FigureModel.BuildOf(kind.Figure), kind.Figure.Height, FigureModel.PaintOf(kind.Figure), ZombieAnimations.Controller);
             animator.name = kind.Kind;
-            animator.gameObject.AddComponent<AnimationCalls>();
+            animator.gameObject.AddComponent<HarmlessBlows>();
             animator.transform.LocalPosition = origin + new Vector3(i * Spacing, 0f, 0f);
             animator.transform.LocalEulerAngles = new Vector3(0f, 200f - i * 8f, 0f);
             animator.SetFloat(CharAnimationSpeed, kind.AnimationSpeed);

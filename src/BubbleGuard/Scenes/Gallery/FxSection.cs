@@ -5,6 +5,7 @@ using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.Tweens;
 using BubbleGuard.Scenes.Templates;
+using BubbleGuard.Weapons;
 using static BubbleGuard.Enemies.EnemyController;
 
 namespace BubbleGuard.Scenes.Gallery;
@@ -45,10 +46,12 @@ public static class FxSection
             cues.Add((0.3f, () => Spawn(skull, new Vector3(x, Shelf + 2.3f, Depth))));
             for (float at = 0.2f; at < Period; at += 0.5f) cues.Add((at, () => Spawn(hit, new Vector3(x, Shelf + 3.4f, Depth))));
         }
-        world.Instantiate(PickupTemplates.Coin(world), new Vector3(-5.6f, Shelf + 0.5f, Depth), Quaternion.Identity, root);
+        var coin = world.Instantiate(PickupTemplates.Coin(world), new Vector3(-5.6f, Shelf + 0.5f, Depth), Quaternion.Identity, root);
         var weapon = PickupTemplates.WeaponPickup(world);
         var dropped = world.Instantiate(weapon, new Vector3(-5.6f, Shelf + 2.2f, Depth), weapon.transform.Rotation, root);
         WeaponModels.FindPickup(dropped.transform, WeaponType.Rifle, WeaponLevel.Lvl3)!.SetActive(true);
+        // They stay where they land: with no character and no bag here, their flight has nowhere to go.
+        foreach (var pickup in new[] { coin, dropped }) Component.Destroy(pickup.GetComponent<CoinMoveToTarget>()!);
 
         float clock = 0f;
         Tweening.To(() => clock, t =>

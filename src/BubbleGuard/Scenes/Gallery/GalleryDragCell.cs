@@ -13,6 +13,7 @@ public sealed class GalleryDragCell : Behaviour, IPointerDownHandler, IDragHandl
     private readonly List<RaycastResult> hits = new();
 
     /// <summary>The picture in this cell, or none.</summary>
+    [RuntimeState]
     public RectTransform? picture;
 
     /// <summary>Where the picture is held during a drag, so it draws above the cells.</summary>
