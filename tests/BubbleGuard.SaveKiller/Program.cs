@@ -15,9 +15,14 @@ var log = new Log { Sink = (level, line) => Console.Error.WriteLine($"[{level}] 
 var settings = new SettingsStore(Path.Combine(args[0], "settings.json"), log);
 using var world = new World(new WorldOptions { DataPath = args[0], Log = log, Settings = settings });
 var root = new GameObject("saves");
+root.SetActive(false); // configured as the game scene configures its managers, before they wake and load
 var weapons = root.AddComponent<WeaponManager>();
+weapons.unlockOrderOfWeapons = Enumerable.Range(0, 12).Select(c => new WeaponTypeAndLevel((WeaponType)(c / 4 + 1), (WeaponLevel)(c % 4))).ToList();
+weapons.gridSavedData = Enumerable.Range(0, 17).Select(cell => Weapon(cell == 16 ? 1 : 0)).ToList();
+weapons.weaponUnlockData = Enumerable.Range(1, 4).Select(kind => new WeaponIntroduceVariables { weaponType = (WeaponType)kind, weaponIntroDataByLevel = new List<int>(new int[5]) }).ToList();
 var modules = root.AddComponent<UpgradeModulesDataHandler>();
 var game = root.AddComponent<GameManager>();
+root.SetActive(true);
 // Each file twice, so each has its backup before "ready": the module handler loads only before its first frame.
 for (int i = 0; i < 2; i++)
 {
@@ -32,9 +37,9 @@ modules.upgradeDataToSave.Add(new UpgradeDataToSave { currencyData = prices });
 for (int step = 0; ; step++)
 {
     game.AddCurrency(1, 0);
-    weapons.gridSavedData.Add(new GridWeaponData { commonWeaponLevel = (CommonWeaponLevel)(step % 12 + 1) });
-    if (weapons.gridSavedData.Count > 17) weapons.gridSavedData.RemoveAt(0);
-    weapons.weaponLevelUnlockNumber = step;
+    // Only values the game itself makes, which its load takes as they are.
+    weapons.gridSavedData[step % 16] = Weapon(step % 13);
+    weapons.weaponLevelUnlockNumber = step % 13;
     weapons.SaveData();
     prices.Add(new MultipleCurrencyHolder { price = 100, paidPrice = step % 100 });
     if (prices.Count > 40) prices.Clear();
@@ -43,3 +48,5 @@ for (int step = 0; ; step++)
     settings.SetInt("levelNumber", step);
     world.Step(1f / 120f);
 }
+
+GridWeaponData Weapon(int level) => GridWeaponData.Of((CommonWeaponLevel)level, weapons.unlockOrderOfWeapons);

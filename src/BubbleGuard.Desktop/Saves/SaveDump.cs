@@ -8,7 +8,8 @@ namespace BubbleGuard.Desktop.Saves;
 
 /// <summary>
 /// The "--dump-saves" inspector: prints the three save files of a data folder as one JSON
-/// object (a file that cannot be read shows its reason there) and says on stderr what is wrong.
+/// object (a file that cannot be read shows its reason there, one too long to print its count of
+/// entries) and says on stderr what is wrong.
 /// It reads under the game's own bounds, and prints a list shared by many records once.
 /// </summary>
 public static class SaveDump
@@ -20,7 +21,7 @@ public static class SaveDump
     /// </summary>
     public const long MaxEntries = 500_000;
 
-    /// <summary>0 when every file reads, 1 otherwise.</summary>
+    /// <summary>0 when every file reads (printed or named with its count), 1 otherwise.</summary>
     public static int Run(string dataFolder, TextWriter output, TextWriter error)
     {
         var medium = new DiskSaveMedium(dataFolder);
@@ -35,15 +36,19 @@ public static class SaveDump
                 var holder = Read(medium, file, out string reason);
                 // A record without the lists its owner needs is shown too: the game sets it aside.
                 if (holder is not null && file.Unusable(holder) is { } unusable) reason = unusable + "; the game sets it aside";
-                if (holder is not null && DataHolderJson.CountEntries(holder) is var entries and > MaxEntries)
-                {
-                    reason = $"its lists hold {entries} entries, more than the {MaxEntries} the dump prints";
-                    holder = null;
-                }
                 if (reason.Length > 0)
                 {
                     error.WriteLine($"bubbleguard: {medium.Describe(file.Name)}: {reason}");
                     problems++;
+                }
+                if (holder is not null && DataHolderJson.CountEntries(holder) is var entries and > MaxEntries)
+                {
+                    // The file reads; it is only too long to print.
+                    json.WriteStartObject();
+                    json.WriteNumber("entries", entries);
+                    json.WriteString("notPrinted", $"its lists hold {entries} entries, more than the {MaxEntries} the dump prints");
+                    json.WriteEndObject();
+                    continue;
                 }
                 if (holder is not null)
                 {

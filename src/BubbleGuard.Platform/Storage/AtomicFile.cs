@@ -31,11 +31,12 @@ public static class AtomicFile
     /// made first, by <see cref="BackupLink"/>; Windows' own replace swaps the file and its backup.
     /// Only the file handle is allocated, so frequent small saves stay cheap. With
     /// <paramref name="flushToDisk"/> the data and then the folder entries are flushed, so the new
-    /// file also survives a power cut.
+    /// file also survives a power cut. Only a file is kept as the backup: a FIFO or a device in its
+    /// place is replaced, never given the backup's name.
     /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes, string tempPath, string? backupPath, bool flushToDisk)
     {
-        bool keepBackup = backupPath is not null && File.Exists(path);
+        bool keepBackup = backupPath is not null && PathProbe.Of(path) == PathKind.File;
         if (!OperatingSystem.IsWindows())
         {
             BackupLink.Remove(tempPath);
@@ -52,14 +53,14 @@ public static class AtomicFile
     }
 
     /// <summary>
-    /// Moves a damaged file aside as "NAME.bad" (or "NAME.bad2", …, or another suffix) so that nothing is overwritten.
-    /// A folder in the file's place is moved the same way, so the file can be written again.
+    /// Moves a damaged file aside as "NAME.bad" (or "NAME.bad2", …, or another suffix) so that
+    /// nothing is overwritten; a directory, a FIFO or a device in the file's place moves the same way.
     /// </summary>
     public static string MoveAside(string path, string suffix = ".bad")
     {
         var target = path + suffix;
-        for (int n = 2; Path.Exists(target); n++) target = path + suffix + n;
-        if (Directory.Exists(path)) Directory.Move(path, target);
+        for (int n = 2; PathProbe.Of(target) != PathKind.Nothing; n++) target = path + suffix + n;
+        if (PathProbe.Of(path) == PathKind.Directory) Directory.Move(path, target);
         else File.Move(path, target);
         return target;
     }

@@ -145,7 +145,7 @@ public sealed class SettingsStore
         problem = "";
         try
         {
-            if (FileKind.NotRegular(file) is { } kind) throw new IOException($"it is {kind}, not a file");
+            if (PathProbe.Of(file) is not (PathKind.File or PathKind.Nothing) and var kind) throw new IOException($"it is {PathProbe.Describe(kind)}, not a file");
             long length = new FileInfo(file).Length;
             if (length == 0) throw new IOException("it is empty");
             if (length > MaxFileBytes) throw new IOException($"it is {length} bytes long, more than any settings file");

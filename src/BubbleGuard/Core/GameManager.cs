@@ -149,14 +149,11 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         timerForMemoryClear = 0f;
     }
 
+    /// <summary>Takes over the saved amounts, checked and completed to every currency of the scene; with no usable record the scene's own list stands, so start-up can go on.</summary>
     public void LoadData()
     {
-        // With no readable record the scene's own list stands, so start-up can go on.
-        if (SaveSystem.LoadGMData(currenciesCount)?.currenciesCount is not { } stored) return;
-        // A stored list shorter than the scene's (an older file, or one edited by hand) takes the
-        // scene's amounts for the currencies it lacks, so every currency index stays valid.
-        for (int i = stored.Count; i < currenciesCount.Count; i++) stored.Add(currenciesCount[i]);
-        currenciesCount = stored;
+        var scene = currenciesCount;
+        if (SaveSystem.LoadGMData(scene, (saved, check) => CoinRecordCheck.Fit(saved, scene, check))?.currenciesCount is { } stored) currenciesCount = stored;
     }
 
     public void SaveData() => SaveSystem.SaveGMData(currenciesCount);

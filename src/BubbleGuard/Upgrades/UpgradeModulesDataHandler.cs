@@ -44,20 +44,11 @@ public sealed class UpgradeModulesDataHandler : SingletonBehaviour<UpgradeModule
         }
     }
 
-    /// <summary>
-    /// Takes over the saved records. A file written before the scene gained modules holds fewer
-    /// records than there are modules: it keeps what it has and the new modules start as the scene
-    /// configures them, so nothing already paid is lost. A record without a price list (a damaged
-    /// file) takes the module's configured one, so every module can be paid.
-    /// </summary>
+    /// <summary>Takes over the saved records once they are fitted to the scene's modules (see <see cref="ModuleRecordCheck"/>), so every module can be paid.</summary>
     public void LoadData()
     {
         var built = upgradeDataToSave;
-        if (SaveSystem.LoadUPData(built)?.upgradeDataToSave is not { } saved || ReferenceEquals(saved, built)) return;
-        for (int i = 0; i < saved.Count && i < built.Count; i++)
-            if (saved[i].currencyData is null) saved[i] = saved[i] with { currencyData = built[i].currencyData };
-        for (int i = saved.Count; i < built.Count; i++) saved.Add(built[i]);
-        upgradeDataToSave = saved;
+        if (SaveSystem.LoadUPData(built, (saved, check) => ModuleRecordCheck.Fit(saved, built, check))?.upgradeDataToSave is { } saved) upgradeDataToSave = saved;
     }
 
     public void SaveData() => SaveSystem.SaveUPData(upgradeDataToSave);

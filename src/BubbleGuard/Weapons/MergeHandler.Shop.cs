@@ -152,7 +152,7 @@ public sealed partial class MergeHandler
     {
         var manager = weaponManager!;
         var entry = manager.unlockOrderOfWeapons[commonWeaponLevel - 1];
-        // A save from a broken file may lack a kind's flags; the weapon then counts as already shown.
+        // A loaded file has every flag the scene has; a kind the scene gives none counts as already shown.
         if (manager.weaponUnlockData[(int)entry.weaponType - 1].weaponIntroDataByLevel is not { } flags || flags[(int)entry.weaponLevel] != 0) return;
         flags[(int)entry.weaponLevel] = 1;
         weaponBuyIndex = commonWeaponLevel - 1;

@@ -47,10 +47,10 @@ public sealed class WeaponManager : SingletonBehaviour<WeaponManager>
     /// <summary>Shows the saved grid in the shop and equips the saved weapon of the equip slot.</summary>
     protected override void Start() => mergeHandler?.SelectWeaponOnGrid();
 
-    /// <summary>Takes over the saved weapon progress (the lists themselves, not copies).</summary>
+    /// <summary>Takes over the saved weapon progress (the lists themselves, not copies), once it is checked against the scene's values and the unlock order.</summary>
     public void LoadData()
     {
-        if (SaveSystem.LoadWMData(gridSavedData, weaponLevelUnlockNumber, weaponUnlockData) is not { } data) return;
+        if (SaveSystem.LoadWMData(gridSavedData, weaponLevelUnlockNumber, weaponUnlockData, (saved, check) => WeaponRecordCheck.Fit(saved, this, check)) is not { } data) return;
         if (data.gridSavedData is { } grid) gridSavedData = grid;
         weaponLevelUnlockNumber = data.weaponLevelUnlockNumber;
         if (data.weaponUnlockData is { } unlocks) weaponUnlockData = unlocks;
@@ -87,11 +87,13 @@ public sealed class WeaponManager : SingletonBehaviour<WeaponManager>
 
     /// <summary>
     /// A weapon for a drop: one of the unlocked common levels, never the newest while more than
-    /// one is unlocked (so with one or two unlocked every drop is level 1).
+    /// one is unlocked (so with one or two unlocked every drop is level 1). The count is checked when
+    /// it is loaded, but an introduction may still raise it past the order in a file whose flags lag
+    /// behind it, so the draw stays inside the order.
     /// </summary>
     public GridWeaponData GetRandomWeaponByLevel()
     {
-        int bound = Math.Max(weaponLevelUnlockNumber - 1, 0);
+        int bound = Math.Max(Math.Min(weaponLevelUnlockNumber, unlockOrderOfWeapons.Count) - 1, 0);
         int index = World.Random.Range(0, bound);
         var entry = unlockOrderOfWeapons[index];
         return new GridWeaponData { weaponType = entry.weaponType, weaponLevel = entry.weaponLevel, commonWeaponLevel = (CommonWeaponLevel)(index + 1) };

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using BubbleGuard.Core.Save;
 using BubbleGuard.Core.Save.Records;
@@ -73,15 +74,43 @@ public sealed class SaveDumpTests : IDisposable
     }
 
     [Fact]
-    public void A_record_with_more_entries_than_the_dump_prints_is_named_with_a_clear_reason()
+    public void A_record_with_more_entries_than_the_dump_prints_reads_and_is_named_with_its_count()
     {
         SaveAll();
         using (var world = new World())
             new SaveStore(world, new DiskSaveMedium(folder)).Save(SaveFile.GameManagerFile, new DataHolder(new List<int>(new int[SaveDump.MaxEntries + 1])));
         var (code, json, errors) = Dump();
+        Assert.Equal(0, code);
+        Assert.Empty(errors);
+        var coins = json.RootElement.GetProperty("gmD");
+        Assert.Equal(SaveDump.MaxEntries + 1, coins.GetProperty("entries").GetInt64());
+        Assert.Contains($"more than the {SaveDump.MaxEntries} the dump prints", coins.GetProperty("notPrinted").GetString(), StringComparison.Ordinal);
+        Assert.Equal(1, json.RootElement.GetProperty("wmD").GetProperty("weaponLevelUnlockNumber").GetInt32());
+    }
+
+    [SkippableTheory]
+    [InlineData("a directory")]
+    [InlineData("a FIFO (named pipe)")]
+    public void A_save_file_that_is_not_a_file_is_named_for_what_it_is_and_never_opened(string named)
+    {
+        SaveAll();
+        string path = Path.Combine(folder, "gmD");
+        File.Delete(path);
+        if (named == "a directory") Directory.CreateDirectory(path);
+        else
+        {
+            Skip.IfNot(OperatingSystem.IsLinux() && File.Exists("/usr/bin/mkfifo"), "FIFOs are made with /usr/bin/mkfifo on Linux");
+            using var mkfifo = Process.Start("/usr/bin/mkfifo", path);
+            mkfifo.WaitForExit();
+        }
+        // Opening a FIFO waits for a writer, so the dump runs where a wait cannot hang the tests.
+        var dump = Task.Run(Dump);
+        bool done = dump.Wait(TimeSpan.FromSeconds(30));
+        if (!done) new FileStream(path, FileMode.Open, FileAccess.Write).Dispose(); // lets the waiting read go
+        Assert.True(done, "the dump still waits on the save file after 30 s");
+        var (code, json, errors) = dump.Result;
         Assert.Equal(1, code);
-        Assert.Contains($"{folder}/gmD: its lists hold {SaveDump.MaxEntries + 1} entries, more than the {SaveDump.MaxEntries} the dump prints", errors, StringComparison.Ordinal);
-        Assert.True(json.RootElement.GetProperty("gmD").TryGetProperty("error", out _));
+        Assert.Contains($"{path}: it is {named}, not a file", errors, StringComparison.Ordinal);
         Assert.Equal(1, json.RootElement.GetProperty("wmD").GetProperty("weaponLevelUnlockNumber").GetInt32());
     }
 

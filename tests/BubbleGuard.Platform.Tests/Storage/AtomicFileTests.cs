@@ -36,6 +36,19 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    public void A_replace_of_a_device_in_the_files_place_puts_a_file_there_and_keeps_the_backup()
+    {
+        if (!OperatingSystem.IsLinux()) return; // only Linux tells devices from files
+        string path = Path.Combine(folder, "d"), temp = path + ".tmp", backup = path + ".bak";
+        File.WriteAllBytes(backup, new byte[] { 1 });
+        File.CreateSymbolicLink(path, "/dev/null");
+        AtomicFile.Write(path, new byte[] { 2 }, temp, backup, flushToDisk: false);
+        Assert.Equal(PathKind.File, PathProbe.Of(path));
+        Assert.Equal(new byte[] { 2 }, File.ReadAllBytes(path));
+        Assert.Equal(new byte[] { 1 }, File.ReadAllBytes(backup));
+    }
+
+    [Fact]
     public void Moving_aside_never_overwrites_an_earlier_file_and_takes_any_suffix()
     {
         string path = Path.Combine(folder, "g");

@@ -47,15 +47,17 @@ public sealed class SaveStoreTests : IDisposable
 
     private DataHolder ReadFile(string name) => DataHolderReader.Read(File.ReadAllBytes(PathOf(name)))!;
 
-    [Fact]
-    public void A_first_run_sets_old_files_aside_stores_the_marker_and_writes_the_scene_values()
+    [Theory]
+    [InlineData("gmD")]
+    [InlineData("gmD.bak")] // a backup alone is no progress of this settings store either
+    public void A_first_run_sets_old_files_aside_stores_the_marker_and_writes_the_scene_values(string old)
     {
-        File.WriteAllBytes(PathOf("gmD"), SaveSamples.Encode(new DataHolder { currenciesCount = new List<int> { 999 } }));
+        File.WriteAllBytes(PathOf(old), SaveSamples.Encode(new DataHolder { currenciesCount = new List<int> { 999 } }));
         var manager = AddGameManager(25);
         Assert.Equal(1, world.Settings.GetInt("gmD"));
         Assert.Equal(new[] { 25 }, manager.currenciesCount);
         Assert.Equal(new[] { 25 }, ReadFile("gmD").currenciesCount);
-        Assert.Equal(new[] { 999 }, DataHolderReader.Read(File.ReadAllBytes(PathOf("gmD.old")))!.currenciesCount);
+        Assert.Equal(new[] { 999 }, ReadFile(old + ".old").currenciesCount);
     }
 
     [Fact]
@@ -80,6 +82,7 @@ public sealed class SaveStoreTests : IDisposable
         var weapons = owners.AddComponent<WeaponManager>();
         var sample = SaveSamples.TypicalWeapons();
         (weapons.gridSavedData, weapons.weaponLevelUnlockNumber, weapons.weaponUnlockData) = (sample.gridSavedData!, 7, sample.weaponUnlockData!);
+        weapons.unlockOrderOfWeapons = ShippedContent.Value.Weapons.UnlockRecords(); // the sample's levels are all in it
         var modules = owners.AddComponent<UpgradeModulesDataHandler>();
         modules.upgradeDataToSave = SaveSamples.TypicalModules().upgradeDataToSave!;
         owners.SetActive(true);
@@ -172,7 +175,6 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new int[0], new[] { 25 }, new[] { 25 })]
     [InlineData(new[] { 3 }, new[] { 25, 40 }, new[] { 3, 40 })]
     [InlineData(new[] { 3, 9 }, new[] { 25 }, new[] { 3, 9 })]
     public void A_coin_list_shorter_than_the_scenes_takes_the_scene_values_for_the_rest_and_the_game_starts(int[] stored, int[] scene, int[] expected)
@@ -199,9 +201,48 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(new[] { 8 }, manager.currenciesCount);
         Assert.Equal(new byte[] { 1 }, File.ReadAllBytes(PathOf("gmD.bad")));
         Assert.Equal(new byte[] { 2 }, File.ReadAllBytes(PathOf("gmD.bad2")));
+        Assert.Equal(new byte[] { 3 }, File.ReadAllBytes(PathOf("gmD.bak.bad"))); // kept too, so no save replaces it
         Assert.Contains(world.Log.Recent, l => l.Contains("the backup cannot be used either", StringComparison.Ordinal));
         manager.AddCurrency(1, 0);
         Assert.Equal(new[] { 9 }, ReadFile("gmD").currenciesCount);
+    }
+
+    public static TheoryData<PathKind, string> NotFiles => new()
+    {
+        { PathKind.Directory, "a directory" },
+        { PathKind.Pipe, "a FIFO (named pipe)" },
+        { PathKind.CharacterDevice, "a character device" },
+        { PathKind.Socket, "a socket" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(NotFiles))]
+    public void A_save_file_that_is_not_a_file_is_set_aside_unopened_and_its_backup_loaded(PathKind kind, string named)
+    {
+        AddGameManager(224).AddCurrency(6, 0); // file 230, backup 224
+        File.Delete(PathOf("gmD"));
+        SpecialFiles.Make(kind, PathOf("gmD"));
+        world.Dispose();
+
+        // Opening a FIFO waits for a writer, so the start runs where a wait cannot hang the tests.
+        var start = Task.Run(() =>
+        {
+            using var starting = NewWorld();
+            return (AddGameManager(0).currenciesCount.ToArray(), starting.Log.Recent.ToArray());
+        });
+        bool started = start.Wait(TimeSpan.FromSeconds(30));
+        if (!started) SpecialFiles.ReleaseReader(PathOf("gmD"));
+        Assert.True(started, "the start still waits on the save file after 30 s");
+        var (coins, lines) = start.Result;
+
+        Assert.Equal(new[] { 224 }, coins);
+        var line = Assert.Single(lines);
+        Assert.Contains($"{PathOf("gmD")} cannot be used (it is {named}, not a file); kept as {PathOf("gmD.bad")}; loaded the backup", line, StringComparison.Ordinal);
+        Assert.Equal(kind, PathProbe.Of(PathOf("gmD.bad")));
+        world = NewWorld();
+        AddGameManager(0).AddCurrency(1, 0);
+        Assert.Equal(new[] { 225 }, ReadFile("gmD").currenciesCount);
+        Assert.Equal(new[] { 224 }, ReadFile("gmD.bak").currenciesCount);
     }
 
     [Fact]

@@ -83,6 +83,8 @@ public sealed class WeaponBagTests : IDisposable
     [InlineData(1, new[] { 1 })]
     [InlineData(2, new[] { 1 })]
     [InlineData(5, new[] { 1, 2, 3, 4 })]
+    [InlineData(12, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11 })]
+    [InlineData(20, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11 })] // raised past the order by a file whose flags lagged behind
     public void A_drop_is_an_unlocked_level_never_the_newest_while_more_than_one_is_unlocked(int unlocked, int[] levels)
     {
         weapons.weaponLevelUnlockNumber = unlocked;

@@ -12,11 +12,16 @@ public sealed class DiskSaveMedium : ISaveMedium
 
     public string Describe(string name) => PathOf(name);
 
-    public bool Exists(string name) => File.Exists(PathOf(name));
+    /// <summary>Anything under the name counts, a directory or a FIFO too: it is in the way of the file, and reading it says what it is.</summary>
+    public bool Exists(string name) => PathProbe.Of(PathOf(name)) != PathKind.Nothing;
 
     public byte[] ReadAll(string name, int maxBytes)
     {
-        using var handle = File.OpenHandle(PathOf(name), FileMode.Open, FileAccess.Read, FileShare.Read);
+        string path = PathOf(name);
+        // Opening a FIFO would wait for a writer for good, so only a file is opened.
+        var kind = PathProbe.Of(path);
+        if (kind is not (PathKind.File or PathKind.Nothing)) throw new IOException($"it is {PathProbe.Describe(kind)}, not a file");
+        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         long length = RandomAccess.GetLength(handle);
         if (length > maxBytes) throw SaveStore.TooLong(length, maxBytes);
         var bytes = new byte[length];

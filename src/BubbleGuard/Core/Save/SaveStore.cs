@@ -13,8 +13,10 @@ namespace BubbleGuard.Core.Save;
 /// outside a frame (set-up, tests) are written at once. A write is also flushed to the disk when
 /// the file's last flush is at least <see cref="FlushInterval"/> old; the flush costs far more
 /// than the rest of the write, and an unflushed write already survives the game stopping (the
-/// system holds it), so only a power cut in that second could take the last coins back. A file that cannot be read is moved aside (never overwritten),
-/// its backup is used when that reads, and one log line says what happened.
+/// system holds it), so only a power cut in that second could take the last coins back. A file that
+/// cannot be used (it does not read, it is not a file, or its owner finds values the game cannot
+/// use) is moved aside (never overwritten); for it, as for a missing file, the backup is used when
+/// that can be, and one log line says what happened.
 /// </summary>
 public sealed class SaveStore
 {
@@ -121,12 +123,14 @@ public sealed class SaveStore
     }
 
     /// <summary>
-    /// The file's record. Without the file's marker key in the settings, a file left from before
-    /// is set aside and the owner's values start afresh; a missing file is first written from
-    /// <paramref name="current"/>, the owner's values, which also stand when the file cannot be
-    /// used. Null when the file holds another root than a "DataHolder" and no backup reads.
+    /// The file's record. Without the file's marker key in the settings, files left from before
+    /// are set aside and the owner's values start afresh. A missing file is read from its backup
+    /// when there is one, else first written from <paramref name="current"/>, the owner's values,
+    /// which also stand when neither the file nor its backup can be used. Every record read goes
+    /// through <paramref name="fit"/>, the owner's check against the scene and the content, before
+    /// it is used. Null when the file holds another root than a "DataHolder" and no backup reads.
     /// </summary>
-    public DataHolder? Load(SaveFile file, DataHolder current)
+    public DataHolder? Load(SaveFile file, DataHolder current, Action<DataHolder, RecordCheck>? fit = null)
     {
         WriteWaiting(file);
         if (!world.Settings.HasKey(file.Name))
@@ -135,35 +139,56 @@ public sealed class SaveStore
             if (!world.Settings.LostEarlierKeys) SetAsideOldFiles(file);
             world.Settings.SetInt(file.Name, 1);
         }
-        if (!Medium.Exists(file.Name)) Write(file, current);
-        if (!Medium.Exists(file.Name)) return current;
-        var outcome = TryRead(file, file.Name, out var holder, out var problem);
-        if (outcome == ReadOutcome.Read) return holder;
-        return Recover(file, outcome, problem, current);
+        if (!Medium.Exists(file.Name))
+        {
+            // The backup is the last save but one, far nearer the player's progress than the scene's
+            // values, which the next save would otherwise also write over it.
+            if (Medium.Exists(file.BackupName)) return FromBackup(file, $"Save file {Medium.Describe(file.Name)} is missing", fit, current);
+            Write(file, current);
+            if (!Medium.Exists(file.Name)) return current;
+        }
+        var read = TryRead(file, file.Name, fit);
+        if (read.Outcome == ReadOutcome.Read)
+        {
+            if (read.Repairs is { } repairs) world.Log.Warn($"Save file {Medium.Describe(file.Name)}: {repairs}.");
+            return read.Holder;
+        }
+        string line = $"Save file {Medium.Describe(file.Name)} cannot be used ({read.Problem}){SetAside(file.Name)}";
+        return FromBackup(file, line, fit, read.Outcome == ReadOutcome.NotADataHolder ? null : current);
     }
 
-    private DataHolder? Recover(SaveFile file, ReadOutcome outcome, string problem, DataHolder current)
+    /// <summary>The backup's record, put back in place of the file; else <paramref name="fallback"/>. Either way one line, starting with <paramref name="line"/>, says what happened.</summary>
+    private DataHolder? FromBackup(SaveFile file, string line, Action<DataHolder, RecordCheck>? fit, DataHolder? fallback)
     {
-        string line = $"Save file {Medium.Describe(file.Name)} cannot be used ({problem})";
+        if (!Medium.Exists(file.BackupName))
+        {
+            world.Log.Warn(line + "; there is no backup, so the scene's values are used.");
+            return fallback;
+        }
+        var backup = TryRead(file, file.BackupName, fit);
+        if (backup.Outcome != ReadOutcome.Read)
+        {
+            // Kept aside like the file, so no save replaces it and none fails on it.
+            world.Log.Warn(line + $"; the backup cannot be used either ({backup.Problem}){SetAside(file.BackupName)}, so the scene's values are used.");
+            return fallback;
+        }
+        RestoreFromBackup(file);
+        string repairs = backup.Repairs is { } what ? $"; in it, {what}" : "";
+        world.Log.Warn(line + $"; loaded the backup {Medium.Describe(file.BackupName)}{repairs}.");
+        return backup.Holder;
+    }
+
+    /// <summary>Moves the file aside as "NAME.bad" and says where it went, or why it stayed.</summary>
+    private string SetAside(string name)
+    {
         try
         {
-            line += $"; kept as {Medium.MoveAside(file.Name, ".bad")}";
+            return $"; kept as {Medium.MoveAside(name, ".bad")}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            line += $"; it could not be moved aside ({e.Message})";
+            return $"; it could not be moved aside ({e.Message})";
         }
-        bool hasBackup = Medium.Exists(file.BackupName);
-        string backupProblem = "";
-        if (hasBackup && TryRead(file, file.BackupName, out var backup, out backupProblem) == ReadOutcome.Read)
-        {
-            RestoreFromBackup(file);
-            world.Log.Warn(line + $"; loaded the backup {Medium.Describe(file.BackupName)}.");
-            return backup;
-        }
-        string why = hasBackup ? $"the backup cannot be used either ({backupProblem})" : "there is no backup";
-        world.Log.Warn(line + $"; {why}, so the scene's values are used.");
-        return outcome == ReadOutcome.NotADataHolder ? null : current;
     }
 
     /// <summary>Puts the backup's bytes back in place, so the next start reads them even if nothing is saved before.</summary>
@@ -184,26 +209,21 @@ public sealed class SaveStore
     public static IOException TooLong(long length, int maxBytes) =>
         new($"the file is {length} bytes long, over the {maxBytes >> 20} MiB limit of a save file");
 
-    private ReadOutcome TryRead(SaveFile file, string name, out DataHolder? holder, out string problem)
+    private ReadResult TryRead(SaveFile file, string name, Action<DataHolder, RecordCheck>? fit)
     {
-        holder = null;
-        problem = "";
         try
         {
-            holder = DataHolderReader.Read(Medium.ReadAll(name, MaxFileBytes));
-            if (holder is null)
-            {
-                problem = "its root object is not a DataHolder";
-                return ReadOutcome.NotADataHolder;
-            }
-            if (file.Unusable(holder) is not { } unusable) return ReadOutcome.Read;
-            problem = unusable;
-            return ReadOutcome.Damaged;
+            var holder = DataHolderReader.Read(Medium.ReadAll(name, MaxFileBytes));
+            if (holder is null) return new(ReadOutcome.NotADataHolder, null, "its root object is not a DataHolder");
+            if (file.Unusable(holder) is { } unusable) return new(ReadOutcome.Damaged, null, unusable);
+            if (fit is null) return new(ReadOutcome.Read, holder, "");
+            var check = new RecordCheck();
+            fit(holder, check);
+            return check.Damage is { } damage ? new(ReadOutcome.Damaged, null, damage) : new(ReadOutcome.Read, holder, "", check.Repairs);
         }
         catch (Exception e) when (e is NrbfFormatException or IOException or UnauthorizedAccessException)
         {
-            problem = e.Message;
-            return ReadOutcome.Damaged;
+            return new(ReadOutcome.Damaged, null, e.Message);
         }
     }
 
@@ -230,4 +250,7 @@ public sealed class SaveStore
         NotADataHolder,
         Damaged,
     }
+
+    /// <summary>A read of one file: the record when it can be used, else why not; the entries its owner put right.</summary>
+    private readonly record struct ReadResult(ReadOutcome Outcome, DataHolder? Holder, string Problem, string? Repairs = null);
 }

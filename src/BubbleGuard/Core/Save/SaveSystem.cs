@@ -8,7 +8,9 @@ namespace BubbleGuard.Core.Save;
 /// ("/upD"). A save during a frame is written when the frame ends (see <see cref="SaveStore"/>),
 /// from the store's reused record, so saving on every coin allocates nothing; each load reads
 /// the file afresh. The owners pass their values: to save, and to load, where they are written
-/// first when the file is missing and stand when it cannot be read.
+/// first when the file and its backup are missing and stand when neither can be used. A load also
+/// takes the owner's check of what it reads against the scene and the content (none: the record
+/// as it reads).
 /// </summary>
 public static class SaveSystem
 {
@@ -38,14 +40,14 @@ public static class SaveSystem
         store.Save(SaveFile.UpgradeModulesFile, holder);
     }
 
-    public static DataHolder? LoadGMData(List<int> currenciesCount) =>
-        Store.Load(SaveFile.GameManagerFile, new DataHolder(currenciesCount));
+    public static DataHolder? LoadGMData(List<int> currenciesCount, Action<DataHolder, RecordCheck>? fit = null) =>
+        Store.Load(SaveFile.GameManagerFile, new DataHolder(currenciesCount), fit);
 
-    public static DataHolder? LoadWMData(List<GridWeaponData> gridSavedData, int weaponLevelUnlockNumber, List<WeaponIntroduceVariables> weaponUnlockData) =>
-        Store.Load(SaveFile.WeaponManagerFile, new DataHolder(gridSavedData, weaponLevelUnlockNumber, weaponUnlockData));
+    public static DataHolder? LoadWMData(List<GridWeaponData> gridSavedData, int weaponLevelUnlockNumber, List<WeaponIntroduceVariables> weaponUnlockData, Action<DataHolder, RecordCheck>? fit = null) =>
+        Store.Load(SaveFile.WeaponManagerFile, new DataHolder(gridSavedData, weaponLevelUnlockNumber, weaponUnlockData), fit);
 
-    public static DataHolder? LoadUPData(List<UpgradeDataToSave> upgradeDataToSave) =>
-        Store.Load(SaveFile.UpgradeModulesFile, new DataHolder(upgradeDataToSave));
+    public static DataHolder? LoadUPData(List<UpgradeDataToSave> upgradeDataToSave, Action<DataHolder, RecordCheck>? fit = null) =>
+        Store.Load(SaveFile.UpgradeModulesFile, new DataHolder(upgradeDataToSave), fit);
 
     private static SaveStore Store => SaveStore.Of(World.Require());
 }
