@@ -78,6 +78,7 @@ public sealed class RenderSuite : IBenchSuite
         var figures = new RenderFigures(Frames);
         for (int frame = 0; frame < Frames; frame++)
         {
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             float a = frame / 600f * MathF.Tau;
             for (int i = 0; i < walkers.Length; i++) Place(walkers[i], i, a);
@@ -99,7 +100,7 @@ public sealed class RenderSuite : IBenchSuite
                 System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalSeconds,
                 System.Diagnostics.Stopwatch.GetElapsedTime(t2, t3).TotalSeconds,
                 System.Diagnostics.Stopwatch.GetElapsedTime(t3).TotalSeconds);
-            figures.Record(Raylib.GetFrameTime(), stages, scene.DrawCalls);
+            figures.Record(Raylib.GetFrameTime(), stages, scene.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocated);
         }
         return figures;
     }

@@ -28,6 +28,9 @@ public sealed class WaveSuite : IBenchSuite
     private const int Crowd = 100;
     private const float Frame = 1f / 120f;
 
+    /// <summary>Twenty seconds of the wave: long enough for the crowd to close up, the slow creeps at the edge to move on and every list to reach its size.</summary>
+    private const int TimedFrames = 2400;
+
     /// <summary>Distances from the base's centre the four bands start at: spawning ground, just outside the edge (10), beside the walls, inside the zone.</summary>
     private static readonly float[] Bands = [21f, 11.5f, 3.8f, 7f];
 
@@ -52,10 +55,9 @@ public sealed class WaveSuite : IBenchSuite
         }
         using var world = Scene(content);
         Fill(world);
-        var (frame, bytes) = FrameTimer.Measure(() => world.Step(Frame), runs: 600, warmup: 60);
-        Result.Print("wave-frame-median", frame, "us");
-        Result.Print("wave-frame-alloc", bytes, "B");
-        Result.Print("wave-frame-over-none", frame / none, "x");
+        var frames = FrameTimer.Spread(() => world.Step(Frame), TimedFrames, warmup: 60);
+        frames.Print("wave-frame");
+        Result.Print("wave-frame-over-none", frames.Median / none, "x");
         Result.Print("wave-struggling", CountStruggling(), "zombies");
     }
 

@@ -88,6 +88,7 @@ public static class WindowRunner
 
         for (int frame = 1; !Raylib.WindowShouldClose() && !world.Application.QuitRequested; frame++)
         {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             int want = world.Application.targetFrameRate > 0 ? world.Application.targetFrameRate : 120;
             if (want != fps) Raylib.SetTargetFPS(fps = want);
             world.Screen.width = Raylib.GetScreenWidth();
@@ -132,7 +133,8 @@ public static class WindowRunner
             Raylib.EndDrawing();
             double sceneTime = Stopwatch.GetElapsedTime(t1, t2).TotalSeconds - uiPrepare;
             double uiTime = Stopwatch.GetElapsedTime(t2, t3).TotalSeconds + uiPrepare;
-            figures?.Record(Raylib.GetFrameTime(), new FrameStages(logic, sceneTime, uiTime, Stopwatch.GetElapsedTime(t3).TotalSeconds), scene.DrawCalls);
+            figures?.Record(Raylib.GetFrameTime(), new FrameStages(logic, sceneTime, uiTime, Stopwatch.GetElapsedTime(t3).TotalSeconds), scene.DrawCalls,
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (last || (bot is not null && !bot.Playing(options.Autoplay ?? 0))) break;
         }
         figures?.Print(Console.Out);

@@ -4,17 +4,22 @@ using Raylib_cs;
 namespace BubbleGuard.Desktop.Rendering;
 
 /// <summary>
-/// Instances gathered per mesh and drawn with one call a mesh, so a world full of the same props
-/// and figures costs a handful of draw calls. The arrays grow as needed and are kept, so a warm
-/// frame allocates nothing.
+/// Instances gathered per mesh and drawn with one call a mesh and block, so a world full of the
+/// same props and figures costs a handful of draw calls. A mesh's instances are kept in blocks:
+/// the first grows by doubling up to <see cref="BlockSize"/>, then a block is added at a time, so
+/// a crowd larger in the picture than ever before costs a block, not a copy of all its instances.
+/// The blocks are kept, so a warm frame allocates nothing.
 /// </summary>
 public sealed class InstanceBatches
 {
+    /// <summary>32 KB of instances: a wave's hundred figures are some 2 000 blocks of one mesh.</summary>
+    private const int BlockSize = 512;
+
     private sealed class Batch(Mesh mesh)
     {
         public Mesh Mesh = mesh;
         public float Radius = RadiusOf(mesh);
-        public Matrix4x4[] Instances = new Matrix4x4[16];
+        public readonly List<Matrix4x4[]> Blocks = [new Matrix4x4[16]];
         public int Count;
     }
 
@@ -31,8 +36,16 @@ public sealed class InstanceBatches
     {
         var batch = For(mesh);
         if (Culling is { } view && !view.Sees(new Vector3(model.M14, model.M24, model.M34), batch.Radius * LargestScale(model))) return;
-        if (batch.Count == batch.Instances.Length) Array.Resize(ref batch.Instances, batch.Count * 2);
-        batch.Instances[batch.Count++] = LitShader.Instance(model, color);
+        int block = batch.Count / BlockSize, at = batch.Count % BlockSize;
+        if (block == batch.Blocks.Count) batch.Blocks.Add(new Matrix4x4[BlockSize]);
+        var instances = batch.Blocks[block];
+        if (at == instances.Length)
+        {
+            Array.Resize(ref instances, 2 * at);
+            batch.Blocks[block] = instances;
+        }
+        instances[at] = LitShader.Instance(model, color);
+        batch.Count++;
         Count++;
     }
 
@@ -41,7 +54,8 @@ public sealed class InstanceBatches
     {
         foreach (var batch in batches)
         {
-            shader.Draw(batch.Mesh, batch.Instances.AsSpan(0, batch.Count));
+            for (int b = 0, left = batch.Count; left > 0; b++, left -= BlockSize)
+                shader.Draw(batch.Mesh, batch.Blocks[b].AsSpan(0, Math.Min(left, BlockSize)));
             batch.Count = 0;
         }
         Count = 0;

@@ -9,12 +9,17 @@ namespace BubbleGuard.Desktop.Rendering;
 /// out: they pay for compiling shaders, first uploads and the runtime's warm-up, which a player
 /// sees once, not every frame. The processor time counts every thread, software GL's pixel
 /// workers too, so it shows what a frame costs the machine even when other work on it stretches
-/// the frame times.
+/// the frame times. The bytes the main thread allocated in a frame are counted from
+/// <see cref="AllocationFromSeconds"/> into the run, once the scene has loaded and its first
+/// things have been made, and the most in one frame is printed with the mean.
 /// </summary>
 public sealed class RenderFigures
 {
     /// <summary>Frames left out at the start of a run when it is long enough to keep some.</summary>
     public const int WarmUpFrames = 30;
+
+    /// <summary>Seconds into the run from which a frame's allocation counts.</summary>
+    public const double AllocationFromSeconds = 5;
 
     private static readonly string[] StageNames = { "logic", "scene", "ui", "swap" };
 
@@ -27,6 +32,10 @@ public sealed class RenderFigures
     private TimeSpan processorAtLast;
     private int seen;
     private int count;
+    private double runSeconds;
+    private int allocationFrames;
+    private long allocatedMost;
+    private long allocatedAll;
 
     /// <param name="frames">Frames the run will draw.</param>
     /// <param name="processorTime">The process's processor time so far, every thread; by default the runtime's own count.</param>
@@ -44,9 +53,16 @@ public sealed class RenderFigures
 
     public int Count => count;
 
-    /// <summary>Records one drawn frame: its whole time, its stages' and the view's draw calls.</summary>
-    public void Record(double frameSeconds, FrameStages stages, int calls)
+    /// <summary>Records one drawn frame: its whole time, its stages', the view's draw calls and the bytes the frame allocated.</summary>
+    public void Record(double frameSeconds, FrameStages stages, int calls, long allocatedBytes)
     {
+        if (runSeconds >= AllocationFromSeconds)
+        {
+            allocationFrames++;
+            allocatedMost = Math.Max(allocatedMost, allocatedBytes);
+            allocatedAll += allocatedBytes;
+        }
+        runSeconds += frameSeconds;
         if (seen++ < skip)
         {
             // The kept frames' processor time runs from the end of the last frame left out.
@@ -76,6 +92,9 @@ public sealed class RenderFigures
     /// <summary>The whole process's processor time a kept frame, every thread, in milliseconds.</summary>
     public double ProcessorPerFrame => count == 0 ? 0 : (processorAtLast - processorAtStart).TotalMilliseconds / count;
 
+    /// <summary>The most bytes one frame allocated from <see cref="AllocationFromSeconds"/> on; 0 when the run was shorter.</summary>
+    public long AllocatedMostInAFrame => allocatedMost;
+
     /// <summary>Prints the figures as RESULT lines named <paramref name="prefix"/>-fps-median and so on.</summary>
     public void Print(TextWriter output, string prefix = "render")
     {
@@ -86,6 +105,9 @@ public sealed class RenderFigures
         for (int s = 0; s < StageNames.Length; s++) Line(output, $"{prefix}-{StageNames[s]}-median", Percentile(stageMs[s], 0.5), "ms");
         Line(output, prefix + "-draw-calls-median", Percentile(drawCalls, 0.5), "calls");
         Line(output, prefix + "-cpu-per-frame", ProcessorPerFrame, "ms");
+        if (allocationFrames == 0) return;
+        Line(output, prefix + "-alloc-max-frame", allocatedMost, "B");
+        Line(output, prefix + "-alloc-per-frame", (double)allocatedAll / allocationFrames, "B");
     }
 
     /// <summary>Nearest-rank percentile of the recorded part of <paramref name="values"/>; sorts that part in place.</summary>

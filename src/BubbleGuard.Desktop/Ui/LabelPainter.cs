@@ -27,7 +27,7 @@ public sealed class LabelPainter : IDisposable
     /// that (a step further down where the face's whole-pixel advances come out wider), so the
     /// text drawn is never wider than the fit allowed. Null under the smallest size.
     /// </summary>
-    public static (Font face, Vector2 extent)? Fit(UiFont font, string text, float size, float areaWidth)
+    public static (Font face, Vector2 extent)? Fit(UiFont font, ReadOnlySpan<char> text, float size, float areaWidth)
     {
         if (size < UiFont.Smallest) return null;
         var face = font.Face(UiFont.LadderSize(size));
@@ -50,10 +50,10 @@ public sealed class LabelPainter : IDisposable
 
     /// <param name="area">The rectangle in window pixels (y down).</param>
     /// <returns>False when there is nothing to draw.</returns>
-    public bool Layout(string text, float size, TextAnchor alignment, Rectangle area, GameColor color, GameColor? outline, out LabelRun run)
+    public bool Layout(ReadOnlyMemory<char> text, float size, TextAnchor alignment, Rectangle area, GameColor color, GameColor? outline, out LabelRun run)
     {
         run = default;
-        if (text.Length == 0 || color.a <= 0f || Fit(font, text, size, area.Width) is not var (face, extent)) return false;
+        if (text.Length == 0 || color.a <= 0f || Fit(font, text.Span, size, area.Width) is not var (face, extent)) return false;
         float margin = LabelFit.Margin * face.BaseSize;
         area = new Rectangle(area.X + margin, area.Y, area.Width - 2f * margin, area.Height);
         int column = (int)alignment % 3, row = (int)alignment / 3;
@@ -70,9 +70,9 @@ public sealed class LabelPainter : IDisposable
     {
         if (run.outlineWidth > 0f)
         {
-            foreach (var offset in OutlineOffsets) UiFont.Draw(run.face, run.text, run.at + offset * run.outlineWidth, run.outline);
+            foreach (var offset in OutlineOffsets) UiFont.Draw(run.face, run.text.Span, run.at + offset * run.outlineWidth, run.outline);
         }
-        UiFont.Draw(run.face, run.text, run.at, run.color);
+        UiFont.Draw(run.face, run.text.Span, run.at, run.color);
     }
 
     public void Dispose() => font.Dispose();

@@ -10,11 +10,15 @@ namespace BubbleGuard.Desktop.Ui;
 /// A frame's interface, laid out and projected to window pixels, waiting to be drawn in order.
 /// Laying out is most of the interface's work and needs no GL, so it runs while software GL is
 /// still filling in the 3D view; drawing is then only the hand-over to raylib's batch. The lists
-/// are kept from frame to frame: once warm a frame allocates nothing.
+/// are kept from frame to frame: once warm a frame allocates nothing. The triangles, thousands
+/// when a wave's bars show, grow a block at a time, so more bars than ever before cost a block.
 /// </summary>
 public sealed class UiDrawList
 {
-    private readonly List<ShapeTriangle> triangles = new();
+    /// <summary>40 KB of triangles a block.</summary>
+    private const int TrianglesPerBlock = 1024;
+
+    private readonly BlockList<ShapeTriangle> triangles = new(TrianglesPerBlock);
     private readonly List<LabelRun> labels = new();
     private readonly List<AreaFill> areas = new();
     private readonly List<UiPiece> pieces = new();
@@ -85,7 +89,7 @@ public sealed class UiDrawList
         Rlgl.TexCoord2f(0f, 0f);
         for (int i = first; i < first + count; i++)
         {
-            var t = triangles[i];
+            ref readonly var t = ref triangles[i];
             if (i == first || t.color != triangles[i - 1].color)
             {
                 var c = SceneRenderer.ToRay(t.color);

@@ -54,7 +54,7 @@ public sealed unsafe class UiFont : IDisposable
     public static float LineHeight(int size) => MathF.Round(size * 1.15f);
 
     /// <summary>The width and height in pixels of text in a face, lines broken at '\n', as <see cref="Draw"/> draws it.</summary>
-    public static Vector2 Measure(Font face, string text)
+    public static Vector2 Measure(Font face, ReadOnlySpan<char> text)
     {
         if (text.Length == 0) return new Vector2(0, face.BaseSize);
         float spacing = Spacing(face.BaseSize), width = 0f, widest = 0f;
@@ -75,7 +75,7 @@ public sealed unsafe class UiFont : IDisposable
     }
 
     /// <summary>Draws text with its top-left corner at <paramref name="at"/>, snapped to whole pixels; each '\n' starts a line below.</summary>
-    public static void Draw(Font face, string text, Vector2 at, Color color)
+    public static void Draw(Font face, ReadOnlySpan<char> text, Vector2 at, Color color)
     {
         var pen = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
         float spacing = Spacing(face.BaseSize), left = pen.X;

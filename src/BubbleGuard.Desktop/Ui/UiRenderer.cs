@@ -92,7 +92,7 @@ public sealed class UiRenderer : IDisposable
                 list.AddArea(Area(raw, ScreenArea(projection, rect), tint));
                 break;
             case Text text:
-                AddLabel(text.text, text.fontSize * projection.VerticalScale(rect.center), text.alignment,
+                AddLabel(text.characters, text.fontSize * projection.VerticalScale(rect.center), text.alignment,
                     ScreenArea(projection, rect), text.color * tint, text.outline ? text.outlineColor : null);
                 break;
         }
@@ -105,11 +105,11 @@ public sealed class UiRenderer : IDisposable
         if (image.sprite is { glyph.Length: > 0 } sprite)
         {
             float size = sprite.glyphScale * rect.height * projection.VerticalScale(rect.center);
-            AddLabel(sprite.glyph, size, TextAnchor.MiddleCenter, ScreenArea(projection, rect), sprite.glyphColor * image.color * tint, null);
+            AddLabel(sprite.glyph.AsMemory(), size, TextAnchor.MiddleCenter, ScreenArea(projection, rect), sprite.glyphColor * image.color * tint, null);
         }
     }
 
-    private void AddLabel(string text, float size, TextAnchor alignment, Rectangle area, GameColor color, GameColor? outline)
+    private void AddLabel(ReadOnlyMemory<char> text, float size, TextAnchor alignment, Rectangle area, GameColor color, GameColor? outline)
     {
         if (labels.Layout(text, size, alignment, area, color, outline, out var run)) list.AddLabel(run);
     }

@@ -59,19 +59,23 @@ internal sealed class FlowField
         return aim;
     }
 
+    /// <summary>Sizes the tables to the grid; a build on a grid of the same size then allocates nothing.</summary>
+    public void Reserve()
+    {
+        int n = grid.width * grid.depth;
+        if (cost.Length == n) return;
+        cost = new int[n];
+        aims = new int[n];
+        // Each cell is opened once and then improved at most once per neighbour.
+        nodeCell = new int[n * 9 + 1];
+        nodeNext = new int[n * 9 + 1];
+    }
+
     public void Build(int targetCell)
     {
         TargetCell = targetCell;
         GridVersion = grid.Version;
-        int n = grid.width * grid.depth;
-        if (cost.Length != n)
-        {
-            cost = new int[n];
-            aims = new int[n];
-            // Each cell is opened once and then improved at most once per neighbour.
-            nodeCell = new int[n * 9 + 1];
-            nodeNext = new int[n * 9 + 1];
-        }
+        Reserve();
         Array.Fill(cost, Unreachable);
         Array.Fill(aims, AimUnknown);
         Array.Fill(bucketHead, -1);

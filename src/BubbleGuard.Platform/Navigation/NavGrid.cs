@@ -122,6 +122,13 @@ public sealed class NavGrid : Behaviour
         return len > 1e-5f ? d / len : Vector3.Zero;
     }
 
+    /// <summary>
+    /// Makes the flow field to <paramref name="target"/> now, its tables sized to the grid, so the
+    /// first agent to chase it does not allocate them in the middle of play (over a megabyte on a
+    /// large grid). It is searched when first asked for, from the obstacles standing then.
+    /// </summary>
+    public void PrepareFor(Transform target) => FieldOf(target).Reserve();
+
     /// <summary>Whether an agent standing at <paramref name="from"/> can walk to <paramref name="target"/> around the obstacles (off the grid or on blocked ground it cannot).</summary>
     public bool CanReach(Transform target, Vector3 from) =>
         TryGetCell(from, out int x, out int z) && FieldFor(target).Cost(z * width + x) != FlowField.Unreachable;
@@ -151,23 +158,28 @@ public sealed class NavGrid : Behaviour
 
     private FlowField FieldFor(Transform target)
     {
-        FlowField? field = null;
-        for (int i = 0; i < fields.Count; i++)
-        {
-            if (fields[i].Target == target) field = fields[i];
-            else if (fields[i].Target.IsDestroyed) fields.RemoveAt(i--);
-        }
-        if (field is null)
-        {
-            field = new FlowField(this, target);
-            fields.Add(field);
-        }
+        var field = FieldOf(target);
         int cell = ClampedCell(target.Position);
         if (field.TargetCell != cell || field.GridVersion != Version)
         {
             field.Build(cell);
             FieldBuilds++;
         }
+        return field;
+    }
+
+    /// <summary>The field kept for <paramref name="target"/>, made on first use; fields of destroyed targets are dropped.</summary>
+    private FlowField FieldOf(Transform target)
+    {
+        FlowField? field = null;
+        for (int i = 0; i < fields.Count; i++)
+        {
+            if (fields[i].Target == target) field = fields[i];
+            else if (fields[i].Target.IsDestroyed) fields.RemoveAt(i--);
+        }
+        if (field is not null) return field;
+        field = new FlowField(this, target);
+        fields.Add(field);
         return field;
     }
 

@@ -25,12 +25,20 @@ public sealed class PhysicsWorld : IWorldSystem
     private const int MaxSweepSamples = 32;
 
     /// <summary>
-    /// Room kept in the pair tables per collider slot (the slots are the colliders rounded up to a
-    /// power of two). A hundred zombies pressed round the base give under two box pairs and about
-    /// one overlap per slot, so the tables grow with the slots, when colliders join, and not in
-    /// the middle of a wave when the crowd closes up.
+    /// Room kept in the per-step event lists and the solver per collider slot (the slots are the
+    /// colliders rounded up to a power of two): a hundred zombies pressed round the base give under
+    /// two touches per slot, and enters and leaves come a few at a time.
     /// </summary>
     private const int PairsPerSlot = 2;
+
+    /// <summary>
+    /// Room kept per collider slot in the lists of box pairs, overlaps and touches that last from
+    /// step to step. A body in the zone lies in several large trigger volumes at once (the zone's
+    /// and the character's sensing ranges): a wave round the character, or two hundred coins lying
+    /// in the zone, reach three to four overlaps per slot. So these grow with the slots, when
+    /// colliders join, and not in the middle of a fight when the crowd closes up.
+    /// </summary>
+    private const int OverlapsPerSlot = 4;
 
     /// <summary>
     /// Room that the per-step lists and tables start with, as the shape arrays do: a scene's
@@ -120,10 +128,11 @@ public sealed class PhysicsWorld : IWorldSystem
 
     private void ReservePairs(int slots)
     {
+        int overlaps = slots * OverlapsPerSlot;
+        candidates.EnsureCapacity(overlaps);
+        triggers.Reserve(overlaps);
+        contacts.Reserve(overlaps);
         int pairs = slots * PairsPerSlot;
-        candidates.EnsureCapacity(pairs);
-        triggers.Reserve(pairs);
-        contacts.Reserve(pairs);
         solver.Reserve(pairs);
         entered.EnsureCapacity(pairs);
         left.EnsureCapacity(pairs);

@@ -78,6 +78,14 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>Makes room for <paramref name="vertexCount"/> vertices with texture coordinates and <paramref name="indexCount"/> triangle indices, so setting geometry up to that size allocates nothing.</summary>
+    public void Reserve(int vertexCount, int indexCount)
+    {
+        vertices.EnsureCapacity(vertexCount);
+        uvs.EnsureCapacity(vertexCount);
+        triangles.EnsureCapacity(indexCount);
+    }
+
     /// <summary>Makes this mesh hold the same geometry as <paramref name="source"/>, reusing its own storage.</summary>
     public void CopyFrom(Mesh source)
     {

@@ -29,7 +29,7 @@ public static class AtomicFile
     /// keeping the previous file as <paramref name="backupPath"/> when given. At every moment both the
     /// file and (once there was a previous file) the backup are whole: on POSIX systems the backup is
     /// made first, by <see cref="BackupLink"/>; Windows' own replace swaps the file and its backup.
-    /// Only the file handle is allocated, so frequent small saves stay cheap. With
+    /// On POSIX systems nothing is allocated, so a save in every frame makes no garbage. With
     /// <paramref name="flushToDisk"/> the data and then the folder entries are flushed, so the new
     /// file also survives a power cut. Only a file is kept as the backup: a FIFO or a device in its
     /// place is replaced, never given the backup's name.
@@ -42,14 +42,18 @@ public static class AtomicFile
             BackupLink.Remove(tempPath);
             if (keepBackup) BackupLink.KeepCurrent(path, backupPath!, tempPath);
         }
-        using (var handle = File.OpenHandle(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            RandomAccess.Write(handle, bytes, 0);
-            if (flushToDisk) RandomAccess.FlushToDisk(handle);
-        }
+        if (OperatingSystem.IsWindows()) WriteNew(tempPath, bytes, flushToDisk);
+        else PosixFile.WriteNew(tempPath, bytes, flushToDisk);
         if (keepBackup && OperatingSystem.IsWindows()) File.Replace(tempPath, path, backupPath, ignoreMetadataErrors: true);
         else File.Move(tempPath, path, overwrite: true);
-        if (flushToDisk) FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        if (flushToDisk) FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(path).AsSpan()));
+    }
+
+    private static void WriteNew(string path, ReadOnlySpan<byte> bytes, bool flushToDisk)
+    {
+        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, bytes, 0);
+        if (flushToDisk) RandomAccess.FlushToDisk(handle);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace BubbleGuard.Platform.Storage;
 
@@ -8,10 +9,17 @@ namespace BubbleGuard.Platform.Storage;
 /// </summary>
 internal static class FolderFlush
 {
-    public static void Flush(string folder)
+    /// <summary>Longer folder names are spelt out on the heap rather than the stack.</summary>
+    private const int StackName = 1024;
+
+    public static void Flush(ReadOnlySpan<char> folder)
     {
         if (OperatingSystem.IsWindows()) return;
-        int fd = NativeMethods.open(folder, 0); // read-only
+        // The name as the system reads it, UTF-8 ending in a zero byte, made without a string.
+        int most = Encoding.UTF8.GetMaxByteCount(folder.Length) + 1;
+        Span<byte> name = most <= StackName ? stackalloc byte[most] : new byte[most];
+        name[Encoding.UTF8.GetBytes(folder, name)] = 0;
+        int fd = NativeMethods.open(ref MemoryMarshal.GetReference(name), 0); // read-only
         if (fd < 0) return; // the rename is done; only its durability is at stake, which a save never fails for
         // A failed flush leaves the rename done but not yet durable; there is nothing better to do than carry on.
         _ = NativeMethods.fsync(fd);
@@ -22,7 +30,7 @@ internal static class FolderFlush
     {
         [DllImport("libc", SetLastError = true)]
         [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+        public static extern int open(ref byte path, int flags);
 
         [DllImport("libc", SetLastError = true)]
         [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]

@@ -60,11 +60,24 @@ public sealed class EnemyLevelBasedWaveController : SingletonBehaviour<EnemyLeve
 
     protected override void Start()
     {
+        PrepareChases();
         uiManager = UIManager.instance;
         if (uiManager is null) return;
         uiManager.UpdateLevelSlider(0f);
         SetSliderLevelValues();
         ShowLevelText();
+    }
+
+    /// <summary>
+    /// The zombies chase the base and the character over the zone's grid: both flow fields are made
+    /// with the scene, not when the first zombie turns on the character in the middle of a wave.
+    /// </summary>
+    private static void PrepareChases()
+    {
+        var zone = SafeZoneHandler.instance;
+        if (zone?.navGrid is not { } grid) return;
+        grid.PrepareFor(zone.transform);
+        if (PlayerController.instance is { } character) grid.PrepareFor(character.transform);
     }
 
     /// <summary>"LEVEL n" over the slider, written at the start and again at each level's end so it never lags the slider's numbers.</summary>

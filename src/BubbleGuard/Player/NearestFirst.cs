@@ -11,8 +11,14 @@ namespace BubbleGuard.Player;
 /// </summary>
 public sealed class NearestFirst
 {
-    private List<EnemyController> scratch = new();
-    private readonly List<float> keys = new();
+    /// <summary>
+    /// Room the range lists and the sorter keep for zombies: the level table's largest wave is 95
+    /// and the showcase wave 100, so a crowd walking into range grows no list.
+    /// </summary>
+    public const int CrowdRoom = 128;
+
+    private List<EnemyController> scratch = new(CrowdRoom);
+    private readonly List<float> keys = new(CrowdRoom);
 
     /// <summary>The live entries of <paramref name="list"/> ordered by ground distance from <paramref name="from"/>; <paramref name="list"/> becomes this sorter's scratch.</summary>
     public List<EnemyController> Sort(List<EnemyController> list, Vector3 from)

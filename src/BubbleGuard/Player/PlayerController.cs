@@ -40,7 +40,7 @@ public sealed class PlayerController : SingletonBehaviour<PlayerController>, IUp
     protected override void Awake()
     {
         base.Awake();
-        enemiesInRange = new List<EnemyController>();
+        enemiesInRange = new List<EnemyController>(NearestFirst.CrowdRoom);
     }
 
     protected override void Start()

@@ -65,7 +65,7 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
 
     public void UpdateCurrencyText(int index, int count)
     {
-        totalCurrencyTexts[index].text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        totalCurrencyTexts[index].SetNumber(count);
         totalCurrencyAnimations[index].Play("CountUpdate");
     }
 

@@ -260,10 +260,10 @@ public sealed partial class MergeHandler : SingletonBehaviour<MergeHandler>, IUp
         else UIManager.instance?.CloseWeaponShop();
     }
 
-    /// <summary>The HUD's label is under the shop screen; the shop shows its own copy, rewritten only when it changes.</summary>
+    /// <summary>The HUD's label is under the shop screen; the shop shows its own copy.</summary>
     private static void Mirror(Text? from, Text? to)
     {
-        if (from is not null && to is not null && !ReferenceEquals(from.text, to.text)) to.text = from.text;
+        if (from is not null && to is not null) to.ShowSameAs(from);
     }
 
     /// <summary>Whether a drop of <paramref name="from"/> on <paramref name="cell"/> would be taken: its own cell, an empty one, or one of the same level below "Max".</summary>

@@ -45,7 +45,7 @@ public sealed class TurretsShootHandler : Behaviour, IUpdatable, ITriggerEnterHa
     private readonly NearestFirst nearestFirst = new();
     private readonly BulletLauncher launcher = new();
 
-    protected override void Awake() => enemiesInRange = new List<EnemyController>();
+    protected override void Awake() => enemiesInRange = new List<EnemyController>(NearestFirst.CrowdRoom);
 
     protected override void Start()
     {

@@ -17,6 +17,14 @@ public sealed class Meshdata
         FinalUvs.Clear();
     }
 
+    /// <summary>Makes room for <paramref name="quads"/> quads laid out by <paramref name="template"/>, so filling up to that many allocates nothing.</summary>
+    public void Reserve(int quads, QuadTemplate template)
+    {
+        FinalShapeVertices.EnsureCapacity(4 * quads);
+        FinalTriagles.EnsureCapacity(quads * template.IndicesPerQuad);
+        FinalUvs.EnsureCapacity(4 * quads);
+    }
+
     /// <summary>
     /// Makes the slot hold <paramref name="quads"/> quads laid out by <paramref name="template"/>
     /// and hands out their vertices to fill. The lists keep their storage, so once they have grown

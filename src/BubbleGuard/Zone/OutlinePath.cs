@@ -24,6 +24,14 @@ public sealed class OutlinePath
 
     public void Clear() => Count = 0;
 
+    /// <summary>Makes room for <paramref name="room"/> points, so a walk of up to that many allocates nothing.</summary>
+    public void Reserve(int room)
+    {
+        if (room <= points.Length) return;
+        Array.Resize(ref points, room);
+        Array.Resize(ref outward, room);
+    }
+
     public void Add(Vector3 point, Vector3 direction)
     {
         if (Count == points.Length)

@@ -38,7 +38,7 @@ public sealed class QuadTemplate
     }
 
     /// <summary>Grows the tables to at least <paramref name="quads"/> quads, doubling so that growth is rare.</summary>
-    private void Reserve(int quads)
+    public void Reserve(int quads)
     {
         int have = uvs.Length / 4;
         if (quads <= have) return;

@@ -19,11 +19,11 @@ public sealed class UnitRing
     /// <summary>The angle between neighbouring points, in radians.</summary>
     public double Step => 2 * Math.PI / cos.Length;
 
-    /// <summary>Makes the table hold <paramref name="points"/> directions (at least <see cref="MinPoints"/>), rebuilding only when the count changes.</summary>
-    public void Resize(int points)
+    /// <summary>Makes the table hold <paramref name="points"/> directions (at least <see cref="MinPoints"/>), rebuilding only when the count changes; true when it did.</summary>
+    public bool Resize(int points)
     {
         points = Math.Max(points, MinPoints);
-        if (points == cos.Length) return;
+        if (points == cos.Length) return false;
         cos = new float[points];
         sin = new float[points];
         for (int i = 0; i < points; i++)
@@ -32,6 +32,7 @@ public sealed class UnitRing
             cos[i] = MathF.Cos(theta);
             sin[i] = MathF.Sin(theta);
         }
+        return true;
     }
 
     public float Cos(int i) => cos[i];

@@ -89,8 +89,7 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
         ClearMeshDatas();
         baseZoneRadius = baseRadius;
         playerZoneRadius = playerRadius;
-        baseDirections.Resize(baseZoneSegments);
-        playerDirections.Resize(playerZoneSegments);
+        if (baseDirections.Resize(baseZoneSegments) | playerDirections.Resize(playerZoneSegments)) ReserveLargestOutline();
 
         var centre = transform.Position;
         // The player centre in the mesh frame: exact in double for deciding sides, rounded once for drawing.
@@ -315,6 +314,28 @@ public sealed class ZoneMeshCombiner : SingletonBehaviour<ZoneMeshCombiner>
             border[v + 1] = start;
             border[v + 2] = end + width * outward[k + 1];
             border[v + 3] = start + width * outward[k];
+        }
+    }
+
+    /// <summary>
+    /// Makes room in every list and display mesh for the largest outline the rings can give, so the
+    /// first frame in which the character crosses the edge or leaves the zone allocates nothing. A
+    /// circle's share is at most all of its ring's points and two corners, which is one segment more
+    /// than its ring has points.
+    /// </summary>
+    private void ReserveLargestOutline()
+    {
+        int baseQuads = baseDirections.Count + 1;
+        int playerQuads = playerDirections.Count + 1;
+        basePath.Reserve(baseQuads + 1);
+        playerPath.Reserve(playerQuads + 1);
+        quadTemplate.Reserve(Math.Max(baseQuads, playerQuads));
+        for (int s = 0; s < meshDatas.Count; s++)
+        {
+            // Slots 0 and 2 draw the base's share, 1 and 3 the player's.
+            int quads = s % 2 == 0 ? baseQuads : playerQuads;
+            meshDatas[s].Reserve(quads, quadTemplate);
+            if (s < targetMeshFilters.Count) targetMeshFilters[s].mesh.Reserve(4 * quads, quads * quadTemplate.IndicesPerQuad);
         }
     }
 

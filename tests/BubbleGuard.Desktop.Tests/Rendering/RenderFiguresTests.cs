@@ -9,8 +9,8 @@ public sealed class RenderFiguresTests
     {
         var figures = new RenderFigures(RenderFigures.WarmUpFrames + 100);
         // A slow warm-up that must not count, then 99 frames of 10 ms and one stall of 50 ms.
-        for (int i = 0; i < RenderFigures.WarmUpFrames; i++) figures.Record(0.5, default, 0);
-        for (int i = 0; i < 100; i++) figures.Record(i == 40 ? 0.05 : 0.01, new FrameStages(0.001, 0.002, 0.003, i == 40 ? 0.04 : 0.004), 7);
+        for (int i = 0; i < RenderFigures.WarmUpFrames; i++) figures.Record(0.5, default, 0, 0);
+        for (int i = 0; i < 100; i++) figures.Record(i == 40 ? 0.05 : 0.01, new FrameStages(0.001, 0.002, 0.003, i == 40 ? 0.04 : 0.004), 7, 0);
         Assert.Equal(100, figures.Count);
         Assert.Equal(100.0, figures.FpsMedian, 6);
         Assert.Equal(10.0, figures.FrameP99, 6);
@@ -36,17 +36,33 @@ public sealed class RenderFiguresTests
         for (int i = 0; i < RenderFigures.WarmUpFrames; i++)
         {
             clock += TimeSpan.FromMilliseconds(100);
-            figures.Record(0.01, default, 0);
+            figures.Record(0.01, default, 0, 0);
         }
         for (int i = 0; i < 40; i++)
         {
             clock += TimeSpan.FromMilliseconds(25);
-            figures.Record(0.01, default, 0);
+            figures.Record(0.01, default, 0, 0);
         }
         Assert.Equal(25.0, figures.ProcessorPerFrame, 6);
         var output = new StringWriter();
         figures.Print(output);
         Assert.Contains("RESULT render-cpu-per-frame 25 ms", output.ToString());
+    }
+
+    [Fact]
+    public void Allocation_counts_from_five_seconds_into_the_run_with_the_most_in_one_frame()
+    {
+        var figures = new RenderFigures(200);
+        // 4.9 s of loading and first spawns at 100 ms a frame that allocate a lot, then 151 frames of 10 ms.
+        for (int i = 0; i < 49; i++) figures.Record(0.1, default, 0, 1_000_000);
+        for (int i = 0; i < 151; i++) figures.Record(0.01, default, 0, i == 100 ? 4096 : 0);
+        Assert.Equal(4096, figures.AllocatedMostInAFrame);
+
+        var output = new StringWriter();
+        figures.Print(output);
+        Assert.Contains("RESULT render-alloc-max-frame 4096 B", output.ToString());
+        // The first 10 ms frame starts at 4.9 s and does not count; 4096 B over the 140 frames from 5 s on.
+        Assert.Contains("RESULT render-alloc-per-frame 29.257 B", output.ToString());
     }
 
     [Theory]
@@ -55,7 +71,7 @@ public sealed class RenderFiguresTests
     public void A_short_run_keeps_every_frame(int frames, double p99)
     {
         var figures = new RenderFigures(frames);
-        for (int i = 0; i < frames; i++) figures.Record(i == frames - 1 ? 0.05 : 0.01, default, 0);
+        for (int i = 0; i < frames; i++) figures.Record(i == frames - 1 ? 0.05 : 0.01, default, 0, 0);
         Assert.Equal(frames, figures.Count);
         Assert.Equal(p99, figures.FrameP99, 6);
     }

@@ -84,6 +84,45 @@ public sealed class PhysicsAllocationTests : IDisposable
     }
 
     [Fact]
+    public void A_crowd_coming_into_several_sensing_volumes_allocates_nothing_after_joining()
+    {
+        // Like the character walking into a wave with its ranges: each body ends up in all four volumes.
+        const int Crowd = 100, Volumes = 4;
+        for (int i = 0; i < Crowd; i++)
+        {
+            var zombie = new GameObject("zombie");
+            zombie.transform.Position = new Vector3(i % 10 * 1.5f - 7f, 0f, i / 10 * 1.5f - 7f);
+            zombie.AddComponent<Rigidbody>().isKinematic = true;
+            zombie.AddComponent<CapsuleCollider>().center = Vector3.UnitY;
+        }
+        var character = new GameObject("character");
+        character.transform.Position = new Vector3(40f, 0f, 0f);
+        character.AddComponent<Rigidbody>().isKinematic = true;
+        for (int v = 0; v < Volumes; v++)
+        {
+            var range = new GameObject("range", character.transform);
+            range.AddComponent<Counter>();
+            var sphere = range.AddComponent<SphereCollider>();
+            sphere.isTrigger = true;
+            sphere.radius = 12f + v;
+        }
+        world.RunFrames(3, 0.02f);
+        Counter.Events = 0;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            character.transform.Position = new Vector3(40f - i * 0.2f, 0f, 0f);
+            world.Step(0.02f);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(Crowd * Volumes, world.Services.Find<PhysicsWorld>()!.LastStepPairs.triggers);
+        Assert.Equal(Crowd * Volumes, Counter.Events);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_pile_of_coins_landing_on_one_another_allocates_nothing_after_the_first_step()
     {
         var coins = new List<Rigidbody>();

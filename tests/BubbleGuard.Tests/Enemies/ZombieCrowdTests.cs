@@ -54,6 +54,29 @@ public sealed class ZombieCrowdTests
     }
 
     [Fact]
+    public void The_first_zombie_to_come_for_the_character_allocates_nothing()
+    {
+        using var field = new ZombieField();
+        field.Hub.playerShootHandler!.enabled = false;
+        // Inside the zone across the base from the character, walking to the base.
+        var zombie = field.Spawn(new Vector3(0f, 0f, 7f));
+        zombie.damageMultiplier = 0f;
+        field.Run(StandUpTime + 0.5f);
+        Assert.Same(SafeZoneHandler.instance!.transform, zombie.enemyAI!.aIPath!.target);
+
+        // It turns up beside the character: into its shooting range and after it, for the first time.
+        var character = field.Hub.transform.Position;
+        zombie.transform.Position = new Vector3(character.X + 3f, 0f, character.Z);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 12; i++) field.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(field.Hub.transform, zombie.enemyAI.aIPath.target);
+        Assert.Contains(zombie, field.Hub.enemiesInRange);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Zombies_starting_to_struggle_at_the_zone_edge_allocate_nothing_once_warm()
     {
         using var field = new ZombieField();

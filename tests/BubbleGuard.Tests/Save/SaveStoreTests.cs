@@ -342,17 +342,18 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(new[] { 5 }, SaveSystem.LoadGMData(new List<int>())!.currenciesCount);
     }
 
-    /// <summary>The way to disk allocates a file handle, which the runtime may size differently from run to run; its figure is in the bench.</summary>
+    /// <summary>Encoded, written beside the file and swapped in with its backup kept (Windows' own replace takes a file handle).</summary>
     [Fact]
-    public void A_warm_save_allocates_nothing_in_the_encoder()
+    public void A_warm_save_to_the_disk_allocates_nothing()
     {
+        if (OperatingSystem.IsWindows()) return;
         var manager = AddGameManager(0);
-        var store = SaveStore.Of(world);
-        var holder = new DataHolder(manager.currenciesCount);
         for (int i = 0; i < 10; i++) manager.AddCurrency(1, 0);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        store.Encode(holder);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        manager.AddCurrency(1, 0);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(new[] { 11 }, ReadFile("gmD").currenciesCount);
     }
 
     /// <summary>Runs its action in its update, once, inside a frame as a game rule would.</summary>

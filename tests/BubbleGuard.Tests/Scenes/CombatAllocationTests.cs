@@ -4,6 +4,7 @@ using BubbleGuard.Core.Save.Records;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Audio;
 using BubbleGuard.Tests.Enemies;
+using BubbleGuard.UI;
 using BubbleGuard.Zone;
 
 namespace BubbleGuard.Tests.Scenes;
@@ -27,6 +28,8 @@ public sealed class CombatAllocationTests
         var shooter = field.Hub.playerShootHandler!;
         shooter.SelectWeapon(new GridWeaponData { commonWeaponLevel = CommonWeaponLevel.L9 });
 
+        // The runtime keeps the strings of numbers under 300, so the counter is tried beyond them.
+        GameManager.instance!.currenciesCount[0] = 5000;
         // Rounds of the same fight: the first ones fill the pools and lists, the last is measured.
         var zombies = SpawnRing(field);
         for (int round = 0; round < 3; round++) Fight(field, zombies);
@@ -37,14 +40,16 @@ public sealed class CombatAllocationTests
             sounds.gunSound!.PlayOneShot(sounds.weaponSounds[2], 0f);
             sounds.sound!.PlayOneShot(sounds.coinCollectSound!, 0f);
         }
-        int coinsBefore = GameManager.instance!.currenciesCount[0];
+        int coinsBefore = GameManager.instance.currenciesCount[0];
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         Fight(field, zombies);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.All(zombies, z => Assert.True(z.healthBar!.currentHealth < float.MaxValue, "every zombie was hit"));
-        Assert.True(GameManager.instance.currenciesCount[0] >= coinsBefore + 30, "the coins landed");
+        int coins = GameManager.instance.currenciesCount[0];
+        Assert.True(coins >= coinsBefore + 30, "the coins landed");
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), UIManager.instance!.totalCurrencyTexts[0].text);
         Assert.True(allocated == 0, $"{allocated} bytes");
     }
 

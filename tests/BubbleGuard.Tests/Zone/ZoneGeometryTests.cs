@@ -252,6 +252,19 @@ public sealed class ZoneGeometryTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void The_largest_outline_allocates_nothing_after_the_first_traversal()
+    {
+        // The scene's first frame: the character at the base centre, a single ring.
+        zone.MakeCombineZone(Vector3.Zero, 10f, 2f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // Walking out through the edge (crossing circles) until apart: every shape, each at its largest.
+        for (int i = 0; i <= 400; i++) zone.MakeCombineZone(new Vector3(0.05f * i, 0, 0.01f * i), 10f, 2f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(ZoneShape.Apart, zone.Shape);
+        Assert.Equal(0, allocated);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
 }
