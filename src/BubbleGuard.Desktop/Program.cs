@@ -1,5 +1,4 @@
 using BubbleGuard.Content;
-using BubbleGuard.Desktop.Bot;
 using BubbleGuard.Desktop.Host;
 using BubbleGuard.Desktop.Saves;
 using BubbleGuard.Platform.App;
@@ -34,7 +33,7 @@ public static class Program
         if (options.ExportTerrain is { } picture) return TerrainExporter.Run(world, picture);
         if (GameSetup.StartScene(options, world, Console.Error) is not { } start) return ExitCode.WrongFlag;
         world.Scenes.LoadScene(start);
-        if (options.Autoplay is { } levels && options.Headless) return AutoplayRun.Headless(world, levels, Console.Out, Console.Error);
+        if (options.Autoplay is { } levels && options.Headless) return HeadlessRunner.Autoplay(world, levels, Console.Out, Console.Error);
         return options.Headless ? HeadlessRunner.Run(world, options, Console.Error) : WindowRunner.Run(world, options);
     }
 

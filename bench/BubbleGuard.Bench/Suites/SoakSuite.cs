@@ -1,8 +1,8 @@
 using System.Diagnostics;
+using BubbleGuard.Bot;
 using BubbleGuard.Content;
 using BubbleGuard.Core;
 using BubbleGuard.Core.Save;
-using BubbleGuard.Desktop.Bot;
 using BubbleGuard.Desktop.Host;
 using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Loop;

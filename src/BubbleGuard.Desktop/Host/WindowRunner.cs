@@ -1,6 +1,6 @@
 using System.Diagnostics;
+using BubbleGuard.Bot;
 using BubbleGuard.Desktop.Audio;
-using BubbleGuard.Desktop.Bot;
 using BubbleGuard.Desktop.Debug;
 using BubbleGuard.Desktop.Haptics;
 using BubbleGuard.Desktop.Input;
@@ -138,7 +138,7 @@ public static class WindowRunner
             if (last || (bot is not null && !bot.Playing(options.Autoplay ?? 0))) break;
         }
         figures?.Print(Console.Out);
-        if (bot is not null && exitCode == ExitCode.Fine) exitCode = bot.Finish(Console.Out);
+        if (bot is not null && exitCode == ExitCode.Fine && !bot.Finish(Console.Out)) exitCode = ExitCode.AutoplayFailed;
         return exitCode;
     }
 

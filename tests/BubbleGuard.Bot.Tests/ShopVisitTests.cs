@@ -1,39 +1,21 @@
 using System.Numerics;
-using BubbleGuard.Content;
 using BubbleGuard.Core;
 using BubbleGuard.Core.Save.Records;
-using BubbleGuard.Desktop.Bot;
-using BubbleGuard.Platform.App;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Storage;
 using BubbleGuard.Platform.UI;
-using BubbleGuard.Scenes;
 using BubbleGuard.Tutorial;
 using BubbleGuard.UI;
 using BubbleGuard.Weapons;
 
-namespace BubbleGuard.Desktop.Tests.Bot;
+namespace BubbleGuard.Bot.Tests;
 
 /// <summary>The bot in the weapon shop, stepped frame by frame in the game scene.</summary>
-public sealed class AutoPlayerShopTests : IDisposable
+public sealed class ShopVisitTests : IDisposable
 {
-    private const float Frame = 1f / 120f;
+    private readonly GameField field = new();
 
-    private readonly World world;
-
-    public AutoPlayerShopTests()
-    {
-        // An installation past the tutorial, so nothing but the test's own setting shows over the shop.
-        var settings = new SettingsStore();
-        foreach (string key in TutorialManager.StageKeys) settings.SetInt(key, 1);
-        world = new World(new WorldOptions { Settings = settings, Screen = new Screen { width = 1280, height = 720 }, Seed = 1 });
-        GameScenes.Register(world, GameContent.LoadShipped());
-        world.Scenes.LoadScene(SceneIndex.Game);
-        world.Step(Frame);
-    }
-
-    public void Dispose() => world.Dispose();
+    public void Dispose() => field.Dispose();
 
     /// <summary>
     /// The tutorial's last word comes up over the middle of the grid after the first equip. A
@@ -43,7 +25,7 @@ public sealed class AutoPlayerShopTests : IDisposable
     [Fact]
     public void The_bot_closes_the_final_guide_over_the_grid_and_then_equips_the_weapon_under_it()
     {
-        var run = new AutoplayRun(world);
+        var run = new AutoplayRun(field.World);
         // Past the opening opponent search (the bot presses Enter through it) and settled in play.
         Play(run, 3f);
         GameManager.instance!.currenciesCount[0] = 0;
@@ -51,7 +33,7 @@ public sealed class AutoPlayerShopTests : IDisposable
         var shop = MergeHandler.instance!;
         var guide = TutorialManager.instance!.finalGuide!;
         guide.SetActive(true);
-        world.Step(Frame);
+        field.World.Step(GameField.Frame);
         var covered = CellUnder(shop, guide);
         covered.SetWeaponOnGrid(new GridWeaponData { commonWeaponLevel = (CommonWeaponLevel)3 }, true);
         Assert.Equal(1, shop.cellDatas[MergeHandler.EquipSlot].Level);
@@ -61,6 +43,42 @@ public sealed class AutoPlayerShopTests : IDisposable
         Assert.False(guide.activeSelf);
         Assert.Equal(3, shop.cellDatas[MergeHandler.EquipSlot].Level);
         Assert.Equal(1, covered.Level);
+    }
+
+    /// <summary>
+    /// A weapon is bought only with the coins beyond the first zone shop's 20 (the cheapest module
+    /// that fights), except after a lost level; with nothing else to do the bot then leaves.
+    /// </summary>
+    [Theory]
+    [InlineData(20, false, true)]
+    [InlineData(19, false, false)]
+    [InlineData(0, true, true)]
+    public void A_weapon_is_bought_only_beyond_the_reserve_unless_the_level_was_lost(int beyondPrice, bool lost, bool buys)
+    {
+        // A player who has merged and equipped before: the shop's buttons are not locked for its hints.
+        field.World.Settings.SetInt(MergeHandler.MergeHandKey, 1);
+        field.World.Settings.SetInt(MergeHandler.EquipHandKey, 1);
+        field.SkipSearch();
+        UIManager.instance!.OpenWeaponShop(null);
+        var shop = MergeHandler.instance!;
+        GameManager.instance!.currenciesCount[0] = (int)shop.CurrentPrice + beyondPrice;
+        shop.ToggleWeaponButton();
+        var budget = new Budget();
+        if (lost) budget.LevelLost();
+        var finger = new PointerGesture();
+        var visit = new ShopVisit(budget, new Errands(budget, finger), finger);
+        var input = InputState.Of(field.World);
+
+        // Until it taps or leaves: once the bag's weapons have had their time to land, at once.
+        bool leaves = false;
+        for (float t = 0f; t < ShopVisit.ShopSettle + 1f && !finger.Busy && !leaves; t += GameField.Frame)
+        {
+            leaves = visit.Work(GameField.Frame, input);
+            field.World.Step(GameField.Frame);
+        }
+
+        Assert.Equal(buys, finger.Busy);
+        Assert.Equal(!buys, leaves);
     }
 
     /// <summary>A grid cell whose middle the panel covers: the topmost widget there is the panel or one of its parts.</summary>
@@ -82,6 +100,6 @@ public sealed class AutoPlayerShopTests : IDisposable
 
     private static void Play(AutoplayRun run, float seconds)
     {
-        for (float t = 0f; t < seconds; t += Frame) run.Frame(Frame);
+        for (float t = 0f; t < seconds; t += GameField.Frame) run.Frame(GameField.Frame);
     }
 }

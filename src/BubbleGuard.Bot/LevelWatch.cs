@@ -3,7 +3,7 @@ using BubbleGuard.Enemies;
 using BubbleGuard.Player;
 using BubbleGuard.Zone;
 
-namespace BubbleGuard.Desktop.Bot;
+namespace BubbleGuard.Bot;
 
 /// <summary>
 /// Watches the game after every frame and closes a level's record when its wave ends: won when

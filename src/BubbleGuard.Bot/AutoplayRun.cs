@@ -1,9 +1,8 @@
 using System.Globalization;
-using BubbleGuard.Desktop.Host;
 using BubbleGuard.Platform.Logging;
 using BubbleGuard.Platform.Loop;
 
-namespace BubbleGuard.Desktop.Bot;
+namespace BubbleGuard.Bot;
 
 /// <summary>
 /// The bot playing a number of levels: each frame it writes its input, the world steps, the
@@ -80,26 +79,10 @@ public sealed class AutoplayRun
         if (Stuck is not null) output.WriteLine($"autoplay: stuck: {Stuck}");
     }
 
-    /// <summary>Prints the summary; returns the exit code: 0 when nothing went wrong.</summary>
-    public int Finish(TextWriter output)
+    /// <summary>Prints the summary; returns whether nothing went wrong (no error line, not stuck).</summary>
+    public bool Finish(TextWriter output)
     {
         Summary(output);
-        return Stuck is null && ErrorLines == 0 ? ExitCode.Fine : ExitCode.AutoplayFailed;
-    }
-
-    /// <summary>Plays headless at 120 frames a second of game time and prints the table; exit 0 when nothing went wrong.</summary>
-    public static int Headless(World world, int levels, TextWriter output, TextWriter error)
-    {
-        var run = new AutoplayRun(world);
-        try
-        {
-            while (run.Playing(levels))
-                if (run.Frame(1f / 120f) is { } record) output.WriteLine(record);
-        }
-        catch (Exception e)
-        {
-            return CrashReport.Stop(world, e, error, out _);
-        }
-        return run.Finish(output);
+        return Stuck is null && ErrorLines == 0;
     }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace BubbleGuard.Desktop.Bot;
+namespace BubbleGuard.Bot;
 
 /// <summary>One played level as the bot's table prints it.</summary>
 public readonly record struct LevelRecord(

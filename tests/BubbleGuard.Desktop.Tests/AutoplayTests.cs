@@ -1,4 +1,4 @@
-namespace BubbleGuard.Desktop.Tests.Bot;
+namespace BubbleGuard.Desktop.Tests;
 
 /// <summary>The bot run as a person starts it: the executable with --headless --autoplay from an empty data folder.</summary>
 public sealed class AutoplayTests : IDisposable

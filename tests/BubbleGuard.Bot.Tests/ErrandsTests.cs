@@ -1,0 +1,39 @@
+using BubbleGuard.Core;
+using BubbleGuard.Platform.Input;
+using BubbleGuard.Player;
+using BubbleGuard.Scenes;
+using BubbleGuard.UI;
+
+namespace BubbleGuard.Bot.Tests;
+
+/// <summary>What the bot walks to between waves, in the game scene's yard with no module bought.</summary>
+public sealed class ErrandsTests : IDisposable
+{
+    private readonly GameField field = new();
+
+    public void Dispose() => field.Dispose();
+
+    /// <summary>
+    /// The first zone shop (20) is the cheapest module that fights and comes before the cheaper
+    /// lamp (15); short of it, the weapon shop, once a break; the lamp gets only the coins beyond
+    /// the zone shop's price, except after a lost level, when everything goes.
+    /// </summary>
+    [Theory]
+    [InlineData(1000, false, false, "ZONE I")]
+    [InlineData(19, false, false, "WEAPONS")]
+    [InlineData(19, true, false, null)]
+    [InlineData(19, true, true, "LAMP")]
+    public void The_errand_is_the_next_module_the_coins_are_for(int coins, bool shopVisited, bool lost, string? module)
+    {
+        field.SkipSearch();
+        GameManager.instance!.currenciesCount[0] = coins;
+        var budget = new Budget();
+        if (lost) budget.LevelLost();
+        var errands = new Errands(budget, new PointerGesture());
+        if (shopVisited) errands.ShopVisited();
+
+        errands.Run(GameManager.instance, UIManager.instance!, Ground.Flat(PlayerController.instance!.transform.Position), GameField.Frame, InputState.Of(field.World));
+
+        Assert.Equal(module is null ? null : ModulesBuilder.NamePrefix + module, errands.Errand?.gameObject.name);
+    }
+}
