@@ -69,12 +69,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private PhysicsWorld() => ReservePairs(shapes.Length);
 
     /// <summary>The physics of <paramref name="world"/>, made and plugged into its loop on first use.</summary>
-    public static PhysicsWorld Of(World world) => world.Services.Get(static w =>
-    {
-        var physics = new PhysicsWorld();
-        w.AddSystem(physics);
-        return physics;
-    });
+    public static PhysicsWorld Of(World world) => world.Services.GetSystem(static _ => new PhysicsWorld());
 
     public SystemSlot Slot => SystemSlot.Physics;
 
