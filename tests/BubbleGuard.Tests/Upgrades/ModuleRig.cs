@@ -14,7 +14,7 @@ namespace BubbleGuard.Tests.Upgrades;
 
 /// <summary>
 /// The game scene with modules of the test's own in place of the shipped ones, and coins to
-/// start with; stepped at 60 frames per second. Each module puts up a lamp when bought and pays
+/// start with; stepped at 60 frames per second. Each module that takes coins puts up a lamp when bought; each pays
 /// at once when stood on, unless <see cref="WaitSeconds"/> says otherwise; the areas lie round
 /// the base, clear of where the character stands, so only the test stands on them. The tutorial
 /// is past its story, with its zone and shop stages open for a purchase to tell. The modules are
