@@ -7,9 +7,9 @@ namespace BubbleGuard.Desktop.Rendering;
 
 /// <summary>
 /// Where the air is clean this frame: the two circles on the ground whose union is the safe
-/// zone, the base circle and the character's bubble, read from the game as it stands. Centres
-/// are on the ground plane in game coordinates (x, z). A scene without a zone is clean air
-/// everywhere; a dead character's bubble is gone.
+/// zone, the base circle and the character's bubble, as the zone last drew them. Centres are on
+/// the ground plane in game coordinates (x, z). A scene without a zone is clean air everywhere;
+/// a dead character's bubble is gone.
 /// </summary>
 public readonly record struct ZoneAir(Vector2 BaseCentre, float BaseRadius, Vector2 BubbleCentre, float BubbleRadius, float BorderWidth)
 {
@@ -18,23 +18,16 @@ public readonly record struct ZoneAir(Vector2 BaseCentre, float BaseRadius, Vect
 
     public static ZoneAir Read()
     {
-        var zone = SafeZoneHandler.instance;
-        if (zone?.radius is not { } slider) return new ZoneAir(Vector2.Zero, Everywhere, new Vector2(Everywhere), 0f, 0f);
-        var combiner = ZoneMeshCombiner.instance;
-        var baseCentre = combiner is null ? Vector3.Zero : combiner.transform.Position;
+        if (ZoneMeshCombiner.instance is not { } zone) return new ZoneAir(Vector2.Zero, Everywhere, new Vector2(Everywhere), 0f, 0f);
+        var baseCentre = zone.transform.Position;
         var bubble = new Vector2(Everywhere);
         float bubbleRadius = 0f;
         if (PlayerController.instance is { } player && player.playerHealthHandler is not { charHealthStat: CharHealthStat.Dead })
         {
             var p = player.transform.Position;
             bubble = new Vector2(p.X, p.Z);
-            bubbleRadius = player.playerRadius * 0.5f;
+            bubbleRadius = zone.playerZoneRadius;
         }
-        return new ZoneAir(
-            new Vector2(baseCentre.X, baseCentre.Z),
-            slider.value * SafeZoneHandler.RadiusFactor,
-            bubble,
-            bubbleRadius,
-            combiner?.borderWidth ?? 0f);
+        return new ZoneAir(new Vector2(baseCentre.X, baseCentre.Z), zone.baseZoneRadius, bubble, bubbleRadius, zone.borderWidth);
     }
 }

@@ -4,13 +4,10 @@ namespace BubbleGuard.Platform.Animation;
 
 /// <summary>
 /// Advances every enabled animator and clip player once per frame in the animation stage,
-/// over what the tweens placed.
+/// over what the tweens placed. Each joins its list when enabled and leaves it when disabled.
 /// </summary>
 public sealed class AnimationEngine : IWorldSystem
 {
-    private readonly CallbackList<Animator> animators = new();
-    private readonly CallbackList<ClipPlayer> players = new();
-
     private AnimationEngine()
     {
     }
@@ -18,27 +15,18 @@ public sealed class AnimationEngine : IWorldSystem
     public SystemSlot Slot => SystemSlot.Animation;
 
     /// <summary>The animation engine of <paramref name="world"/>, made and added to its loop on first use.</summary>
-    public static AnimationEngine For(World world) => world.Services.Get(static w =>
-    {
-        var engine = new AnimationEngine();
-        w.AddSystem(engine);
-        return engine;
-    });
+    public static AnimationEngine For(World world) => world.Services.GetSystem(static _ => new AnimationEngine());
 
-    internal void Register(Animator animator) => animators.Add(animator);
+    internal CallbackList<Animator> Animators { get; } = new();
 
-    internal void Unregister(Animator animator) => animators.Remove(animator);
-
-    internal void Register(ClipPlayer player) => players.Add(player);
-
-    internal void Unregister(ClipPlayer player) => players.Remove(player);
+    internal CallbackList<ClipPlayer> Players { get; } = new();
 
     public void Run(float deltaTime)
     {
         // Events can enable or disable players; the lists tolerate that and are compacted after.
-        for (int i = 0, n = animators.Count; i < n; i++) animators[i]?.Advance(deltaTime);
-        for (int i = 0, n = players.Count; i < n; i++) players[i]?.Advance(deltaTime);
-        animators.Compact();
-        players.Compact();
+        for (int i = 0, n = Animators.Count; i < n; i++) Animators[i]?.Advance(deltaTime);
+        for (int i = 0, n = Players.Count; i < n; i++) Players[i]?.Advance(deltaTime);
+        Animators.Compact();
+        Players.Compact();
     }
 }

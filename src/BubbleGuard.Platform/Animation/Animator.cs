@@ -83,9 +83,9 @@ public sealed class Animator : Behaviour
         return new AnimatorStateInfo(state, times[layer], GetLayerWeight(layer));
     }
 
-    protected internal override void OnEnable() => AnimationEngine.For(World).Register(this);
+    protected internal override void OnEnable() => AnimationEngine.For(World).Animators.Add(this);
 
-    protected internal override void OnDisable() => AnimationEngine.For(World).Unregister(this);
+    protected internal override void OnDisable() => AnimationEngine.For(World).Animators.Remove(this);
 
     /// <summary>Picks each layer's state and advances its clip; called by the animation engine once per frame.</summary>
     internal void Advance(float deltaTime)

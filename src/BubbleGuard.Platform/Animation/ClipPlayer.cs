@@ -79,13 +79,13 @@ public sealed class ClipPlayer : Behaviour
 
     protected internal override void OnEnable()
     {
-        AnimationEngine.For(World).Register(this);
+        AnimationEngine.For(World).Players.Add(this);
         if (playAutomatically && clip is not null) Start(clip);
     }
 
     protected internal override void OnDisable()
     {
-        AnimationEngine.For(World).Unregister(this);
+        AnimationEngine.For(World).Players.Remove(this);
         Current = null;
     }
 

@@ -2,38 +2,30 @@ using BubbleGuard.Platform.Loop;
 
 namespace BubbleGuard.Platform.Effects;
 
-/// <summary>Moves particles and extends trails once per frame, after tweens and animation have placed their objects.</summary>
+/// <summary>
+/// Moves particles and extends trails once per frame, after tweens and animation have placed their
+/// objects. Each joins its list when enabled and leaves it when disabled.
+/// </summary>
 public sealed class EffectsEngine : IWorldSystem
 {
     private readonly World world;
-    private readonly CallbackList<ParticleSystem> particleSystems = new();
-    private readonly CallbackList<TrailRenderer> trails = new();
 
     private EffectsEngine(World world) => this.world = world;
 
     public SystemSlot Slot => SystemSlot.Effects;
 
-    public static EffectsEngine For(World world) => world.Services.Get(static w =>
-    {
-        var engine = new EffectsEngine(w);
-        w.AddSystem(engine);
-        return engine;
-    });
+    public static EffectsEngine For(World world) => world.Services.GetSystem(static w => new EffectsEngine(w));
 
-    internal void Register(ParticleSystem system) => particleSystems.Add(system);
+    internal CallbackList<ParticleSystem> ParticleSystems { get; } = new();
 
-    internal void Unregister(ParticleSystem system) => particleSystems.Remove(system);
-
-    internal void Register(TrailRenderer trail) => trails.Add(trail);
-
-    internal void Unregister(TrailRenderer trail) => trails.Remove(trail);
+    internal CallbackList<TrailRenderer> Trails { get; } = new();
 
     public void Run(float deltaTime)
     {
-        for (int i = 0, n = particleSystems.Count; i < n; i++) particleSystems[i]?.Simulate(deltaTime);
+        for (int i = 0, n = ParticleSystems.Count; i < n; i++) ParticleSystems[i]?.Simulate(deltaTime);
         double now = world.Time.TimeAsDouble;
-        for (int i = 0, n = trails.Count; i < n; i++) trails[i]?.Track(now);
-        particleSystems.Compact();
-        trails.Compact();
+        for (int i = 0, n = Trails.Count; i < n; i++) Trails[i]?.Track(now);
+        ParticleSystems.Compact();
+        Trails.Compact();
     }
 }

@@ -82,7 +82,7 @@ public sealed class ParticleSystem : Behaviour
 
     protected internal override void OnEnable()
     {
-        EffectsEngine.For(World).Register(this);
+        EffectsEngine.For(World).ParticleSystems.Add(this);
         // The buffer is made here, not on the first burst, so a system's first play allocates nothing.
         EnsureBuffer();
         if (playOnAwake) Play();
@@ -90,7 +90,7 @@ public sealed class ParticleSystem : Behaviour
 
     protected internal override void OnDisable()
     {
-        EffectsEngine.For(World).Unregister(this);
+        EffectsEngine.For(World).ParticleSystems.Remove(this);
         Stop();
         Clear();
     }

@@ -47,10 +47,10 @@ public sealed class TrailRenderer : Behaviour
         // Room for a point every frame of its span at the game's frame rate, made once, so a
         // trail that is switched on again and again (a pooled coin's) does not grow as it moves.
         points.EnsureCapacity((int)MathF.Ceiling(time * PointsPerSecond) + 2);
-        EffectsEngine.For(World).Register(this);
+        EffectsEngine.For(World).Trails.Add(this);
     }
 
-    protected internal override void OnDisable() => EffectsEngine.For(World).Unregister(this);
+    protected internal override void OnDisable() => EffectsEngine.For(World).Trails.Remove(this);
 
     internal void Track(double now)
     {

@@ -20,6 +20,16 @@ public sealed class ServiceBag
         return made;
     }
 
+    /// <summary>As <see cref="Get{T}"/>, for an engine system: the one made is plugged into the world's loop at its slot.</summary>
+    public T GetSystem<T>(Func<World, T> create) where T : class, IWorldSystem
+    {
+        if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create(world);
+        world.AddSystem(made);
+        services[typeof(T)] = made;
+        return made;
+    }
+
     public T? Find<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     public void Set<T>(T service) where T : class => services[typeof(T)] = service;

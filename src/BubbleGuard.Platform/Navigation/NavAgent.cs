@@ -14,7 +14,7 @@ namespace BubbleGuard.Platform.Navigation;
 /// With no target, <see cref="isStopped"/> set, or a speed of 0, it stands: its transform is
 /// left alone (a tween may move it), and a dynamic body it was steering is halted once.
 /// </summary>
-public sealed class NavAgent : Behaviour, IFixedUpdatable
+public sealed class NavAgent : Behaviour, IFixedUpdatable, ISlotted
 {
     private const float SeparationStrength = 3f;
 
@@ -45,7 +45,10 @@ public sealed class NavAgent : Behaviour, IFixedUpdatable
     /// <summary>The velocity it chose in the last physics step (zero while standing).</summary>
     public Vector3 velocity { get; private set; }
 
-    internal int Slot = -1;
+    /// <summary>The agent's place in its world's list; −1 while it is disabled.</summary>
+    internal int Slot { get; private set; } = -1;
+
+    int ISlotted.Slot { get => Slot; set => Slot = value; }
 
     /// <summary>Whether the agent walks at all this step.</summary>
     public bool IsMoving => target is { IsDestroyed: false } && !isStopped && speed > 0f;

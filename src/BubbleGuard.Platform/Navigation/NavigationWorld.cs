@@ -17,7 +17,7 @@ public sealed class NavigationWorld
 
     private readonly World world;
     private readonly List<NavGrid> grids = new();
-    private readonly List<NavAgent> agents = new();
+    private readonly SlotList<NavAgent> agents = new();
 
     /// <summary>The filed agents by bucket, each bucket's in the order of the agents' list.</summary>
     private FiledAgent[] filed = new FiledAgent[64];
@@ -40,22 +40,9 @@ public sealed class NavigationWorld
 
     internal void Remove(NavGrid grid) => grids.Remove(grid);
 
-    internal void Add(NavAgent agent)
-    {
-        agent.Slot = agents.Count;
-        agents.Add(agent);
-    }
+    internal void Add(NavAgent agent) => agents.Add(agent);
 
-    internal void Remove(NavAgent agent)
-    {
-        int slot = agent.Slot;
-        if (slot < 0 || slot >= agents.Count || agents[slot] != agent) return;
-        int last = agents.Count - 1;
-        agents[slot] = agents[last];
-        agents[slot].Slot = slot;
-        agents.RemoveAt(last);
-        agent.Slot = -1;
-    }
+    internal void Remove(NavAgent agent) => agents.Remove(agent);
 
     /// <summary>
     /// The push that keeps <paramref name="self"/> at least <paramref name="gap"/> apart from the

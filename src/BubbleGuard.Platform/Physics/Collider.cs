@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Platform.Physics;
@@ -22,7 +23,7 @@ namespace BubbleGuard.Platform.Physics;
 /// <see cref="ICollisionEnterHandler"/>; they are looked up when the collider is enabled and
 /// again only when the object's components change.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, ISlotted
 {
     private static readonly ITriggerEnterHandler[] NoEnter = [];
     private static readonly ITriggerExitHandler[] NoExit = [];
@@ -63,7 +64,7 @@ public abstract class Collider : Behaviour
     /// <summary>A stable number given when the collider first joins the physics world; orders events.</summary>
     internal int Id { get; set; }
 
-    internal int Slot { get; set; } = -1;
+    int ISlotted.Slot { get; set; } = -1;
 
     internal abstract WorldShape ComputeShape();
 

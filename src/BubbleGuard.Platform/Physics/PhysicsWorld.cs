@@ -46,8 +46,8 @@ public sealed class PhysicsWorld : IWorldSystem
     /// </summary>
     internal const int StartRoom = 64;
 
-    private readonly List<Collider> colliders = new();
-    private readonly List<Rigidbody> bodies = new();
+    private readonly SlotList<Collider> colliders = new();
+    private readonly SlotList<Rigidbody> bodies = new();
     private readonly BroadPhase broadPhase = new();
     private readonly List<SlotPair> candidates = new(StartRoom);
     private readonly ContactSolver solver = new();
@@ -69,12 +69,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private PhysicsWorld() => ReservePairs(shapes.Length);
 
     /// <summary>The physics of <paramref name="world"/>, made and plugged into its loop on first use.</summary>
-    public static PhysicsWorld Of(World world) => world.Services.Get(static w =>
-    {
-        var physics = new PhysicsWorld();
-        w.AddSystem(physics);
-        return physics;
-    });
+    public static PhysicsWorld Of(World world) => world.Services.GetSystem(static _ => new PhysicsWorld());
 
     public SystemSlot Slot => SystemSlot.Physics;
 
@@ -86,7 +81,7 @@ public sealed class PhysicsWorld : IWorldSystem
     public float contactOffset { get; set; } = 0.02f;
 
     /// <summary>The colliders now taking part (enabled, on active objects).</summary>
-    public IReadOnlyList<Collider> Colliders => colliders;
+    public IReadOnlyList<Collider> Colliders => colliders.Items;
 
     /// <summary>Changes whenever a body joins or leaves, so colliders find their body again.</summary>
     internal int BodiesVersion { get; private set; }
@@ -110,7 +105,6 @@ public sealed class PhysicsWorld : IWorldSystem
     internal void Add(Collider c)
     {
         if (c.Id == 0) c.Id = ++nextId;
-        c.Slot = colliders.Count;
         colliders.Add(c);
         int n = colliders.Count;
         if (n > shapes.Length)
@@ -143,34 +137,20 @@ public sealed class PhysicsWorld : IWorldSystem
 
     internal void Remove(Collider c)
     {
-        int slot = c.Slot;
-        if (slot < 0 || slot >= colliders.Count || colliders[slot] != c) return;
-        int last = colliders.Count - 1;
-        colliders[slot] = colliders[last];
-        colliders[slot].Slot = slot;
-        colliders.RemoveAt(last);
+        if (!colliders.Remove(c)) return;
         // The last slot is no longer placed; its body would keep a destroyed object (and its scene) alive.
-        bodyOf[last] = null;
-        c.Slot = -1;
+        bodyOf[colliders.Count] = null;
     }
 
     internal void Add(Rigidbody body)
     {
-        body.Slot = bodies.Count;
         bodies.Add(body);
         BodiesVersion++;
     }
 
     internal void Remove(Rigidbody body)
     {
-        int slot = body.Slot;
-        if (slot < 0 || slot >= bodies.Count || bodies[slot] != body) return;
-        int last = bodies.Count - 1;
-        bodies[slot] = bodies[last];
-        bodies[slot].Slot = slot;
-        bodies.RemoveAt(last);
-        body.Slot = -1;
-        BodiesVersion++;
+        if (bodies.Remove(body)) BodiesVersion++;
     }
 
     private void MoveBodies(float dt)
@@ -332,7 +312,7 @@ public sealed class PhysicsWorld : IWorldSystem
         triggers.BeginStep();
         contacts.BeginStep();
         solver.Clear();
-        var all = CollectionsMarshal.AsSpan(colliders);
+        var all = colliders.AsSpan();
         foreach (var (first, second) in CollectionsMarshal.AsSpan(candidates))
         {
             var (a, b) = all[first].Id < all[second].Id ? (first, second) : (second, first);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Platform.Physics;
@@ -9,7 +10,7 @@ namespace BubbleGuard.Platform.Physics;
 /// sets its transform (code, tweens) and pushes dynamic bodies without being pushed back.
 /// Bodies turn as if their inertia equalled their mass.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, ISlotted
 {
     private float bodyMass = 1f;
     private Vector3 force;
@@ -68,7 +69,7 @@ public sealed class Rigidbody : Component
     /// <summary>The earliest fraction of this step's motion at which a fast body first touched a solid.</summary>
     internal float FirstHit;
 
-    internal int Slot = -1;
+    int ISlotted.Slot { get; set; } = -1;
 
     /// <summary>Where the contact solver keeps this body's correction while it works; −1 outside its step.</summary>
     internal int SolverSlot = -1;

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace BubbleGuard.Platform.Storage;
 
 /// <summary>
@@ -27,15 +25,4 @@ internal static class BackupLink
     /// second name of the file itself, so it is removed before it is written, never truncated.
     /// </summary>
     public static void Remove(string path) => _ = NativeMethods.unlink(path);
-
-    private static class NativeMethods
-    {
-        [DllImport("libc", SetLastError = true)]
-        [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-        public static extern int link([MarshalAs(UnmanagedType.LPUTF8Str)] string oldPath, [MarshalAs(UnmanagedType.LPUTF8Str)] string newPath);
-
-        [DllImport("libc", SetLastError = true)]
-        [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-        public static extern int unlink([MarshalAs(UnmanagedType.LPUTF8Str)] string path);
-    }
 }

@@ -33,12 +33,7 @@ public sealed class TweenEngine : IWorldSystem
     }
 
     /// <summary>The tween engine of <paramref name="world"/>, made and added to its loop on first use.</summary>
-    public static TweenEngine For(World world) => world.Services.Get(static w =>
-    {
-        var engine = new TweenEngine(w);
-        w.AddSystem(engine);
-        return engine;
-    });
+    public static TweenEngine For(World world) => world.Services.GetSystem(static w => new TweenEngine(w));
 
     /// <summary>Starts running <paramref name="tween"/>.</summary>
     public T Add<T>(T tween) where T : Tween

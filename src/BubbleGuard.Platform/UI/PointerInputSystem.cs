@@ -12,13 +12,9 @@ public sealed class PointerInputSystem : IWorldSystem
     private readonly World world;
     private readonly List<EventSystem> eventSystems = new();
 
-    private PointerInputSystem(World world)
-    {
-        this.world = world;
-        world.AddSystem(this);
-    }
+    private PointerInputSystem(World world) => this.world = world;
 
-    public static PointerInputSystem Of(World world) => world.Services.Get(static w => new PointerInputSystem(w));
+    public static PointerInputSystem Of(World world) => world.Services.GetSystem(static w => new PointerInputSystem(w));
 
     public SystemSlot Slot => SystemSlot.Pointer;
 

@@ -33,6 +33,12 @@ public sealed class PlayerController : SingletonBehaviour<PlayerController>, IUp
     /// <summary>The bubble's diameter in world units; also the character's life.</summary>
     public float playerRadius = 2.5f;
 
+    /// <summary>The bubble's radius now: the zone's player circle, the volume the zombies feel.</summary>
+    public float BubbleRadius => BubbleRadiusOf(playerRadius);
+
+    /// <summary>The radius of a bubble of <paramref name="size"/> (its diameter, as <see cref="playerRadius"/> holds it).</summary>
+    public static float BubbleRadiusOf(float size) => size * 0.5f;
+
     public Transform? playerZoneMask;
 
     private readonly NearestFirst nearestFirst = new();
@@ -75,8 +81,7 @@ public sealed class PlayerController : SingletonBehaviour<PlayerController>, IUp
     public void UpdatePlayerZone()
     {
         if (playerZoneMask is not null) playerZoneMask.LocalScale = new System.Numerics.Vector3(playerRadius);
-        // The zone's player circle is the bubble: its radius is half the bubble's size.
-        zoneMeshCombiner?.MakeCombineZone(transform.Position, playerRadius * 0.5f);
+        zoneMeshCombiner?.MakeCombineZone(transform.Position, BubbleRadius);
     }
 
     public void RemoveEnemyFromList(EnemyController enemy) => enemiesInRange.Remove(enemy);

@@ -154,7 +154,7 @@ public sealed class PlayerHealthHandler : Behaviour, IUpdatable
     {
         float baseRadius = (SafeZoneHandler.instance?.radius?.value ?? 0f) * SafeZoneHandler.RadiusFactor;
         var centre = ZoneMeshCombiner.instance?.transform.Position ?? System.Numerics.Vector3.Zero;
-        return !ZoneMeshCombiner.IsPlayerIntersectBaseZone(centre, baseRadius, hub.transform.Position, hub.playerRadius * 0.5f);
+        return !ZoneMeshCombiner.IsPlayerIntersectBaseZone(centre, baseRadius, hub.transform.Position, hub.BubbleRadius);
     }
 
     /// <summary>The bar's opacity moves a share of the way to <paramref name="goal"/> that grows with the frame's length.</summary>

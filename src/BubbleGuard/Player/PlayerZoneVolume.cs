@@ -17,6 +17,6 @@ public sealed class PlayerZoneVolume : Behaviour, ILateUpdatable
 
     public void LateUpdate()
     {
-        if (playerController is not null && volume is not null) volume.radius = playerController.playerRadius * 0.5f;
+        if (playerController is not null && volume is not null) volume.radius = playerController.BubbleRadius;
     }
 }

@@ -15,7 +15,7 @@ public static class AnalyticsBuilder
     public static void Build()
     {
         // The manager rides on its label's canvas, so the label survives the scene loads with it.
-        var canvas = SceneKit.Canvas("Analytics", 5).transform;
+        var canvas = SceneKit.Canvas("Analytics", CanvasOrder.Analytics).transform;
         var label = SceneKit.Label("InitializeText", canvas, Vector2.Zero, new Vector2(12, 8), new Vector2(200, 26), "", 18);
         label.color = StatusColor;
         label.alignment = Platform.UI.TextAnchor.MiddleLeft;

@@ -28,7 +28,7 @@ public static class HudBuilder
     /// <summary>Builds the HUD and returns its canvas.</summary>
     public static Transform Build(UIManager ui, GameManager game)
     {
-        var canvas = SceneKit.Canvas("HUD", 0).transform;
+        var canvas = SceneKit.Canvas("HUD", CanvasOrder.Hud).transform;
         ui.joystick = SceneKit.Joystick(canvas);
 
         var coins = SceneKit.Panel("CoinCounter", canvas, TopLeft, new Vector2(20, -20), new Vector2(220, 64), PanelColor);

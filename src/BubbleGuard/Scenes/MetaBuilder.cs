@@ -39,7 +39,7 @@ public static class MetaBuilder
     public static MetaScreens Build(Platform.Loop.World world)
     {
         BuildBanner();
-        var canvas = SceneKit.Canvas("MetaScreens", 20);
+        var canvas = SceneKit.Canvas("MetaScreens", CanvasOrder.MetaScreens);
         var screens = canvas.gameObject.AddComponent<MetaScreens>();
         screens.ladderScreen = Template(world, "RankLadder", LadderRecipe, canvas.transform);
         screens.searchScreen = Template(world, "OpponentSearch", SearchRecipe, canvas.transform);
@@ -231,7 +231,7 @@ public static class MetaBuilder
     /// <summary>The in-game banner under the coin and bag counters: "VS", the opponent's face and name; hidden until a search has found one.</summary>
     private static void BuildBanner()
     {
-        var canvas = SceneKit.Canvas("OpponentBanner", 1);
+        var canvas = SceneKit.Canvas("OpponentBanner", CanvasOrder.OpponentBanner);
         var banner = canvas.gameObject.AddComponent<SetOpponentInfo>();
         var panel = SceneKit.Panel("OpponentInfoPanel", canvas.transform, new Vector2(0, 1), new Vector2(20, -148), new Vector2(260, 64), PanelColor);
         var vs = SceneKit.Label("VS", panel.transform, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(50, 56), "VS", 28);

@@ -9,9 +9,6 @@ namespace BubbleGuard.Scenes;
 /// <summary>The pause overlay over everything else: a dim backdrop that swallows presses, and a panel with resume, restart and quit.</summary>
 public static class PauseBuilder
 {
-    /// <summary>Above the HUD (0) and the rank screens (20).</summary>
-    public const int SortingOrder = 50;
-
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 TopCentre = new(0.5f, 1);
     private static readonly Color Backdrop = new(0.02f, 0.03f, 0.06f, 0.6f);
@@ -24,7 +21,7 @@ public static class PauseBuilder
 
     public static PauseMenu Build()
     {
-        var canvas = SceneKit.Canvas("PauseMenu", SortingOrder);
+        var canvas = SceneKit.Canvas("PauseMenu", CanvasOrder.Pause);
         var menu = canvas.gameObject.AddComponent<PauseMenu>();
 
         var dim = SceneKit.Panel("PauseOverlay", canvas.transform, Centre, Vector2.Zero, Vector2.Zero, Backdrop);

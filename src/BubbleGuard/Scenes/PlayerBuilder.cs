@@ -5,7 +5,6 @@ using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
 using BubbleGuard.Platform.Rendering;
-using BubbleGuard.Platform.UI;
 using BubbleGuard.Player;
 using BubbleGuard.Scenes.Templates;
 using BubbleGuard.Weapons;
@@ -102,32 +101,18 @@ public static class PlayerBuilder
         health.barFadeFactor = life.BarFade;
     }
 
-    /// <summary>
-    /// The bubble's bar over the character's head, clear of the starting dome: a shadow, a dark
-    /// backing and a fill in the bubble's cyan that empties from the right.
-    /// </summary>
+    /// <summary>The bubble's bar over the character's head, clear of the starting dome, in the bubble's cyan.</summary>
     private static void LifeBar(Transform root, PlayerHealthHandler health, float startFill)
     {
-        var go = GameObject.WithTransform<RectTransform>("PlayerHealthCanvas", root);
-        var rect = (RectTransform)go.transform;
-        rect.sizeDelta = new Vector2(160, 26);
-        rect.LocalScale = new Vector3(0.014f);
+        var bar = WorldBar.Build("PlayerHealthCanvas", root, new Vector2(160, 26), 0.014f, LifeBarFill, startFill);
         // The root floats at the body's centre, a metre up; the bar stands over the dome's top.
-        rect.LocalPosition = new Vector3(0f, FigureHeight + DomeHeadroom + 0.2f - 1f, 0f);
-        go.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
-        health.healthCanvas = rect;
-
-        var centre = new Vector2(0.5f, 0.5f);
-        health.sliderShadowImage = SceneKit.Panel("Shadow", rect, centre, new Vector2(4, -4), new Vector2(166, 32), Color.black);
-        var back = SceneKit.Panel("Back", rect, centre, Vector2.Zero, new Vector2(166, 32), LifeBarBack);
-        var fill = SceneKit.Panel("Fill", rect, centre, Vector2.Zero, new Vector2(154, 20), LifeBarFill);
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = startFill;
-        health.sliderImages.Add(fill);
-        health.sliderImages.Add(back);
+        bar.Canvas.LocalPosition = new Vector3(0f, FigureHeight + DomeHeadroom + 0.2f - 1f, 0f);
+        health.healthCanvas = bar.Canvas;
+        health.sliderShadowImage = bar.Shadow;
+        health.sliderImages.Add(bar.Fill);
+        health.sliderImages.Add(bar.Back);
     }
 
-    private static readonly Color LifeBarBack = new(0.08f, 0.1f, 0.16f, 0.9f);
     private static readonly Color LifeBarFill = new(0.35f, 0.9f, 1f);
 
     /// <summary>The bubble as the zombies feel it: a trigger sphere on the character's body at the bubble's radius.</summary>

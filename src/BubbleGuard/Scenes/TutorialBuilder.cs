@@ -18,12 +18,6 @@ namespace BubbleGuard.Scenes;
 /// </summary>
 public static class TutorialBuilder
 {
-    /// <summary>Over the HUD, under the meta screens, so the opening search keeps its presses.</summary>
-    public const int SortingOrder = 10;
-
-    /// <summary>Over every screen, the weapon shop's included: its hands point at the shop's cells.</summary>
-    public const int ShopSortingOrder = 40;
-
     /// <summary>The avatars are drawn this much larger than they show, as they pop in to a fifth.</summary>
     private const float AvatarSize = 800f;
 
@@ -68,8 +62,8 @@ public static class TutorialBuilder
 
     public static void Build(TutorialManager tutorial, UIManager ui, UpgradeModulesDataHandler modules, Vector3 wakePosition)
     {
-        var canvas = SceneKit.Canvas("Tutorial", SortingOrder).transform;
-        var shopCanvas = SceneKit.Canvas("TutorialShop", ShopSortingOrder).transform;
+        var canvas = SceneKit.Canvas("Tutorial", CanvasOrder.Tutorial).transform;
+        var shopCanvas = SceneKit.Canvas("TutorialShop", CanvasOrder.TutorialShop).transform;
         tutorial.levelSliderParent = ui.levelSliderParent;
         tutorial.shopHeader = ui.weaponShopHeader;
 

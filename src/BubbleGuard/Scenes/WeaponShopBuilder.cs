@@ -16,9 +16,6 @@ namespace BubbleGuard.Scenes;
 /// </summary>
 public static class WeaponShopBuilder
 {
-    /// <summary>Above the HUD, below the rank ladder and search screens.</summary>
-    public const int SortingOrder = 10;
-
     public const float CellSize = 120f;
 
     /// <summary>The weapon's picture in a cell, above its level label.</summary>
@@ -51,7 +48,7 @@ public static class WeaponShopBuilder
     /// <summary>Builds the hidden shop screen, wires it to the HUD and the bag and returns its grid.</summary>
     public static MergeHandler Build(UIManager ui, WeaponManager weapons, WeaponsDefinition content)
     {
-        var canvas = SceneKit.Canvas("WeaponShop", SortingOrder);
+        var canvas = SceneKit.Canvas("WeaponShop", CanvasOrder.WeaponShop);
         var root = canvas.transform;
         var shop = canvas.gameObject.AddComponent<MergeHandler>();
         shop.weaponManager = weapons;

@@ -35,7 +35,7 @@ public sealed class ZoneAirTests : IDisposable
         Assert.Equal(Vector2.Zero, air.BaseCentre);
         Assert.Equal(content.Tuning.Zone.StartRadius * SafeZoneHandler.RadiusFactor, air.BaseRadius, 3);
         Assert.Equal(new Vector2(player.transform.Position.X, player.transform.Position.Z), air.BubbleCentre);
-        Assert.Equal(player.playerRadius * 0.5f, air.BubbleRadius, 3);
+        Assert.Equal(player.BubbleRadius, air.BubbleRadius, 3);
         Assert.Equal(ZoneMeshCombiner.instance!.borderWidth, air.BorderWidth);
     }
 
@@ -47,10 +47,26 @@ public sealed class ZoneAirTests : IDisposable
         player.transform.Position = new Vector3(14f, 1f, -3f);
         player.playerRadius = 4f;
         SafeZoneHandler.instance!.radius!.value = 0.3f;
+        // The zone is redrawn after the frame's updates; the air is the zone as drawn.
+        world.Step(1f / 120f);
         var air = ZoneAir.Read();
-        Assert.Equal(new Vector2(14f, -3f), air.BubbleCentre);
-        Assert.Equal(2f, air.BubbleRadius, 3);
+        var at = player.transform.Position;
+        Assert.Equal(new Vector2(at.X, at.Z), air.BubbleCentre);
+        Assert.Equal(14f, at.X, 2);
+        Assert.Equal(-3f, at.Z, 2);
+        // The bubble, touching the zone, refilled a little in that frame.
+        Assert.Equal(player.BubbleRadius, air.BubbleRadius);
+        Assert.InRange(air.BubbleRadius, 2f, 2.02f);
         Assert.Equal(15f, air.BaseRadius, 3);
+    }
+
+    [Fact]
+    public void The_air_is_read_from_the_zone_as_drawn_not_worked_out_again()
+    {
+        LoadGame();
+        ZoneMeshCombiner.instance!.MakeCombineZone(PlayerController.instance!.transform.Position, 12f, 3f);
+        var air = ZoneAir.Read();
+        Assert.Equal((12f, 3f), (air.BaseRadius, air.BubbleRadius));
     }
 
     [Fact]

@@ -1,70 +1,53 @@
+using BubbleGuard.Content.Levels;
 using BubbleGuard.Enemies;
 using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
-using BubbleGuard.Platform.UI;
-using BubbleGuard.Tests.Zone;
-using BubbleGuard.Tutorial;
 using BubbleGuard.UI;
-using BubbleGuard.Zone;
-using static BubbleGuard.Enemies.EnemyController;
 
 namespace BubbleGuard.Tests.Enemies;
 
 /// <summary>
-/// A wave controller with the few things it works with: a zone of size 0.2 (world radius 10),
-/// the HUD's wave widgets and plain zombie templates. Zombies are killed the way a dying zombie
-/// reports itself, through <see cref="EnemyLevelBasedWaveController.RemoveEnemyFromList"/>.
+/// The game scene in play with a level table of the test's own, its zone of size 0.2 (world
+/// radius 10) and its HUD's wave widgets. Zombies are killed the way a dying zombie reports
+/// itself, through <see cref="EnemyLevelBasedWaveController.RemoveEnemyFromList"/>.
 /// </summary>
 internal sealed class WaveRig : IDisposable
 {
-    public const float Frame = 1f / 120f;
+    public const float Frame = GameFixture.Frame;
 
-    public WaveRig(List<Level> levels, SettingsStore? settings = null, bool withTutorial = true)
+    public WaveRig(LevelsDefinition levels, SettingsStore? settings = null)
     {
-        World = new World(new WorldOptions { Settings = settings ?? GameFixture.TutorialDone(), Seed = 7 });
-        var root = new GameObject("Managers");
-        root.SetActive(false);
-        if (withTutorial) root.AddComponent<TutorialManager>();
-        Ui = root.AddComponent<UIManager>();
-        Ui.waveText = Label("WaveText");
-        Ui.currentLevelText = Label("CurrentLevel");
-        Ui.nextLevelText = Label("NextLevel");
-        Ui.levelSlider = GameObject.WithTransform<RectTransform>("LevelFill").AddComponent<Image>();
-        Ui.waveStartButton = GameObject.WithTransform<RectTransform>("WaveStartButton").AddComponent<Button>();
-        Ui.waveStartButton.AddListener(Ui.StartWave);
-        Ui.levelUpBackImage = GameObject.WithTransform<RectTransform>("LevelUpBack").AddComponent<Image>();
-        Ui.levelUpBackImage.gameObject.SetActive(false);
-        Ui.clearedLevelText = Label("ClearedLevel");
-        Ui.coinCountAtLevelUpText = Label("LevelUpCoins");
-        Ui.levelUPRectTransform.Add(Ui.clearedLevelText.rectTransform);
-
-        Waves = root.AddComponent<EnemyLevelBasedWaveController>();
-        Waves.levels = levels;
-        var template = World.CreateTemplate("Zombie", go => go.AddComponent<EnemyController>());
-        foreach (var _ in Enum.GetValues<EnemyLevels>()) Waves.enemyTemplates.Add(template);
-
-        Zone = TestZone.Inactive();
-        Zone.gameObject.SetActive(true);
-        root.SetActive(true);
-        World.Step(Frame);
+        Game = new GameFixture(settings, seed: 7, content: ShippedContent.Value with { Levels = levels });
+        Game.LoadPlay();
+        Ui = UIManager.instance!;
+        Waves = EnemyLevelBasedWaveController.instance!;
     }
 
-    public World World { get; }
+    public GameFixture Game { get; }
+
+    public World World => Game.World;
 
     public UIManager Ui { get; }
 
     public EnemyLevelBasedWaveController Waves { get; }
 
-    public SafeZoneHandler Zone { get; }
-
     public float Fill => Ui.levelSlider!.fillAmount;
 
     /// <summary>Every level of the table plays the same wave.</summary>
-    public static List<Level> Table(int count, params EnemyCountAndLevel[] wave) =>
-        Enumerable.Range(0, count).Select(i => new Level($"Level {i + 1}", [new WaveModule("Wave 1", [.. wave])])).ToList();
+    public static LevelsDefinition Table(int count, params EnemyCountAndLevel[] wave) => new()
+    {
+        Levels =
+        [
+            .. Enumerable.Range(0, count).Select(i => new LevelDefinition
+            {
+                Name = $"Level {i + 1}",
+                Waves = [new WaveDefinition { Name = "Wave 1", Enemies = [.. wave.Select(Spawn)] }],
+            }),
+        ],
+    };
 
-    public void Run(float seconds) => World.RunSeconds(seconds, Frame);
+    public void Run(float seconds) => Game.Run(seconds);
 
     /// <summary>The oldest live zombie of the wave dies.</summary>
     public EnemyController KillOne()
@@ -88,7 +71,8 @@ internal sealed class WaveRig : IDisposable
         Assert.Equal(before + 1, Waves.levelNumber);
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose() => Game.Dispose();
 
-    private static Text Label(string name) => GameObject.WithTransform<RectTransform>(name).AddComponent<Text>();
+    private static SpawnDefinition Spawn(EnemyCountAndLevel group) =>
+        new() { Kind = group.enemyType.ToString(), Count = group.count, Delay = group.instantiateDelay };
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleGuard.Meta;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
+using BubbleGuard.Scenes;
 using BubbleGuard.Tests.Scenes;
 
 namespace BubbleGuard.Tests.Meta;
@@ -73,7 +74,7 @@ public sealed class MetaLayoutTests
         var registry = CanvasRegistry.Of(rig.Game.World);
         registry.Refresh();
         var hudPanels = registry.OverlayGraphics
-            .Where(e => e.sortingOrder < MetaOrder && e.graphic is Image { color.a: > 0f } && e.graphic.transform.Parent == e.canvas.transform)
+            .Where(e => e.sortingOrder < CanvasOrder.MetaScreens && e.graphic is Image { color.a: > 0f } && e.graphic.transform.Parent == e.canvas.transform)
             .Select(e => e.graphic)
             .ToList();
         var besidePanel = registry.OverlayGraphics
@@ -89,9 +90,6 @@ public sealed class MetaLayoutTests
                 Assert.False(WidgetBox.Overlap(box, WidgetBox.Of(panel)), $"'{label.text}' stands over the HUD's {panel.name} at {width}x{height}");
         }
     }
-
-    /// <summary>The meta screens' canvas order: over the HUD and its opponent banner.</summary>
-    private const int MetaOrder = 20;
 
     private static bool IsOnMetaScreen(Graphic g) => g.GetComponentInParent<MetaScreens>() is not null || g.GetComponentInParent<SetOpponentInfo>() is not null;
 

@@ -11,39 +11,29 @@ using BubbleGuard.Player;
 
 namespace BubbleGuard.Tests.Player;
 
-/// <summary>A character with a hub, movement, body, model and a joystick with no dead zone, in a world of its own.</summary>
+/// <summary>
+/// The game scene's character in play: its hub, movement, body and model, and the HUD's joystick
+/// with no dead zone, so a test's stick reaches the character as it is. Stepped by physics steps.
+/// </summary>
 public sealed class PlayerRig : IDisposable
 {
     public PlayerRig()
     {
-        World = new World();
-        var stickObject = new GameObject("Stick");
-        Joystick = stickObject.AddComponent<VirtualJoystick>();
+        Game.LoadPlay();
+        Hub = PlayerController.instance!;
+        Movement = Hub.playerMovement!;
+        Health = Hub.playerHealthHandler!;
+        Body = Hub.GetComponent<Rigidbody>()!;
+        Animator = Movement.animator!;
+        Joystick = Movement.joystick!;
         Joystick.deadZone = 0f;
-
-        var root = new GameObject("Player");
-        root.SetActive(false);
-        Body = root.AddComponent<Rigidbody>();
-        Body.useGravity = false;
-        Body.freezePositionY = true;
-        Hub = root.AddComponent<PlayerController>();
-        Movement = root.AddComponent<PlayerMovement>();
-        Health = root.AddComponent<PlayerHealthHandler>();
-        Hub.playerMovement = Movement;
-        Hub.playerHealthHandler = Health;
-        Movement.playerController = Hub;
-        var model = new GameObject("Model", root.transform);
-        Animator = model.AddComponent<Animator>();
-        Movement.animator = Animator;
-        root.SetActive(true);
-        Movement.joystick = Joystick;
-        World.Step(Step); // wakes and starts everything
-        Movement.joystick = Joystick;
     }
 
     public const float Step = 0.02f;
 
-    public World World { get; }
+    public GameFixture Game { get; } = new();
+
+    public World World => Game.World;
 
     public VirtualJoystick Joystick { get; }
 
@@ -77,5 +67,5 @@ public sealed class PlayerRig : IDisposable
     /// <summary>Runs exactly one physics step (one frame of the physics-step length).</summary>
     public void RunStep() => World.Step(Step);
 
-    public void Dispose() => World.Dispose();
+    public void Dispose() => Game.Dispose();
 }

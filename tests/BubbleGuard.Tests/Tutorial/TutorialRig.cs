@@ -33,12 +33,7 @@ public sealed class TutorialRig : IDisposable
     public static UpgradeModuleHandler ModuleFor(int role) => UpgradeModulesDataHandler.instance!.allUpgradeModuleHandlers.Single(m => m.tutorialIndex == role);
 
     /// <summary>Loads the game scene and lets the opening search hand over.</summary>
-    public void Load()
-    {
-        Game.Load(SceneIndex.Game);
-        MetaScreens.instance!.Skip();
-        Game.Run(MetaScreens.SearchExitSeconds + GameFixture.Frame);
-    }
+    public void Load() => Game.LoadPlay();
 
     public void Run(float seconds) => Game.Run(seconds);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BubbleGuard.Enemies;
-using BubbleGuard.Platform.Storage;
+using BubbleGuard.Platform.Objects;
+using BubbleGuard.Tutorial;
 using BubbleGuard.Tests.Enemies;
 using static BubbleGuard.Enemies.EnemyController;
 
@@ -53,16 +54,18 @@ public sealed class WaveHudTests
 
     /// <summary>Which level was cleared and whether a tutorial runs: does the wave start button come back?</summary>
     [Theory]
-    [InlineData(0, true, true)]   // the zone stage, done at once, brings it back as the banner closes
+    [InlineData(0, true, true)]   // the zone stage, done before, brings it back as the banner closes
     [InlineData(0, false, false)] // after the first level the banner leaves it to the tutorial
     [InlineData(3, false, true)]
     [InlineData(3, true, true)]
     public void After_the_banner_the_wave_start_button_is_back_unless_the_first_level_waits_for_its_tutorial(int clearedIndex, bool withTutorial, bool back)
     {
-        var settings = new SettingsStore();
+        var settings = GameFixture.TutorialDone();
         settings.SetInt("levelIndex", clearedIndex);
         settings.SetInt("levelNumber", clearedIndex + 1);
-        using var rig = new WaveRig(WaveRig.Table(16, OneZombie), settings, withTutorial);
+        using var rig = new WaveRig(WaveRig.Table(16, OneZombie), settings);
+        // A scene without its tutorial: nothing is there to take the button back after the first level.
+        if (!withTutorial) Component.Destroy(TutorialManager.instance!);
         var button = rig.Ui.waveStartButton!;
         button.Click();
         rig.PlayLevel();

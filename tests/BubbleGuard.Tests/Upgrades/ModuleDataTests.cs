@@ -39,11 +39,12 @@ public sealed class ModuleDataTests : IDisposable
     [Fact]
     public void An_animated_module_paid_to_half_shows_its_bar_at_half_at_once()
     {
-        rig[2].fillSlider = true;
-        rig.Save(ModuleRig.Record(100, 0), ModuleRig.Record(100, 0), ModuleRig.Record(100, 50));
-        rig.Start();
-        Assert.Equal(0.5f, rig[2].moduleTrigger!.priceFillSlider!.fillAmount);
-        Assert.Equal(0f, rig[0].moduleTrigger!.priceFillSlider!.fillAmount);
+        using var animated = new ModuleRig(coins: 1000, 100, 100);
+        animated.Add(ModuleType.Base, 100, fillSlider: true);
+        animated.Save(ModuleRig.Record(100, 0), ModuleRig.Record(100, 0), ModuleRig.Record(100, 50));
+        animated.Start();
+        Assert.Equal(0.5f, animated[2].moduleTrigger!.priceFillSlider!.fillAmount);
+        Assert.Equal(0f, animated[0].moduleTrigger!.priceFillSlider!.fillAmount);
     }
 
     [Fact]
@@ -63,18 +64,17 @@ public sealed class ModuleDataTests : IDisposable
     [Fact]
     public void A_bought_zone_shop_restored_sets_the_zone_again_without_saving_or_rescanning()
     {
-        var zone = rig.AddZone();
-        var shop = rig.Add(ModuleType.ZoneShop, 20);
-        shop.targetZoneRadius = 0.3f;
+        var shop = rig.Add(ModuleType.ZoneShop, 20, zoneRadius: 0.3f);
         var bought = ModuleRig.Record(20, 20, ModuleStat.Activated);
         rig.Save(ModuleRig.Record(100, 0), ModuleRig.Record(100, 0), ModuleRig.Record(100, 0), bought);
         rig.Start();
+        var zone = rig.Zone;
         // The restored record says 20 paid; the file would say so too, but it must not be rewritten, so change the scene's copy.
         rig[3].multipleCurrencyHolders[0] = new MultipleCurrencyHolder { price = 20, paidPrice = 0 };
 
         rig.Step(300);
-        Assert.True(shop.IsBought);
-        Assert.False(shop.gameObject.activeSelf);
+        Assert.True(rig[shop].IsBought);
+        Assert.False(rig[shop].gameObject.activeSelf);
         Assert.Equal((0.3f, 0.3f), (zone.originalRadius, zone.radius!.value));
         Assert.Equal(20, ModuleRig.Stored()[3].currencyData![0].paidPrice);
         Assert.False(zone.IsInvoking("ScanGround"));
@@ -83,9 +83,9 @@ public sealed class ModuleDataTests : IDisposable
     [Fact]
     public void A_bought_base_module_restored_shows_its_part_without_a_rescan()
     {
-        var zone = rig.AddZone();
         rig.Save(ModuleRig.Record(100, 0), ModuleRig.Record(100, 100, ModuleStat.Activated), ModuleRig.Record(100, 0));
         rig.Start();
+        var zone = rig.Zone;
         Assert.True(rig[1].buyModuleParent!.activeSelf);
         Assert.False(rig[1].gameObject.activeSelf);
         Assert.False(zone.IsInvoking("ScanGround"));
@@ -94,11 +94,10 @@ public sealed class ModuleDataTests : IDisposable
     [Fact]
     public void Buying_a_base_module_rescans_the_ground_half_a_second_later_and_a_zone_shop_does_not()
     {
-        var zone = rig.AddZone();
-        var shop = rig.Add(ModuleType.ZoneShop, 20);
-        shop.targetZoneRadius = 0.3f;
+        var shop = rig.Add(ModuleType.ZoneShop, 20, zoneRadius: 0.3f);
         rig.Start();
-        shop.OnPurchaseDone(true);
+        var zone = rig.Zone;
+        rig[shop].OnPurchaseDone(true);
         Assert.False(zone.IsInvoking("ScanGround"));
         rig[0].OnPurchaseDone(true);
         Assert.True(zone.IsInvoking("ScanGround"));
@@ -108,16 +107,13 @@ public sealed class ModuleDataTests : IDisposable
     [Fact]
     public void A_zone_shop_bought_after_a_larger_one_leaves_the_zone_as_large()
     {
-        var zone = rig.AddZone();
-        var small = rig.Add(ModuleType.ZoneShop, 20);
-        small.targetZoneRadius = 0.24f;
-        var large = rig.Add(ModuleType.ZoneShop, 20);
-        large.targetZoneRadius = 0.3f;
+        var small = rig.Add(ModuleType.ZoneShop, 20, zoneRadius: 0.24f);
+        var large = rig.Add(ModuleType.ZoneShop, 20, zoneRadius: 0.3f);
         rig.Start();
-        large.OnPurchaseDone(true);
-        small.OnPurchaseDone(true);
+        rig[large].OnPurchaseDone(true);
+        rig[small].OnPurchaseDone(true);
         rig.Step(300);
-        Assert.Equal(0.3f, zone.radius!.value);
+        Assert.Equal(0.3f, rig.Zone.radius!.value);
     }
 
     [Theory]
@@ -127,13 +123,11 @@ public sealed class ModuleDataTests : IDisposable
     public void A_module_saved_paid_in_full_but_not_bought_loads_bought_as_its_purchase_would_have_left_it(ModuleType type, bool fillSlider, int tutorialRole)
     {
         // The game closed after its last coins went in and before its price bar filled.
-        var zone = rig.AddZone();
-        rig.AddTutorial();
-        var module = rig.Add(type, 20, fillSlider);
-        module.tutorialIndex = tutorialRole;
-        module.targetZoneRadius = 0.3f;
+        int index = rig.Add(type, 20, fillSlider, zoneRadius: 0.3f, tutorial: tutorialRole);
         rig.Save(ModuleRig.Record(100, 0), ModuleRig.Record(100, 0), ModuleRig.Record(100, 0), ModuleRig.Record(20, 20));
         rig.Start();
+        var module = rig[index];
+        var zone = rig.Zone;
 
         Assert.True(module.IsBought);
         Assert.False(module.gameObject.activeSelf);

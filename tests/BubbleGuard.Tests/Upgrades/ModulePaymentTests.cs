@@ -149,8 +149,9 @@ public sealed class ModulePaymentTests : IDisposable
     public void A_module_paid_in_full_is_bought_and_saved_when_its_area_goes_before_its_bar_fills(AreaGone gone)
     {
         Rig(coins: 100);
-        var module = rig.Add(ModuleType.Base, 20, fillSlider: true);
+        rig.Add(ModuleType.Base, 20, fillSlider: true);
         rig.Start();
+        var module = rig[0];
         module.moduleTrigger!.StartTriggeredTimer();
         rig.Step(20);
         Assert.Equal((20, false), (rig.Paid(0), module.IsBought)); // the bar about a fifth full
@@ -176,8 +177,9 @@ public sealed class ModulePaymentTests : IDisposable
     public void An_animated_bar_cut_short_by_its_area_hiding_shows_what_was_paid_when_the_area_comes_back()
     {
         Rig(coins: 100);
-        var module = rig.Add(ModuleType.Base, 20, fillSlider: true);
+        rig.Add(ModuleType.Base, 20, fillSlider: true);
         rig.Start();
+        var module = rig[0];
         module.moduleTrigger!.StartTriggeredTimer();
         rig.Step(10);
         rig.Data.ToggleTriggerArea(false);
@@ -195,8 +197,9 @@ public sealed class ModulePaymentTests : IDisposable
     public void Standing_on_a_module_paid_in_full_but_not_bought_delivers_it_unless_its_bar_is_still_filling(bool barFilling)
     {
         Rig(coins: 100);
-        var module = rig.Add(ModuleType.Base, 10, fillSlider: true);
+        rig.Add(ModuleType.Base, 10, fillSlider: true);
         rig.Start();
+        var module = rig[0];
         var trigger = module.moduleTrigger!;
         if (barFilling)
         {
@@ -245,9 +248,10 @@ public sealed class ModulePaymentTests : IDisposable
     public void The_weapon_shop_takes_no_coins_hides_its_canvas_and_shows_it_when_the_shop_closes()
     {
         Rig(coins: 100);
-        var shop = rig.Add(ModuleType.WeaponShop, 0);
+        rig.Add(ModuleType.WeaponShop, 0);
         rig.Start();
-        var ui = new BubbleGuard.Platform.Objects.GameObject("UI").AddComponent<BubbleGuard.UI.UIManager>();
+        var shop = rig[0];
+        var ui = BubbleGuard.UI.UIManager.instance!;
         shop.moduleTrigger!.StartTriggeredTimer();
         rig.Step(30);
         Assert.False(shop.moduleTrigger.canvasObj!.activeSelf);

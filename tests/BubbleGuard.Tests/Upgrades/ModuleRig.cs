@@ -1,10 +1,10 @@
+using BubbleGuard.Content.Modules;
 using BubbleGuard.Core;
 using BubbleGuard.Core.Save;
 using BubbleGuard.Core.Save.Records;
+using BubbleGuard.Meta;
 using BubbleGuard.Platform.Loop;
-using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.UI;
-using BubbleGuard.Tests.Zone;
+using BubbleGuard.Platform.Storage;
 using BubbleGuard.Tutorial;
 using BubbleGuard.Upgrades;
 using BubbleGuard.Zone;
@@ -13,95 +13,69 @@ using static BubbleGuard.Upgrades.UpgradeModuleHandler;
 namespace BubbleGuard.Tests.Upgrades;
 
 /// <summary>
-/// A game manager with coins, the module data handler and a few modules of one price each, every
-/// one with its trigger, sliders and label, stepped at 60 frames per second. The saved modules are
-/// built inactive so a test can write a module file before they start; <see cref="Start"/> wakes them.
+/// The game scene with modules of the test's own in place of the shipped ones, and coins to
+/// start with; stepped at 60 frames per second. Each module that takes coins puts up a lamp when bought; each pays
+/// at once when stood on, unless <see cref="WaitSeconds"/> says otherwise; the areas lie round
+/// the base, clear of where the character stands, so only the test stands on them. The tutorial
+/// is past its story, with its zone and shop stages open for a purchase to tell. The modules are
+/// described first and the scene is built by <see cref="Start"/>, so that a test can write a
+/// module file before it starts.
 /// </summary>
 internal sealed class ModuleRig : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private readonly GameObject root;
+    private readonly int coins;
+    private readonly List<ModuleDefinition> modules = new();
+    private readonly List<UpgradeDataToSave> saved = new();
+    private GameFixture? game;
 
     public ModuleRig(int coins, params int[] prices)
     {
-        World = new World();
-        root = new GameObject("Rig");
-        root.SetActive(false);
-        Game = root.AddComponent<GameManager>();
-        Game.currenciesCount = new List<int> { coins };
-        Data = root.AddComponent<UpgradeModulesDataHandler>();
+        this.coins = coins;
         foreach (int price in prices) Add(ModuleType.Base, price);
     }
 
-    public World World { get; }
+    /// <summary>How long the character stands on an area before paying starts.</summary>
+    public float WaitSeconds { get; init; }
 
-    public GameManager Game { get; }
+    public World World => Fixture.World;
 
-    public UpgradeModulesDataHandler Data { get; }
+    public GameManager Game { get; private set; } = null!;
+
+    public UpgradeModulesDataHandler Data { get; private set; } = null!;
+
+    public SafeZoneHandler Zone { get; private set; } = null!;
 
     public List<UpgradeModuleHandler> Modules => Data.upgradeModuleHandlers;
 
     public UpgradeModuleHandler this[int index] => Modules[index];
 
-    public SafeZoneHandler? Zone { get; private set; }
-
     public int Coins => Game.currenciesCount[0];
 
-    public UpgradeModuleHandler Add(ModuleType type, int price, bool fillSlider = false, float delay = 0f)
+    private GameFixture Fixture => game ?? throw new InvalidOperationException("The rig has not started.");
+
+    /// <summary>Adds a module to build and returns its place among the modules.</summary>
+    public int Add(ModuleType type, int price, bool fillSlider = false, float zoneRadius = 0f, int? tutorial = null)
     {
-        var go = new GameObject($"Module {Modules.Count}", root.transform);
-        var module = go.AddComponent<UpgradeModuleHandler>();
-        module.moduleType = type;
-        module.fillSlider = fillSlider;
-        if (type != ModuleType.WeaponShop) module.multipleCurrencyHolders.Add(new MultipleCurrencyHolder { price = price });
-        module.buyModuleParent = new GameObject("Bought", root.transform);
-        module.buyModuleParent.SetActive(false);
-        var area = new GameObject("Trigger", go.transform) { tag = ModuleTrigger.Tag };
-        var trigger = area.AddComponent<ModuleTrigger>();
-        trigger.upgradeModuleHandler = module;
-        trigger.impactDelayTime = delay;
-        trigger.canvasObj = new GameObject("Canvas", area.transform);
-        trigger.timeSlider = GameObject.WithTransform<RectTransform>("Time", area.transform).AddComponent<Image>();
-        trigger.priceFillSlider = GameObject.WithTransform<RectTransform>("Price", area.transform).AddComponent<Image>();
-        trigger.priceFillSlider.fillAmount = 0f;
-        trigger.remainPaymentCurrencies.Add(GameObject.WithTransform<RectTransform>("Remaining", area.transform).AddComponent<Text>());
-        trigger.SetCurrenciesAtStart();
-        module.moduleTrigger = trigger;
-        Modules.Add(module);
-        Data.allUpgradeModuleHandlers.Add(module);
-        return module;
+        int index = modules.Count;
+        modules.Add(new ModuleDefinition
+        {
+            Name = $"M{index}",
+            Type = type,
+            Angle = 40f + 60f * index,
+            Radius = 6f,
+            Price = price,
+            ZoneRadius = zoneRadius,
+            FillSlider = fillSlider,
+            Tutorial = tutorial,
+            Part = type == ModuleType.WeaponShop ? null : new ModulePartDefinition { Kind = ModulePartKind.Lamp, Angle = 40f + 60f * index, Radius = 11f },
+        });
+        return index;
     }
 
-    /// <summary>Adds a safe zone of size 0.2 for the zone shops to grow.</summary>
-    public SafeZoneHandler AddZone()
-    {
-        Zone = TestZone.Inactive();
-        Zone.transform.SetParent(root.transform);
-        Zone.gameObject.SetActive(true);
-        return Zone;
-    }
-
-    /// <summary>Adds the tutorial, past its story, which a purchase of a module with a tutorial role tells.</summary>
-    public TutorialManager AddTutorial()
-    {
-        World.Settings.SetInt(TutorialManager.StoryIntroKey, 1);
-        return root.AddComponent<TutorialManager>();
-    }
-
-    /// <summary>Destroys everything at the end of the next frame, as a scene load does with the scene it ends.</summary>
-    public void End()
-    {
-        Component.Destroy(root);
-        Step();
-    }
-
-    /// <summary>Writes a module file holding <paramref name="records"/>, as an earlier run would have left it.</summary>
-    public void Save(params UpgradeDataToSave[] records)
-    {
-        World.Settings.SetInt(SaveFile.UpgradeModulesFile.Name, 1);
-        SaveSystem.SaveUPData(records.ToList());
-    }
+    /// <summary>A module file holding <paramref name="records"/>, as an earlier run would have left it, written as the rig starts.</summary>
+    public void Save(params UpgradeDataToSave[] records) => saved.AddRange(records);
 
     public static UpgradeDataToSave Record(int price, int paid, ModuleStat stat = ModuleStat.None) =>
         new() { currencyData = [new MultipleCurrencyHolder { price = price, paidPrice = paid }], moduleStat = stat };
@@ -112,10 +86,37 @@ internal sealed class ModuleRig : IDisposable
     /// <summary>The coins in the currency file as it is stored now.</summary>
     public static int StoredCoins() => SaveSystem.LoadGMData(new List<int> { -1 })!.currenciesCount![0];
 
-    /// <summary>Wakes everything and runs the first frame: the handler loads and hands out the saved state.</summary>
+    /// <summary>
+    /// Builds the scene and runs its first frame, in which the module data handler loads and hands
+    /// out the saved state, then lets the opening search hand over, so play is on screen.
+    /// </summary>
     public void Start()
     {
-        root.SetActive(true);
+        var shipped = ShippedContent.Value;
+        var content = shipped with
+        {
+            Tuning = shipped.Tuning with { Economy = shipped.Tuning.Economy with { StartingCoins = coins } },
+            Modules = shipped.Modules with { WaitSeconds = WaitSeconds, Modules = modules },
+        };
+        game = new GameFixture(StagesOpen(), content: content);
+        if (saved.Count > 0)
+        {
+            World.Settings.SetInt(SaveFile.UpgradeModulesFile.Name, 1);
+            SaveSystem.SaveUPData(saved);
+        }
+        World.Scenes.LoadScene(SceneIndex.Game);
+        Game = GameManager.instance!;
+        Data = UpgradeModulesDataHandler.instance!;
+        Zone = SafeZoneHandler.instance!;
+        Step();
+        MetaScreens.instance!.Skip();
+        World.RunSeconds(MetaScreens.SearchExitSeconds + Frame, Frame);
+    }
+
+    /// <summary>Ends the scene at the end of the next frame, as the game's restart does.</summary>
+    public void End()
+    {
+        World.Scenes.LoadScene(SceneIndex.Game);
         Step();
     }
 
@@ -125,5 +126,12 @@ internal sealed class ModuleRig : IDisposable
 
     public string Remaining(int module) => this[module].moduleTrigger!.remainPaymentCurrencies[0].text;
 
-    public void Dispose() => World.Dispose();
+    public void Dispose() => game?.Dispose();
+
+    private static SettingsStore StagesOpen()
+    {
+        var settings = new SettingsStore();
+        foreach (string key in (string[])[TutorialManager.StoryIntroKey, TutorialManager.FinalGuideKey, TutorialManager.MoveHandKey]) settings.SetInt(key, 1);
+        return settings;
+    }
 }

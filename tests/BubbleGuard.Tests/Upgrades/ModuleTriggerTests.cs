@@ -4,13 +4,9 @@ namespace BubbleGuard.Tests.Upgrades;
 [Collection(AllocationMeasures.Name)]
 public sealed class ModuleTriggerTests : IDisposable
 {
-    private readonly ModuleRig rig = new(coins: 1000);
+    private readonly ModuleRig rig = new(coins: 1000, 100) { WaitSeconds = 1f };
 
-    public ModuleTriggerTests()
-    {
-        rig.Add(BubbleGuard.Upgrades.UpgradeModuleHandler.ModuleType.Base, 100, delay: 1f);
-        rig.Start();
-    }
+    public ModuleTriggerTests() => rig.Start();
 
     public void Dispose() => rig.Dispose();
 

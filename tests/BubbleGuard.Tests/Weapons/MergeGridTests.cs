@@ -93,7 +93,7 @@ public sealed class MergeGridTests : IDisposable
         var board = rig.Game.World.Find("GridBack")!.GetComponent<Image>()!;
         var canvas = board.gameObject.AddComponent<Canvas>();
         canvas.overrideSorting = true;
-        canvas.sortingOrder = BubbleGuard.Scenes.WeaponShopBuilder.SortingOrder + 1;
+        canvas.sortingOrder = BubbleGuard.Scenes.CanvasOrder.WeaponShop + 1;
         // The portrait slides under the board's middle, where four cells meet and only the board is hit.
         var portrait = rig.Game.World.Find("Portrait")!.GetComponent<Image>()!.rectTransform;
         portrait.anchoredPosition = board.rectTransform.anchoredPosition;

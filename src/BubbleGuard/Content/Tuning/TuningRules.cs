@@ -1,3 +1,4 @@
+using BubbleGuard.Player;
 using BubbleGuard.Zone;
 
 namespace BubbleGuard.Content.Tuning;
@@ -40,8 +41,9 @@ public static class TuningRules
         player.Range(p.StartPosition.Y, 0f, 10f);
         float fromBase = new System.Numerics.Vector2(p.StartPosition.X, p.StartPosition.Z).Length();
         float zoneWorldRadius = z.StartRadius * SafeZoneHandler.RadiusFactor;
-        player.Require(fromBase + p.BubbleSize * 0.5f < zoneWorldRadius,
-            $"the character and its bubble must start inside the base zone (world radius {zoneWorldRadius}), but reach {fromBase + p.BubbleSize * 0.5f} from its centre",
+        float reach = fromBase + PlayerController.BubbleRadiusOf(p.BubbleSize);
+        player.Require(reach < zoneWorldRadius,
+            $"the character and its bubble must start inside the base zone (world radius {zoneWorldRadius}), but reach {reach} from its centre",
             "startPosition");
 
         var sensors = file.Entry("sensors");
