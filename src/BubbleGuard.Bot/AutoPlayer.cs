@@ -3,7 +3,7 @@ using BubbleGuard.Core;
 using BubbleGuard.Enemies;
 using BubbleGuard.Meta;
 using BubbleGuard.Platform.Input;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Player;
 using BubbleGuard.UI;
 using BubbleGuard.Zone;

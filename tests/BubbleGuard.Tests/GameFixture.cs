@@ -2,7 +2,7 @@ using BubbleGuard.Content;
 using BubbleGuard.Core;
 using BubbleGuard.Meta;
 using BubbleGuard.Platform.App;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Scenes;
 using BubbleGuard.Tutorial;

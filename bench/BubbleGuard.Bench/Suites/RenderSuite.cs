@@ -7,14 +7,13 @@ using BubbleGuard.Desktop.Ui;
 using BubbleGuard.Enemies;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.App;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Scenes;
 using BubbleGuard.Scenes.Templates;
-using Raylib_cs;
 using Color = BubbleGuard.Platform.Rendering.Color;
+using Raylib_cs;
 using Transform = BubbleGuard.Platform.Objects.Transform;
 
 namespace BubbleGuard.Bench.Suites;

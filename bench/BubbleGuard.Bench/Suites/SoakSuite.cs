@@ -5,7 +5,6 @@ using BubbleGuard.Core;
 using BubbleGuard.Core.Save;
 using BubbleGuard.Desktop.Host;
 using BubbleGuard.Platform.App;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Upgrades;
 using BubbleGuard.Weapons;

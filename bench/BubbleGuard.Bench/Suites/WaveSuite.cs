@@ -6,7 +6,7 @@ using BubbleGuard.Core;
 using BubbleGuard.Enemies;
 using BubbleGuard.Meta;
 using BubbleGuard.Platform.App;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Player;
 using BubbleGuard.Scenes;

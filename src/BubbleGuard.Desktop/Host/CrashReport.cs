@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using BubbleGuard.Core;
 using BubbleGuard.Platform.Logging;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Desktop.Host;
 

@@ -1,10 +1,9 @@
 using BubbleGuard.Core;
 using BubbleGuard.Desktop.Rendering;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Scenes.Scenery;
-using Raylib_cs;
 using Camera = BubbleGuard.Platform.Rendering.Camera;
+using Raylib_cs;
 
 namespace BubbleGuard.Desktop.Host;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BubbleGuard.Platform.Rendering;
-using Raylib_cs;
 using Mesh = Raylib_cs.Mesh;
+using Raylib_cs;
 
 namespace BubbleGuard.Desktop.Rendering;
 

@@ -3,9 +3,7 @@ using BubbleGuard.Core.Save;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Enemies;
 using BubbleGuard.FX;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Routines;
 using BubbleGuard.Tutorial;
 using BubbleGuard.UI;
 

@@ -3,7 +3,6 @@ using BubbleGuard.Core;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Routines;
 using BubbleGuard.Platform.UI;
 
 namespace BubbleGuard.Meta;

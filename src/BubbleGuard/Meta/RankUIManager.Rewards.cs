@@ -3,7 +3,6 @@ using System.Globalization;
 using BubbleGuard.Core;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Routines;
 using BubbleGuard.Platform.UI;
 
 namespace BubbleGuard.Meta;

@@ -2,9 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using BubbleGuard.Core;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Routines;
 using BubbleGuard.Platform.UI;
 
 namespace BubbleGuard.Meta;

@@ -4,7 +4,6 @@ using BubbleGuard.Core.Analytics;
 using BubbleGuard.Enemies;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Animation;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Maths;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;

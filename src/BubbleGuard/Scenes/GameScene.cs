@@ -3,7 +3,6 @@ using BubbleGuard.Core;
 using BubbleGuard.Enemies;
 using BubbleGuard.Platform.Effects;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Scenes;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Scenes.Scenery;
 using BubbleGuard.Scenes.Templates;

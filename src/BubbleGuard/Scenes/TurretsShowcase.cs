@@ -1,6 +1,5 @@
 using BubbleGuard.Enemies;
 using BubbleGuard.Meta;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Player;
 using BubbleGuard.UI;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Tweens;
 using BubbleGuard.Platform.UI;

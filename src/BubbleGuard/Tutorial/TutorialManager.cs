@@ -3,7 +3,6 @@ using BubbleGuard.Core;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Enemies;
 using BubbleGuard.Meta;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Tweens;
 using BubbleGuard.Player;

@@ -2,7 +2,6 @@ using BubbleGuard.Core;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Routines;
 using BubbleGuard.Platform.Tweens;
 using BubbleGuard.Tutorial;
 using BubbleGuard.UI;

@@ -3,10 +3,8 @@ using BubbleGuard.Core;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Effects;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
-using BubbleGuard.Platform.Routines;
 using BubbleGuard.Platform.Tweens;
 using BubbleGuard.Player;
 

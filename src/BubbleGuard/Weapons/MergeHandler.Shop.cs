@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Routines;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Player;
 using BubbleGuard.Tutorial;

@@ -5,7 +5,7 @@ using BubbleGuard.Desktop.Host;
 using BubbleGuard.Desktop.Ui;
 using BubbleGuard.Meta;
 using BubbleGuard.Platform.App;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.UI;
 

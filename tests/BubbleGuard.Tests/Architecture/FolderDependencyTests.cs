@@ -18,10 +18,7 @@ public sealed partial class FolderDependencyTests(ITestOutputHelper output)
     /// </summary>
     private static readonly Dictionary<string, (string, string)[]> TwoWayPairsLeft = new()
     {
-        ["BubbleGuard.Platform"] =
-        [
-            ("Loop", "Objects"), ("Loop", "Routines"), ("Loop", "Scenes"), ("Objects", "Routines"), ("Objects", "Scenes"),
-        ],
+        ["BubbleGuard.Platform"] = [],
         ["BubbleGuard"] =
         [
             ("Core", "Enemies"), ("Core", "Tutorial"), ("Core", "UI"), ("Enemies", "Player"), ("Enemies", "Tutorial"), ("Enemies", "UI"),
@@ -34,7 +31,7 @@ public sealed partial class FolderDependencyTests(ITestOutputHelper output)
     /// <summary>The folders in an assembly's largest cycle, one for none. It only shrinks too.</summary>
     private static readonly Dictionary<string, int> LargestCycle = new()
     {
-        ["BubbleGuard.Platform"] = 4,
+        ["BubbleGuard.Platform"] = 1,
         ["BubbleGuard"] = 9,
         ["BubbleGuard.Bot"] = 1,
         ["BubbleGuard.Desktop"] = 1,

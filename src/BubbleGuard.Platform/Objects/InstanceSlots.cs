@@ -1,4 +1,4 @@
-namespace BubbleGuard.Platform.Loop;
+namespace BubbleGuard.Platform.Objects;
 
 /// <summary>The registry behind <see cref="InstanceSlot{T}"/>, one per thread.</summary>
 internal static class InstanceSlots

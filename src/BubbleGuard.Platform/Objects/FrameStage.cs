@@ -1,4 +1,4 @@
-namespace BubbleGuard.Platform.Loop;
+namespace BubbleGuard.Platform.Objects;
 
 /// <summary>Where in the frame the loop runs a group of <see cref="SystemSlot"/>s; see <see cref="World"/> for the whole order.</summary>
 public enum FrameStage

@@ -1,4 +1,4 @@
-namespace BubbleGuard.Platform.Routines;
+namespace BubbleGuard.Platform.Objects;
 
 /// <summary>
 /// Yielded by a routine to wait for a span of game time. The wait starts when it is yielded,

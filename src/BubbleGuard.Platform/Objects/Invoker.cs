@@ -1,7 +1,4 @@
-using BubbleGuard.Platform.Loop;
-using BubbleGuard.Platform.Objects;
-
-namespace BubbleGuard.Platform.Routines;
+namespace BubbleGuard.Platform.Objects;
 
 /// <summary>
 /// Delayed and repeated calls of a component's method by name. Calls fire in the routine

@@ -1,8 +1,6 @@
 using System.Runtime.CompilerServices;
-using BubbleGuard.Platform.Loop;
-using BubbleGuard.Platform.Objects;
 
-namespace BubbleGuard.Platform.Routines;
+namespace BubbleGuard.Platform.Objects;
 
 /// <summary>
 /// An awaitable span of game time in milliseconds. The code after the await runs on the main

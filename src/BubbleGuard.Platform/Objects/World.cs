@@ -1,13 +1,10 @@
 using System.Numerics;
 using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Logging;
-using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Randomness;
-using BubbleGuard.Platform.Routines;
-using BubbleGuard.Platform.Scenes;
 using BubbleGuard.Platform.Storage;
 
-namespace BubbleGuard.Platform.Loop;
+namespace BubbleGuard.Platform.Objects;
 
 /// <summary>
 /// One running game: its clock, scenes, objects and services. The host steps it explicitly.

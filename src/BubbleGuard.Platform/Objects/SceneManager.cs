@@ -1,7 +1,4 @@
-using BubbleGuard.Platform.Loop;
-using BubbleGuard.Platform.Objects;
-
-namespace BubbleGuard.Platform.Scenes;
+namespace BubbleGuard.Platform.Objects;
 
 /// <summary>
 /// Scenes by build index. A builder is registered per index; loading replaces the current

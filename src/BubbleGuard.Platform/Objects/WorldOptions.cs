@@ -2,7 +2,7 @@ using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Logging;
 using BubbleGuard.Platform.Storage;
 
-namespace BubbleGuard.Platform.Loop;
+namespace BubbleGuard.Platform.Objects;
 
 /// <summary>What a host hands a new world: its log, settings, screen, data folder, random seed and whether it is a development run.</summary>
 public sealed class WorldOptions

@@ -1,4 +1,4 @@
-namespace BubbleGuard.Platform.Loop;
+namespace BubbleGuard.Platform.Objects;
 
 /// <summary>
 /// The static "instance" slot of a scene manager. Each thread has its own slots, so worlds on
@@ -18,7 +18,7 @@ public static class InstanceSlot<T> where T : class
             InstanceSlot<T>.value = value;
             if (registered) return;
             registered = true;
-            InstanceSlots.Register(() => InstanceSlot<T>.value = null, () => InstanceSlot<T>.value is Objects.Component { IsDestroyed: true });
+            InstanceSlots.Register(() => InstanceSlot<T>.value = null, () => InstanceSlot<T>.value is Component { IsDestroyed: true });
         }
     }
 }

@@ -1,4 +1,4 @@
-namespace BubbleGuard.Platform.Loop;
+namespace BubbleGuard.Platform.Objects;
 
 /// <summary>
 /// The engine's systems in the order they run. Each system names its slot, so the order is the

@@ -1,7 +1,6 @@
 using System.Collections;
-using BubbleGuard.Platform.Objects;
 
-namespace BubbleGuard.Platform.Routines;
+namespace BubbleGuard.Platform.Objects;
 
 /// <summary>
 /// The handle of a running timed routine: its owner keeps it to stop it, and another routine

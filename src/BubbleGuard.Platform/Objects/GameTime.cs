@@ -1,4 +1,4 @@
-namespace BubbleGuard.Platform.Loop;
+namespace BubbleGuard.Platform.Objects;
 
 /// <summary>
 /// The world's clock. Advanced only by <see cref="World.Step"/>, so it is the same in every run

@@ -1,8 +1,6 @@
 using System.Collections;
-using BubbleGuard.Platform.Loop;
-using BubbleGuard.Platform.Objects;
 
-namespace BubbleGuard.Platform.Routines;
+namespace BubbleGuard.Platform.Objects;
 
 /// <summary>
 /// Runs the world's timed routines. A routine runs at once up to its first wait, then resumes

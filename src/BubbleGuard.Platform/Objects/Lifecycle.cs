@@ -1,6 +1,4 @@
-using BubbleGuard.Platform.Objects;
-
-namespace BubbleGuard.Platform.Loop;
+namespace BubbleGuard.Platform.Objects;
 
 /// <summary>
 /// Brings components' lifecycle calls in line with their objects' state. Every change of

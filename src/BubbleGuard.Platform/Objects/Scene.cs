@@ -1,6 +1,4 @@
-using BubbleGuard.Platform.Objects;
-
-namespace BubbleGuard.Platform.Scenes;
+namespace BubbleGuard.Platform.Objects;
 
 /// <summary>A loaded scene: its build index, its name and its root objects.</summary>
 public sealed class Scene

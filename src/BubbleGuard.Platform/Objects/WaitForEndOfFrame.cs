@@ -1,4 +1,4 @@
-namespace BubbleGuard.Platform.Routines;
+namespace BubbleGuard.Platform.Objects;
 
 /// <summary>Yielded by a routine to resume at the end of this frame, after every update and animation.</summary>
 public sealed class WaitForEndOfFrame

@@ -1,4 +1,4 @@
-namespace BubbleGuard.Platform.Routines;
+namespace BubbleGuard.Platform.Objects;
 
 /// <summary>Yielded by a routine to skip a number of frames (1 is the same as yielding null).</summary>
 public sealed class WaitForFrames(int frames)

@@ -1,7 +1,4 @@
-using BubbleGuard.Platform.Loop;
-using BubbleGuard.Platform.Objects;
-
-namespace BubbleGuard.Platform.Routines;
+namespace BubbleGuard.Platform.Objects;
 
 /// <summary>
 /// The continuations of awaited <see cref="Delay"/>s and of work posted to the main thread,
