@@ -4,6 +4,7 @@ using BubbleGuard.Content;
 using BubbleGuard.Core;
 using BubbleGuard.Core.Save;
 using BubbleGuard.Desktop.Host;
+using BubbleGuard.Flow;
 using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Upgrades;

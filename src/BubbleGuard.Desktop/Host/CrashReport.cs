@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using BubbleGuard.Core;
+using BubbleGuard.Flow;
 using BubbleGuard.Platform.Logging;
 using BubbleGuard.Platform.Objects;
 

@@ -1,14 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using BubbleGuard.Core;
 using BubbleGuard.Core.Analytics;
 using BubbleGuard.FX;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.Tutorial;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Player;
-using BubbleGuard.Tutorial;
-using BubbleGuard.UI;
 using BubbleGuard.Zone;
 
 namespace BubbleGuard.Enemies;

@@ -1,6 +1,6 @@
 using System.Collections;
-using BubbleGuard.Core;
 using BubbleGuard.FX;
+using BubbleGuard.Flow;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;

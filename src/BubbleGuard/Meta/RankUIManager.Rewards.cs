@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using BubbleGuard.Core;
 using BubbleGuard.Core.Save.Records;
+using BubbleGuard.Flow;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using BubbleGuard.Core;
+using BubbleGuard.Flow;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
 

@@ -1,10 +1,10 @@
-using BubbleGuard.Core;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.FX;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.Tutorial;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Tweens;
-using BubbleGuard.Tutorial;
-using BubbleGuard.UI;
 using BubbleGuard.Zone;
 
 namespace BubbleGuard.Upgrades;

@@ -1,12 +1,12 @@
-using BubbleGuard.Core;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.FX;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.Tutorial;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Player;
-using BubbleGuard.Tutorial;
-using BubbleGuard.UI;
 
 namespace BubbleGuard.Weapons;
 

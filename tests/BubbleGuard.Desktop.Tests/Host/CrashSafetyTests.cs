@@ -1,6 +1,7 @@
 using BubbleGuard.Content;
 using BubbleGuard.Core;
 using BubbleGuard.Desktop.Host;
+using BubbleGuard.Flow;
 using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Objects;
 

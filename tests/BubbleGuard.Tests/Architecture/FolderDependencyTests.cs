@@ -21,8 +21,8 @@ public sealed partial class FolderDependencyTests(ITestOutputHelper output)
         ["BubbleGuard.Platform"] = [],
         ["BubbleGuard"] =
         [
-            ("Core", "Enemies"), ("Core", "Tutorial"), ("Core", "UI"), ("Enemies", "Player"), ("Enemies", "Tutorial"), ("Enemies", "UI"),
-            ("Player", "UI"), ("Player", "Weapons"), ("Tutorial", "UI"), ("Tutorial", "Upgrades"), ("UI", "Upgrades"), ("UI", "Weapons"),
+            ("Enemies", "Flow"), ("Flow", "Player"), ("Flow", "Upgrades"), ("Flow", "Weapons"), ("Flow", "Meta"),
+            ("Enemies", "Player"), ("Player", "Weapons"),
         ],
         ["BubbleGuard.Bot"] = [],
         ["BubbleGuard.Desktop"] = [],
@@ -32,7 +32,7 @@ public sealed partial class FolderDependencyTests(ITestOutputHelper output)
     private static readonly Dictionary<string, int> LargestCycle = new()
     {
         ["BubbleGuard.Platform"] = 1,
-        ["BubbleGuard"] = 9,
+        ["BubbleGuard"] = 6,
         ["BubbleGuard.Bot"] = 1,
         ["BubbleGuard.Desktop"] = 1,
     };

@@ -3,6 +3,7 @@ using BubbleGuard.Content;
 using BubbleGuard.Content.Tuning;
 using BubbleGuard.Core;
 using BubbleGuard.FX;
+using BubbleGuard.Flow;
 using BubbleGuard.Platform.Navigation;
 using BubbleGuard.Platform.Physics;
 using BubbleGuard.Player;

@@ -1,10 +1,10 @@
 using BubbleGuard.Enemies;
+using BubbleGuard.Flow.Tutorial;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Tests.Zone;
-using BubbleGuard.Tutorial;
-using BubbleGuard.UI;
 using BubbleGuard.Zone;
 using static BubbleGuard.Enemies.EnemyController;
 

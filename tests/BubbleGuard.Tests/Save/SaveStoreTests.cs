@@ -1,5 +1,5 @@
-using BubbleGuard.Core;
 using BubbleGuard.Core.Save;
+using BubbleGuard.Flow;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Upgrades;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using BubbleGuard.Core;
+using BubbleGuard.Flow;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;

@@ -3,9 +3,10 @@ using BubbleGuard.Core;
 using BubbleGuard.Core.Save;
 using BubbleGuard.Enemies;
 using BubbleGuard.FX;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Player;
-using BubbleGuard.UI;
 using BubbleGuard.Zone;
 
 namespace BubbleGuard.Tests.Scenes;

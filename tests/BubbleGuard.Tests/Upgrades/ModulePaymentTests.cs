@@ -247,7 +247,7 @@ public sealed class ModulePaymentTests : IDisposable
         Rig(coins: 100);
         var shop = rig.Add(ModuleType.WeaponShop, 0);
         rig.Start();
-        var ui = new BubbleGuard.Platform.Objects.GameObject("UI").AddComponent<BubbleGuard.UI.UIManager>();
+        var ui = new BubbleGuard.Platform.Objects.GameObject("UI").AddComponent<BubbleGuard.Flow.UI.UIManager>();
         shop.moduleTrigger!.StartTriggeredTimer();
         rig.Step(30);
         Assert.False(shop.moduleTrigger.canvasObj!.activeSelf);

@@ -1,10 +1,10 @@
-using BubbleGuard.Core;
 using BubbleGuard.Core.Save;
 using BubbleGuard.Core.Save.Records;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.Tutorial;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Tests.Zone;
-using BubbleGuard.Tutorial;
 using BubbleGuard.Upgrades;
 using BubbleGuard.Zone;
 using static BubbleGuard.Upgrades.UpgradeModuleHandler;

@@ -2,8 +2,9 @@ using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
 using BubbleGuard.FX;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.UI;
 using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Tests.Weapons;

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using BubbleGuard.Core;
 using BubbleGuard.Enemies;
+using BubbleGuard.Flow.Tutorial;
 using BubbleGuard.Meta;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Objects;
@@ -10,11 +10,10 @@ using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.Tweens;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Player;
-using BubbleGuard.Tutorial;
 using BubbleGuard.Upgrades;
 using BubbleGuard.Weapons;
 
-namespace BubbleGuard.UI;
+namespace BubbleGuard.Flow.UI;
 
 /// <summary>
 /// The heads-up display of the game scene: coin counter, settings buttons, end panels, the

@@ -3,7 +3,7 @@ using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Tweens;
 using BubbleGuard.Platform.UI;
 
-namespace BubbleGuard.Tutorial;
+namespace BubbleGuard.Flow.Tutorial;
 
 /// <summary>The cover a game scene opens under when the story is already told: it stands a moment while the scene settles, then fades away.</summary>
 public sealed class LoadingCover : Behaviour

@@ -1,13 +1,14 @@
 using System.Collections;
+using BubbleGuard.Core;
 using BubbleGuard.Core.Save;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Enemies;
 using BubbleGuard.FX;
+using BubbleGuard.Flow.Tutorial;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Tutorial;
-using BubbleGuard.UI;
 
-namespace BubbleGuard.Core;
+namespace BubbleGuard.Flow;
 
 /// <summary>
 /// The spine of a playable scene: applies the stored settings, holds the currencies, keeps the

@@ -2,7 +2,7 @@ using BubbleGuard.Components;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Objects;
 
-namespace BubbleGuard.UI;
+namespace BubbleGuard.Flow.UI;
 
 /// <summary>A development aid: F2 opens the weapon shop without walking to its module, and closes it again.</summary>
 public sealed class WeaponShopDebugKeys : Behaviour, IUpdatable

@@ -1,8 +1,7 @@
-using BubbleGuard.Core;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Objects;
 
-namespace BubbleGuard.UI;
+namespace BubbleGuard.Flow.UI;
 
 /// <summary>
 /// Stops game time on Esc or when the window loses the keyboard and shows the pause overlay

@@ -2,7 +2,7 @@ using System.Numerics;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
 
-namespace BubbleGuard.UI;
+namespace BubbleGuard.Flow.UI;
 
 /// <summary>
 /// Moves a panel to another place when its canvas is narrower than a width, as a tall window's

@@ -4,7 +4,7 @@ using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Tweens;
 using BubbleGuard.Platform.UI;
 
-namespace BubbleGuard.Tutorial;
+namespace BubbleGuard.Flow.Tutorial;
 
 /// <summary>
 /// A pointing hand on the interface. Pointed at one widget it taps there; pointed from one widget

@@ -1,15 +1,14 @@
 using System.Numerics;
-using BubbleGuard.Core;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Enemies;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Meta;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Tweens;
 using BubbleGuard.Player;
-using BubbleGuard.UI;
 using BubbleGuard.Upgrades;
 
-namespace BubbleGuard.Tutorial;
+namespace BubbleGuard.Flow.Tutorial;
 
 /// <summary>
 /// The guided first levels, told by a scientist on the radio. Four stages, each once per

@@ -1,6 +1,6 @@
 using BubbleGuard.Platform.Objects;
 
-namespace BubbleGuard.Tutorial;
+namespace BubbleGuard.Flow.Tutorial;
 
 /// <summary>
 /// A scene object's link to the tutorial's task texts: which task it stands for and whether it

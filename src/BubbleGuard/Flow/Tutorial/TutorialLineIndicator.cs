@@ -3,7 +3,7 @@ using BubbleGuard.Platform.Effects;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Player;
 
-namespace BubbleGuard.Tutorial;
+namespace BubbleGuard.Flow.Tutorial;
 
 /// <summary>A line on the ground from a target to the character, redrawn every frame as the character walks.</summary>
 public sealed class TutorialLineIndicator : Behaviour, ILateUpdatable
