@@ -1,8 +1,8 @@
 using BubbleGuard.Core.Save.Records;
-using BubbleGuard.FX;
 using BubbleGuard.Flow;
 using BubbleGuard.Flow.Tutorial;
 using BubbleGuard.Flow.UI;
+using BubbleGuard.FX;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Tweens;
 using BubbleGuard.Zone;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BubbleGuard.Core.Save.Records;
-using BubbleGuard.FX;
 using BubbleGuard.Flow;
+using BubbleGuard.FX;
 using BubbleGuard.Platform.Effects;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;

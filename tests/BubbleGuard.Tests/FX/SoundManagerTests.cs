@@ -1,6 +1,6 @@
 using BubbleGuard.Core;
-using BubbleGuard.FX;
 using BubbleGuard.Flow;
+using BubbleGuard.FX;
 using BubbleGuard.Platform.Audio;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Scenes;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using BubbleGuard.Core.Save.Records;
-using BubbleGuard.FX;
 using BubbleGuard.Flow;
 using BubbleGuard.Flow.UI;
+using BubbleGuard.FX;
 using BubbleGuard.Platform.Audio;
 using BubbleGuard.Tests.Enemies;
 using BubbleGuard.Zone;

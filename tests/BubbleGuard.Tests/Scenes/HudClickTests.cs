@@ -1,7 +1,7 @@
 using System.Numerics;
 using BubbleGuard.Components;
-using BubbleGuard.FX;
 using BubbleGuard.Flow.UI;
+using BubbleGuard.FX;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.UI;
 

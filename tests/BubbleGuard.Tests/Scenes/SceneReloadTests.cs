@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using BubbleGuard.FX;
 using BubbleGuard.Flow;
+using BubbleGuard.FX;
 using BubbleGuard.Player;
 using BubbleGuard.Weapons;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
-using BubbleGuard.FX;
 using BubbleGuard.Flow;
 using BubbleGuard.Flow.UI;
+using BubbleGuard.FX;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Weapons;
 
