@@ -3,9 +3,10 @@ using BubbleGuard.Core;
 using BubbleGuard.Core.Save;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Enemies;
-using BubbleGuard.FX;
 using BubbleGuard.Flow.Tutorial;
 using BubbleGuard.Flow.UI;
+using BubbleGuard.FX;
+using BubbleGuard.Meta;
 using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Flow;
@@ -14,7 +15,7 @@ namespace BubbleGuard.Flow;
 /// The spine of a playable scene: applies the stored settings, holds the currencies, keeps the
 /// state of the game, reloads the scene after the transition and releases memory on a timer.
 /// </summary>
-public sealed class GameManager : SingletonBehaviour<GameManager>
+public sealed class GameManager : SingletonBehaviour<GameManager>, IMetaHost
 {
     public enum GameState
     {
@@ -38,9 +39,12 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     public EnemyLevelBasedWaveController? waveController;
     public float timerForMemoryClear;
 
+    int IMetaHost.PlacesPerLevel => updatePlayerRank;
+
     protected override void Awake()
     {
         base.Awake();
+        IMetaHost.current = this;
         screenWidth = World.Screen.width;
         screenHeight = World.Screen.height;
         LoadData();

@@ -1,6 +1,5 @@
 using System.Collections;
 using BubbleGuard.FX;
-using BubbleGuard.Flow;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
@@ -94,7 +93,7 @@ public sealed class RandomOpponent : Behaviour
         int rank = settings.GetInt("PlayerRank");
         settings.SetInt("OpponentRank", World.Random.Range(rank - 20, rank + 20));
         banner?.ActiveOpponentInfo();
-        if (GameManager.instance is { } game) game.gameState = GameManager.GameState.Running;
+        IMetaHost.current?.StartTheGame();
         handedOver = true;
     }
 

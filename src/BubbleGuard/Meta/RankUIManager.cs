@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using BubbleGuard.Flow;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
 
@@ -69,7 +68,7 @@ public sealed partial class RankUIManager : SingletonBehaviour<RankUIManager>
     protected override void Start()
     {
         var settings = World.Settings;
-        updateRank = GameManager.instance?.updatePlayerRank ?? 0;
+        updateRank = IMetaHost.current?.PlacesPerLevel ?? 0;
         if (!settings.HasKey("PlayerRank")) settings.SetInt("PlayerRank", playerRank);
         playerRank = settings.GetInt("PlayerRank");
         if (!settings.HasKey("lastRewardedRank")) settings.SetInt("lastRewardedRank", playerRank);

@@ -21,7 +21,7 @@ public sealed partial class FolderDependencyTests(ITestOutputHelper output)
         ["BubbleGuard.Platform"] = [],
         ["BubbleGuard"] =
         [
-            ("Enemies", "Flow"), ("Flow", "Player"), ("Flow", "Upgrades"), ("Flow", "Weapons"), ("Flow", "Meta"),
+            ("Enemies", "Flow"), ("Flow", "Player"), ("Flow", "Upgrades"), ("Flow", "Weapons"),
             ("Enemies", "Player"), ("Player", "Weapons"),
         ],
         ["BubbleGuard.Bot"] = [],
@@ -32,7 +32,7 @@ public sealed partial class FolderDependencyTests(ITestOutputHelper output)
     private static readonly Dictionary<string, int> LargestCycle = new()
     {
         ["BubbleGuard.Platform"] = 1,
-        ["BubbleGuard"] = 6,
+        ["BubbleGuard"] = 5,
         ["BubbleGuard.Bot"] = 1,
         ["BubbleGuard.Desktop"] = 1,
     };
