@@ -50,4 +50,28 @@ public sealed class ContentGateTests : IDisposable
         Assert.StartsWith($"bubbleguard: {levels}, entry \"levels[0]\", field \"name\": not valid UTF-8 at line 8, column 16 (byte 0xFF)", line);
         Assert.False(File.Exists(Path.Combine(folder, "settings.json")), "the game started");
     }
+
+    /// <summary>A copy of the game with one kind's blood colour or recoil left out: --check-content names the file, entry and field in one line and fails.</summary>
+    [Theory]
+    [InlineData("enemies.json", "\"animationSpeed\": 0.7, \"blood\": { \"r\": 0.62, \"g\": 0.28, \"b\": 0.9 },", "\"animationSpeed\": 0.7,",
+        "entry \"kinds[2]\", field \"blood\": missing")]
+    [InlineData("weapons.json", "{ \"kind\": \"shotgun\", \"recoil\": { \"clip\": \"shotgun-recoil\", \"length\": 0.24, \"back\": 0.2, \"tip\": 1.4 } }", "{ \"kind\": \"shotgun\" }",
+        "entry \"kinds[2]\", field \"recoil\": missing")]
+    [InlineData("weapons.json", ",\n    { \"kind\": \"shotgun\", \"recoil\": { \"clip\": \"shotgun-recoil\", \"length\": 0.24, \"back\": 0.2, \"tip\": 1.4 } }", "",
+        "entry \"kinds\", field \"kinds\": must describe every weapon the character carries; shotgun missing")]
+    public void Check_content_names_a_kind_left_without_its_blood_or_recoil(string file, string shipped, string broken, string where)
+    {
+        using var game = new GameCopy();
+        string path = Path.Combine(game.ContentFolder, file);
+        string text = File.ReadAllText(path);
+        Assert.Equal(text.IndexOf(shipped, StringComparison.Ordinal), text.LastIndexOf(shipped, StringComparison.Ordinal));
+        Assert.Contains(shipped, text);
+        File.WriteAllText(path, text.Replace(shipped, broken, StringComparison.Ordinal));
+
+        var run = DesktopProcess.Run(game, "--check-content");
+
+        Assert.Equal(ExitCode.ContentUnreadable, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"bubbleguard: {path}, {where}", line);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleGuard.Content;
+using BubbleGuard.Content.Enemies;
 using BubbleGuard.Core;
 using BubbleGuard.Desktop.Host;
 using BubbleGuard.Desktop.Rendering;
@@ -11,9 +12,8 @@ using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Scenes;
-using BubbleGuard.Scenes.Templates;
-using Color = BubbleGuard.Platform.Rendering.Color;
 using Raylib_cs;
+using Color = BubbleGuard.Platform.Rendering.Color;
 using Transform = BubbleGuard.Platform.Objects.Transform;
 
 namespace BubbleGuard.Bench.Suites;
@@ -67,10 +67,11 @@ public sealed class RenderSuite : IBenchSuite
         var settings = new SettingsStore();
         settings.SetInt("quality", fullQuality ? 1 : 0);
         using var world = new World(new WorldOptions { Settings = settings, Screen = new Screen { width = 1280, height = 720 }, Seed = 1 });
-        GameScenes.Register(world, GameContent.LoadShipped());
+        var content = GameContent.LoadShipped();
+        GameScenes.Register(world, content);
         world.Scenes.LoadScene(SceneIndex.Game);
         world.Step(1f / 120f);
-        var walkers = fill ? Fill() : [];
+        var walkers = fill ? Fill(content.Enemies) : [];
         using var scene = new SceneRenderer(world.Log);
         using var ui = new UiRenderer();
         using var view = new ScaledView(world.Screen);
@@ -105,7 +106,7 @@ public sealed class RenderSuite : IBenchSuite
     }
 
     /// <summary>Props on a sunflower spiral around the zone, and the walkers, which circle the base.</summary>
-    private static Transform[] Fill()
+    private static Transform[] Fill(EnemiesDefinition enemies)
     {
         var kinds = new (Primitive shape, Color color, Vector3 size)[]
         {
@@ -128,8 +129,8 @@ public sealed class RenderSuite : IBenchSuite
         {
             var go = new GameObject("Walker");
             var figure = go.AddComponent<FigureRenderer>();
-            // Clothes in the five zombie kinds' colours, muted.
-            var kind = ZombieKindColors.BloodOf((EnemyController.EnemyLevels)(i % 5));
+            // Clothes in the five zombie kinds' blood colours, muted.
+            var kind = enemies.Of((EnemyController.EnemyLevels)(i % 5)).Blood.ToColor();
             figure.material = FigureRenderer.Paint(Color.Lerp(kind, new Color(0.4f, 0.4f, 0.38f), 0.35f), new Color(0.55f, 0.68f, 0.45f), kind);
             go.AddComponent<Animator>().controller = walk;
             walkers[i] = go.transform;

@@ -2,8 +2,8 @@ using BubbleGuard.Core;
 using BubbleGuard.Desktop.Rendering;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Scenes.Scenery;
-using Camera = BubbleGuard.Platform.Rendering.Camera;
 using Raylib_cs;
+using Camera = BubbleGuard.Platform.Rendering.Camera;
 
 namespace BubbleGuard.Desktop.Host;
 

@@ -1,7 +1,7 @@
 using BubbleGuard.Platform.Logging;
+using Raylib_cs;
 using EngineMesh = BubbleGuard.Platform.Rendering.Mesh;
 using GpuMesh = Raylib_cs.Mesh;
-using Raylib_cs;
 
 namespace BubbleGuard.Desktop.Rendering;
 

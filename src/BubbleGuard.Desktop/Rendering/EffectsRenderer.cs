@@ -1,7 +1,7 @@
 using System.Numerics;
 using BubbleGuard.Platform.Effects;
-using GameColor = BubbleGuard.Platform.Rendering.Color;
 using Raylib_cs;
+using GameColor = BubbleGuard.Platform.Rendering.Color;
 
 namespace BubbleGuard.Desktop.Rendering;
 

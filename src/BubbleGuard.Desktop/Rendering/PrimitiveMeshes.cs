@@ -1,7 +1,7 @@
 using System.Numerics;
 using BubbleGuard.Platform.Rendering;
-using Mesh = Raylib_cs.Mesh;
 using Raylib_cs;
+using Mesh = Raylib_cs.Mesh;
 
 namespace BubbleGuard.Desktop.Rendering;
 

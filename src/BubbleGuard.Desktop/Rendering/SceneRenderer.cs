@@ -3,9 +3,9 @@ using BubbleGuard.Platform.Logging;
 using BubbleGuard.Platform.Maths;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
+using Raylib_cs;
 using GameColor = BubbleGuard.Platform.Rendering.Color;
 using RayColor = Raylib_cs.Color;
-using Raylib_cs;
 using Transform = BubbleGuard.Platform.Objects.Transform;
 
 namespace BubbleGuard.Desktop.Rendering;

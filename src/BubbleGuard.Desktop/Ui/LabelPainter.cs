@@ -1,8 +1,8 @@
 using System.Numerics;
 using BubbleGuard.Desktop.Rendering;
 using BubbleGuard.Platform.UI;
-using GameColor = BubbleGuard.Platform.Rendering.Color;
 using Raylib_cs;
+using GameColor = BubbleGuard.Platform.Rendering.Color;
 
 namespace BubbleGuard.Desktop.Ui;
 

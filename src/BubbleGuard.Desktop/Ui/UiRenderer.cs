@@ -2,9 +2,9 @@ using System.Numerics;
 using BubbleGuard.Desktop.Rendering;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
+using Raylib_cs;
 using GameColor = BubbleGuard.Platform.Rendering.Color;
 using Image = BubbleGuard.Platform.UI.Image;
-using Raylib_cs;
 
 namespace BubbleGuard.Desktop.Ui;
 

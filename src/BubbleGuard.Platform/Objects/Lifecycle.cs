@@ -19,12 +19,27 @@ internal sealed class Lifecycle
 
     public Lifecycle(World world) => this.world = world;
 
-    public readonly CallbackList<IFixedUpdatable> FixedUpdates = new();
-    public readonly CallbackList<IUpdatable> Updates = new();
-    public readonly CallbackList<ILateUpdatable> LateUpdates = new();
-    public readonly CallbackList<IUnscaledUpdatable> UnscaledUpdates = new();
+    public OrderedCallbacks<IFixedUpdatable> FixedUpdates { get; private set; } = new([]);
+    public OrderedCallbacks<IUpdatable> Updates { get; private set; } = new([]);
+    public OrderedCallbacks<ILateUpdatable> LateUpdates { get; private set; } = new([]);
+    public OrderedCallbacks<IUnscaledUpdatable> UnscaledUpdates { get; private set; } = new([]);
 
     public int BuildDepth;
+
+    /// <summary>Replaces the empty lists with ones in <paramref name="order"/>; an order that names a type wrongly changes nothing.</summary>
+    public void SetOrder(UpdateOrder order)
+    {
+        if (!FixedUpdates.IsEmpty || !Updates.IsEmpty || !LateUpdates.IsEmpty || !UnscaledUpdates.IsEmpty)
+            throw new InvalidOperationException("The update order is set before the first component with per-frame work is enabled.");
+        var fixedUpdates = new OrderedCallbacks<IFixedUpdatable>(order.FixedUpdates);
+        var updates = new OrderedCallbacks<IUpdatable>(order.Updates);
+        var lateUpdates = new OrderedCallbacks<ILateUpdatable>(order.LateUpdates);
+        var unscaledUpdates = new OrderedCallbacks<IUnscaledUpdatable>(order.UnscaledUpdates);
+        FixedUpdates = fixedUpdates;
+        Updates = updates;
+        LateUpdates = lateUpdates;
+        UnscaledUpdates = unscaledUpdates;
+    }
 
     public void SyncTree(GameObject go)
     {

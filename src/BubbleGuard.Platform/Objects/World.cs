@@ -27,7 +27,8 @@ namespace BubbleGuard.Platform.Objects;
 /// input systems (so an overlay's buttons still answer), the <see cref="IUnscaledUpdatable"/>s and
 /// the end of the frame: no physics, updates, routines, tweens or animation, so nothing that
 /// counts frames rather than seconds moves either.
-/// Within a stage the systems run in the order of their <see cref="SystemSlot"/>.
+/// Within a stage the systems run in the order of their <see cref="SystemSlot"/>; the components
+/// of one kind of call run in the <see cref="UpdateOrder"/> the game states.
 /// A component's own calls come in the order Awake → OnEnable → Start → per-step / per-frame /
 /// after-frame → OnDisable → OnDestroy; Awake runs when its object is first active in a loaded
 /// scene, so a copy of an inactive template can be configured before it wakes.
@@ -102,6 +103,9 @@ public sealed class World : IDisposable
     /// <summary>The last thing in every frame, after a pending scene load: work gathered over the frame is finished here (the saves' writes).</summary>
     public event Action? FrameEnded;
 
+    /// <summary>States the order of the components' calls (see <see cref="UpdateOrder"/>); set before the first component with per-frame work is enabled.</summary>
+    public void SetUpdateOrder(UpdateOrder order) => Lifecycle.SetOrder(order);
+
     /// <summary>Plugs a system into the loop at its slot; each slot takes one system.</summary>
     public void AddSystem(IWorldSystem system)
     {
@@ -145,13 +149,11 @@ public sealed class World : IDisposable
                 return;
             }
             RunPhysicsSteps(dt);
-            var updates = Lifecycle.Updates;
-            for (int i = 0, n = updates.Count; i < n; i++) updates[i]?.Update();
+            Lifecycle.Updates.Run(static u => u.Update());
             Routines.Tick();
             Invoker.Tick();
             AsyncTimers.Tick();
-            var late = Lifecycle.LateUpdates;
-            for (int i = 0, n = late.Count; i < n; i++) late[i]?.LateUpdate();
+            Lifecycle.LateUpdates.Run(static l => l.LateUpdate());
             RunUnscaledUpdates();
             RunSystems(FrameStage.Animation, dt);
             Routines.TickEndOfFrame();
@@ -314,11 +316,7 @@ public sealed class World : IDisposable
         return false;
     }
 
-    private void RunUnscaledUpdates()
-    {
-        var unscaled = Lifecycle.UnscaledUpdates;
-        for (int i = 0, n = unscaled.Count; i < n; i++) unscaled[i]?.UnscaledUpdate();
-    }
+    private void RunUnscaledUpdates() => Lifecycle.UnscaledUpdates.Run(static s => s.UnscaledUpdate());
 
     private void RunPhysicsSteps(float dt)
     {
@@ -333,8 +331,7 @@ public sealed class World : IDisposable
             Time.InPhysicsStep = true;
             try
             {
-                var fixedUpdates = Lifecycle.FixedUpdates;
-                for (int i = 0, n = fixedUpdates.Count; i < n; i++) fixedUpdates[i]?.FixedUpdate();
+                Lifecycle.FixedUpdates.Run(static f => f.FixedUpdate());
                 RunSystems(FrameStage.PhysicsStep, Time.fixedDeltaTime);
             }
             finally

@@ -1,3 +1,4 @@
+using BubbleGuard.Content.Enemies;
 using BubbleGuard.Content.Tuning;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Audio;
@@ -7,14 +8,14 @@ using static BubbleGuard.Enemies.EnemyController;
 
 namespace BubbleGuard.Scenes;
 
-/// <summary>Adds the sound manager with its two sources, the particle manager with every effect template, and the coin pool.</summary>
+/// <summary>Adds the sound manager with its two sources, the particle manager with every effect template (the zombies' in their kinds' blood), and the coin pool.</summary>
 public static class FxBuilder
 {
-    public static void Build(World world, EconomyTuning economy)
+    public static void Build(World world, EconomyTuning economy, EnemiesDefinition enemies)
     {
         Sound();
         var coin = PickupTemplates.Coin(world);
-        BuildParticles(world, coin).weaponDropOneIn = economy.WeaponDropOneIn;
+        BuildParticles(world, coin, enemies).weaponDropOneIn = economy.WeaponDropOneIn;
         var pools = new GameObject("VFXPools").AddComponent<VFXPoolManagers>();
         var coinPool = new GameObject("CoinPool", pools.transform).AddComponent<PoolManager>();
         coinPool.objectToPool = coin;
@@ -43,16 +44,17 @@ public static class FxBuilder
         return manager;
     }
 
-    private static ParticleManager BuildParticles(World world, GameObject coin)
+    private static ParticleManager BuildParticles(World world, GameObject coin, EnemiesDefinition enemies)
     {
         var manager = new GameObject("ParticleManager").AddComponent<ParticleManager>();
         foreach (var kind in Enum.GetValues<EnemyLevels>())
         {
-            manager.zombieSpawnParticles.Add(ZombieEffectTemplates.SpawnPuff(world, kind));
-            manager.zombieBulletHitParticles.Add(ZombieEffectTemplates.HitSplash(world, kind));
-            manager.zombieDeadParticles.Add(ZombieEffectTemplates.DeathBurst(world, kind));
-            manager.zombieSplatBlastParticles.Add(ZombieEffectTemplates.GroundSplat(world, kind));
-            manager.zombieDeadSkullParticles.Add(ZombieEffectTemplates.Skull(world, kind));
+            var blood = enemies.Of(kind).Blood.ToColor();
+            manager.zombieSpawnParticles.Add(ZombieEffectTemplates.SpawnPuff(world, kind, blood));
+            manager.zombieBulletHitParticles.Add(ZombieEffectTemplates.HitSplash(world, kind, blood));
+            manager.zombieDeadParticles.Add(ZombieEffectTemplates.DeathBurst(world, kind, blood));
+            manager.zombieSplatBlastParticles.Add(ZombieEffectTemplates.GroundSplat(world, kind, blood));
+            manager.zombieDeadSkullParticles.Add(ZombieEffectTemplates.Skull(world, kind, blood));
         }
         // The single templates stand for the first kind's; no game rule spawns them.
         manager.zombieSpawnParticle = manager.zombieSpawnParticles[0];

@@ -31,7 +31,7 @@ public static class GameScene
         var waves = managers.AddComponent<EnemyLevelBasedWaveController>();
         WaveBuilder.Build(waves, content.Levels, ZombieTemplates.Build(managers.World, content.Enemies));
         if (managers.World.Application.isDevelopmentMode) managers.AddComponent<ZombieDebugKeys>();
-        FxBuilder.Build(managers.World, tuning.Economy);
+        FxBuilder.Build(managers.World, tuning.Economy, content.Enemies);
         var weapons = WeaponsBuilder.Build(managers.AddComponent<WeaponManager>(), content.Weapons);
         var modules = managers.AddComponent<UpgradeModulesDataHandler>();
         ModulesBuilder.Build(modules, content.Modules);

@@ -8,9 +8,10 @@ namespace BubbleGuard.Scenes;
 /// <summary>Registers every scene of the game with a world, by build index.</summary>
 public static class GameScenes
 {
-    /// <summary>The game scene is built from <paramref name="content"/>, read once for the whole run.</summary>
+    /// <summary>The game scene is built from <paramref name="content"/>, read once for the whole run; the components run in <see cref="GameUpdateOrder"/>.</summary>
     public static void Register(World world, GameContent content)
     {
+        world.SetUpdateOrder(GameUpdateOrder.Order);
         world.Scenes.Register(SceneIndex.Boot, "Boot", BootScene.Build);
         world.Scenes.Register(SceneIndex.Intro, "Intro", IntroScene.Build);
         world.Scenes.Register(SceneIndex.Game, "Game", scene => GameScene.Build(scene, content));

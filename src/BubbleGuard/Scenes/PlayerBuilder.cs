@@ -1,7 +1,6 @@
 using System.Numerics;
 using BubbleGuard.Content.Tuning;
 using BubbleGuard.Content.Weapons;
-using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
@@ -68,7 +67,7 @@ public static class PlayerBuilder
 
         Bubble(root.transform, hub, tuning.Player.BubbleSize);
         ZoneVolume(root.transform, hub);
-        CameraRig(root.transform, tuning.Camera);
+        CameraRig(root.transform, tuning.Camera, weapons);
         return hub;
     }
 
@@ -152,7 +151,7 @@ public static class PlayerBuilder
 
     /// <summary>
     /// The shooting handler and a model of every weapon that has stats, by kind and rank, held in the
-    /// hands and hidden until equipped; each with its stats, the shared bullet and its own muzzle flash.
+    /// hands and hidden until equipped; each with its stats, its kind's kick, the shared bullet and its own muzzle flash.
     /// </summary>
     private static PlayerShootHandler Arm(GameObject root, PlayerController hub, Transform model, WeaponsDefinition weapons)
     {
@@ -161,17 +160,18 @@ public static class PlayerBuilder
         var hands = new GameObject("Weapons", model);
         hands.transform.LocalPosition = Grip;
         var bullet = BulletTemplates.Bullet(root.World);
-        foreach (var kind in new[] { WeaponType.Pistol, WeaponType.Rifle, WeaponType.Shotgun })
+        foreach (var kind in WeaponKinds.Carried)
         {
             var references = new WeaponReferences { weaponType = kind };
+            string recoil = weapons.KindOf(kind).Recoil.Clip;
             foreach (var stats in weapons.Weapons.Where(w => w.Kind == kind).OrderBy(w => w.Rank))
-                references.weaponReferencesByLevel.Add(Weapon(hands.transform, stats, bullet));
+                references.weaponReferencesByLevel.Add(Weapon(hands.transform, stats, recoil, bullet));
             shooter.weaponReferences.Add(references);
         }
         return shooter;
     }
 
-    private static WeaponData Weapon(Transform hands, WeaponStatsDefinition stats, GameObject bullet)
+    private static WeaponData Weapon(Transform hands, WeaponStatsDefinition stats, string recoil, GameObject bullet)
     {
         var model = WeaponModels.Build(hands, stats.Kind, stats.Level);
         var weapon = model.AddComponent<WeaponData>();
@@ -183,7 +183,7 @@ public static class PlayerBuilder
         weapon.maxDamageRadius = stats.Range;
         weapon.shotgunPellets = stats.Pellets;
         weapon.angleRange = stats.Spread;
-        weapon.recoilAnimationName = stats.Recoil;
+        weapon.recoilAnimationName = recoil;
         weapon.damageIncrement = stats.DamageIncrement;
         weapon.firerateIncrement = stats.FirerateIncrement;
         weapon.bulletTemplate = bullet;
@@ -208,9 +208,9 @@ public static class PlayerBuilder
     /// <summary>
     /// The rig follows the character; the mount inside it plays the weapon shop's moves in and out
     /// ("WeaponShopIn", "WeaponShopExit") on its own resting pose, so they never fight the follow;
-    /// the camera on the mount plays the shots' kicks.
+    /// the camera on the mount plays the shots' kicks, one per carried kind.
     /// </summary>
-    private static void CameraRig(Transform player, CameraTuning tuning)
+    private static void CameraRig(Transform player, CameraTuning tuning, WeaponsDefinition weapons)
     {
         var rig = new GameObject("CameraRig");
         rig.transform.Position = player.Position with { Y = 0f };
@@ -222,7 +222,7 @@ public static class PlayerBuilder
         var at = rig.transform.Position;
         var camera = SceneKit.Camera("Main Camera", at + tuning.Offset.ToVector3(), at + tuning.LookAt.ToVector3(), mount.transform);
         var recoil = camera.gameObject.AddComponent<ClipPlayer>();
-        foreach (var clip in RecoilClips.All()) recoil.AddClip(clip);
+        foreach (var kind in weapons.Kinds) recoil.AddClip(RecoilClips.Of(kind.Recoil));
     }
 
     private static readonly Color Clothes = new(0.2f, 0.42f, 0.85f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Content.Weapons;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
@@ -22,7 +23,7 @@ public static class WeaponPictures
 
     /// <summary>The grid cells' pictures: a sprite for every carried kind at ranks 1 to <paramref name="ranks"/>, each fitted to a rectangle of <paramref name="box"/>'s shape.</summary>
     public static List<WeaponDataByLevel> GridTable(Vector2 box, int ranks) =>
-        WeaponModels.Kinds.Select(kind => new WeaponDataByLevel
+        WeaponKinds.Carried.Select(kind => new WeaponDataByLevel
         {
             weponType = kind,
             spriteByLevel = Enumerable.Range(0, ranks).Select(rank => Draw(kind, (WeaponLevel)rank, box)).ToList(),
@@ -30,7 +31,7 @@ public static class WeaponPictures
 
     /// <summary>The new-weapon panel's pictures: under <paramref name="parent"/> an image of <paramref name="size"/> for every carried kind at ranks 1 to <paramref name="ranks"/>, all hidden.</summary>
     public static List<NewWeaponImage> PanelTable(Transform parent, Vector2 size, int ranks) =>
-        WeaponModels.Kinds.Select(kind => new NewWeaponImage
+        WeaponKinds.Carried.Select(kind => new NewWeaponImage
         {
             weaponType = kind,
             weaponImages = Enumerable.Range(0, ranks).Select(rank => PanelPicture(parent, kind, (WeaponLevel)rank, size)).ToList(),

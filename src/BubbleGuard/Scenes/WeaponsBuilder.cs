@@ -11,8 +11,8 @@ namespace BubbleGuard.Scenes;
 /// </summary>
 public static class WeaponsBuilder
 {
-    /// <summary>The kinds that keep introduction flags, in kind order, each with one flag per rank.</summary>
-    private static readonly WeaponType[] Kinds = [WeaponType.Pistol, WeaponType.Rifle, WeaponType.Shotgun, WeaponType.Turrets];
+    /// <summary>Every kind keeps introduction flags, turrets too, in kind order (entry weaponType − 1), each with one flag per rank.</summary>
+    private static readonly WeaponType[] Kinds = Enum.GetValues<WeaponType>().Where(kind => kind != WeaponType.None).ToArray();
 
     public static WeaponManager Build(WeaponManager manager, WeaponsDefinition weapons)
     {

@@ -27,6 +27,7 @@ public sealed class EnemyKindsTests : IDisposable
         { "\"hunch\": 55,", "\"hunch\": 95,", "kinds[3]", "figure.hunch", "must be from -10 to 80, not 95" },
         { "\"eyes\": { \"r\": 1, \"g\": 0.2, \"b\": 0.15 }", "\"eyes\": { \"r\": 2, \"g\": 0.2, \"b\": 0.15 }", "kinds[3]", "figure.eyes.r", "must be from 0 to 1, not 2" },
         { "\"limp\": 0.15,", "", "kinds[4]", "figure.limp", "missing" },
+        { "\"b\": 0.9 },", "\"b\": 1.5 },", "kinds[2]", "blood.b", "must be from 0 to 1, not 1.5" },
     };
 
     [Theory]

@@ -15,7 +15,7 @@ public sealed class FxScene : IDisposable
         World.Scenes.Register(0, "fx", _ =>
         {
             alsoBuild?.Invoke();
-            FxBuilder.Build(World, ShippedContent.Value.Tuning.Economy);
+            FxBuilder.Build(World, ShippedContent.Value.Tuning.Economy, ShippedContent.Value.Enemies);
         });
         World.Scenes.LoadScene(0);
         World.Step(Frame);

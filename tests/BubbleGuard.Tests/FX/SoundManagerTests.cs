@@ -133,7 +133,7 @@ public sealed class SoundManagerTests : IDisposable
             var go = new GameObject("Hidden");
             hidden = go.AddComponent<AudioSource>();
             go.SetActive(false);
-            FxBuilder.Build(game.World, ShippedContent.Value.Tuning.Economy);
+            FxBuilder.Build(game.World, ShippedContent.Value.Tuning.Economy, ShippedContent.Value.Enemies);
         });
         game.Settings.SetInt("volume", 0);
         game.Load(50);

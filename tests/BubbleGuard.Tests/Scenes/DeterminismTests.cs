@@ -1,11 +1,6 @@
-using System.Globalization;
-using System.Numerics;
-using System.Text;
 using BubbleGuard.Core;
 using BubbleGuard.Flow;
 using BubbleGuard.Platform.Input;
-using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.UI;
 
 namespace BubbleGuard.Tests.Scenes;
 
@@ -35,21 +30,7 @@ public sealed class DeterminismTests
             input.SetKey(Key.D, walk && frame is >= 1000 and < 1600);
             game.World.Step(frame % 3 == 0 ? 1f / 60f : GameFixture.Frame);
         }
-        var objects = new StringBuilder();
-        foreach (var root in game.World.Scenes.ActiveScene!.Roots) Describe(root.transform, objects);
-        return new Outcome(objects.ToString(), game.World.Random.NextUInt(), game.World.Time.TimeAsDouble);
-    }
-
-    private static void Describe(Transform t, StringBuilder into)
-    {
-        Vector3 p = t.Position;
-        into.Append(t.gameObject.name).Append(t.gameObject.activeSelf ? '+' : '-')
-            .Append(p.X.ToString("R", CultureInfo.InvariantCulture)).Append(',')
-            .Append(p.Y.ToString("R", CultureInfo.InvariantCulture)).Append(',')
-            .Append(p.Z.ToString("R", CultureInfo.InvariantCulture));
-        if (t.gameObject.GetComponent<Text>() is { } label) into.Append('"').Append(label.text).Append('"');
-        into.Append(';');
-        foreach (var c in t.Children) Describe(c, into);
+        return new Outcome(SceneSnapshot.Of(game.World.Scenes.ActiveScene!), game.World.Random.NextUInt(), game.World.Time.TimeAsDouble);
     }
 
     [Fact]

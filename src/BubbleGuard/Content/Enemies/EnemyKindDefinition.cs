@@ -1,6 +1,6 @@
 namespace BubbleGuard.Content.Enemies;
 
-/// <summary>One zombie kind: which kind it is, how it fights, how long it is held at the zone's edge, and how it looks and walks.</summary>
+/// <summary>One zombie kind: which kind it is, how it fights, how long it is held at the zone's edge, how it looks and walks, and the colour of its blood.</summary>
 public sealed record EnemyKindDefinition
 {
     /// <summary>The kind's name as the game knows it ("Level1" to "Level5").</summary>
@@ -25,4 +25,7 @@ public sealed record EnemyKindDefinition
     public required StruggleDefinition Struggle { get; init; }
 
     public required EnemyFigureDefinition Figure { get; init; }
+
+    /// <summary>Tints the glow where it climbs out, its hits, bursts, splats and skull wisps, so the effects tell the kinds apart.</summary>
+    public required ColorValue Blood { get; init; }
 }

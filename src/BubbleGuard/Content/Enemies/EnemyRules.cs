@@ -2,7 +2,7 @@ using BubbleGuard.Enemies;
 
 namespace BubbleGuard.Content.Enemies;
 
-/// <summary>The limits of enemies.json: every kind described once, with values the fight and the figure drawing can work with.</summary>
+/// <summary>The limits of enemies.json: every kind described once, with values the fight, the figure drawing and the effects can work with.</summary>
 public static class EnemyRules
 {
     private static readonly string[] Kinds = Enum.GetNames<EnemyController.EnemyLevels>();
@@ -26,6 +26,7 @@ public static class EnemyRules
             entry.Range(kind.AnimationSpeed, 0.1f, 5f);
             CheckStruggle(entry, kind.Struggle);
             CheckFigure(entry, kind.Figure);
+            CheckColor(entry, kind.Blood, "kind.Blood");
         }
         var missing = Kinds.Where(k => !seen.Contains(k)).ToArray();
         file.Entry("kinds").Require(missing.Length == 0, $"must describe every zombie kind; {string.Join(", ", missing)} missing", "kinds");
@@ -56,15 +57,16 @@ public static class EnemyRules
         entry.Range(f.ArmReach, 0f, 120f, "kind.Figure.ArmReach");
         entry.Range(f.Sway, 0f, 30f, "kind.Figure.Sway");
         entry.Range(f.Limp, 0f, 1f, "kind.Figure.Limp");
-        CheckColor(entry, f.Clothes, "clothes");
-        CheckColor(entry, f.Skin, "skin");
-        CheckColor(entry, f.Eyes, "eyes");
+        CheckColor(entry, f.Clothes, "kind.Figure.Clothes");
+        CheckColor(entry, f.Skin, "kind.Figure.Skin");
+        CheckColor(entry, f.Eyes, "kind.Figure.Eyes");
     }
 
-    private static void CheckColor(EntryCheck entry, ColorValue c, string name)
+    /// <summary>Each channel of <paramref name="c"/>, named after <paramref name="field"/>, the expression that reads it.</summary>
+    private static void CheckColor(EntryCheck entry, ColorValue c, string field)
     {
-        entry.Range(c.R, 0f, 1f, $"kind.Figure.{name}.R");
-        entry.Range(c.G, 0f, 1f, $"kind.Figure.{name}.G");
-        entry.Range(c.B, 0f, 1f, $"kind.Figure.{name}.B");
+        entry.Range(c.R, 0f, 1f, $"{field}.R");
+        entry.Range(c.G, 0f, 1f, $"{field}.G");
+        entry.Range(c.B, 0f, 1f, $"{field}.B");
     }
 }

@@ -1,12 +1,12 @@
 using BubbleGuard.Core.Save.Records;
-using BubbleGuard.Player;
 
 namespace BubbleGuard.Content.Weapons;
 
 /// <summary>
-/// The limits of weapons.json: every carried weapon with stats a shot can use, each kind's ranks
-/// from 1 without gaps, an unlock order of at least the twelve common levels that names only
-/// weapons with stats, and a starting grid the unlock order can fill with a weapon in the hand.
+/// The limits of weapons.json: every carried kind described once with a camera kick of its own,
+/// every carried weapon with stats a shot can use, each kind's ranks from 1 without gaps, an
+/// unlock order of at least the twelve common levels that names only weapons with stats, and a
+/// starting grid the unlock order can fill with a weapon in the hand.
 /// </summary>
 public static class WeaponRules
 {
@@ -23,16 +23,15 @@ public static class WeaponRules
     /// <summary>Bullets one shot may fire; more would be a swarm no frame budget allows.</summary>
     public const int MaxPellets = 20;
 
-    private static readonly WeaponType[] Carried = [WeaponType.Pistol, WeaponType.Rifle, WeaponType.Shotgun];
-
     public static void Check(WeaponsDefinition file, FileCheck check)
     {
+        CheckKinds(file, check);
         var seen = new HashSet<(WeaponType, int)>();
         for (int i = 0; i < file.Weapons.Count; i++)
         {
             var entry = check.Entry($"weapons[{i}]");
             var w = file.Weapons[i];
-            entry.Require(Carried.Contains(w.Kind), $"must be a weapon the character carries ({Names}), not {ContentNames.Of(w.Kind)}", "kind");
+            entry.Require(WeaponKinds.IsCarried(w.Kind), $"must be a weapon the character carries ({Names}), not {ContentNames.Of(w.Kind)}", "kind");
             entry.Range(w.Rank, 1, MaxRank);
             entry.Require(seen.Add((w.Kind, w.Rank)), $"describes {ContentNames.Of(w.Kind)} rank {w.Rank} a second time", "rank");
             entry.Range(w.Damage, 0.01f, 100_000f);
@@ -41,10 +40,8 @@ public static class WeaponRules
             entry.Range(w.PoseWeight, 0f, 1f);
             entry.Range(w.Pellets, 1, MaxPellets);
             entry.Range(w.Spread, 0f, 5f);
-            entry.Require(RecoilClips.Names.Contains(w.Recoil, StringComparer.Ordinal),
-                $"names no camera clip: \"{w.Recoil}\"; the clips are {string.Join(", ", RecoilClips.Names)}", "recoil");
         }
-        foreach (var kind in Carried)
+        foreach (var kind in WeaponKinds.Carried)
         {
             // The character's weapon table is indexed by rank, so a kind's ranks run from 1 without a hole.
             var ranks = file.Weapons.Where(w => w.Kind == kind).Select(w => w.Rank).ToHashSet();
@@ -67,7 +64,28 @@ public static class WeaponRules
             check.Entry($"buyPrices[{i}]").Range(file.BuyPrices[i], 0f, MaxPrice, "buyPrices");
     }
 
-    private static string Names => string.Join(", ", Carried.Select(ContentNames.Of));
+    private static string Names => string.Join(", ", WeaponKinds.Carried.Select(ContentNames.Of));
+
+    /// <summary>Each carried kind once, with a kick of its own: the camera finds a kick by its clip's name.</summary>
+    private static void CheckKinds(WeaponsDefinition file, FileCheck check)
+    {
+        var seen = new HashSet<WeaponType>();
+        var clips = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < file.Kinds.Count; i++)
+        {
+            var entry = check.Entry($"kinds[{i}]");
+            var k = file.Kinds[i];
+            entry.Require(WeaponKinds.IsCarried(k.Kind), $"must be a weapon the character carries ({Names}), not {ContentNames.Of(k.Kind)}", "kind");
+            entry.Require(!WeaponKinds.IsCarried(k.Kind) || seen.Add(k.Kind), $"describes {ContentNames.Of(k.Kind)} a second time", "kind");
+            entry.Require(k.Recoil.Clip.Length > 0, "must name the camera clip", "k.Recoil.Clip");
+            entry.Require(k.Recoil.Clip.Length == 0 || clips.Add(k.Recoil.Clip), $"names \"{k.Recoil.Clip}\" a second time; each kind kicks with a clip of its own", "k.Recoil.Clip");
+            entry.Range(k.Recoil.Length, 0.02f, 1f);
+            entry.Range(k.Recoil.Back, 0f, 1f);
+            entry.Range(k.Recoil.Tip, 0f, 20f);
+        }
+        var missing = WeaponKinds.Carried.Where(k => !seen.Contains(k)).Select(ContentNames.Of).ToArray();
+        check.Entry("kinds").Require(missing.Length == 0, $"must describe every weapon the character carries; {string.Join(", ", missing)} missing", "kinds");
+    }
 
     private static void CheckUnlockOrder(WeaponsDefinition file, FileCheck check, HashSet<(WeaponType, int)> described)
     {

@@ -36,8 +36,5 @@ public sealed record WeaponStatsDefinition
     /// <summary>Shown beside the fire rate in the new-weapon panel.</summary>
     public required string FirerateIncrement { get; init; }
 
-    /// <summary>The camera clip played on every shot.</summary>
-    public required string Recoil { get; init; }
-
     public WeaponLevel Level => (WeaponLevel)(Rank - 1);
 }

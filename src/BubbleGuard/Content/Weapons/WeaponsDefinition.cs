@@ -3,11 +3,14 @@ using BubbleGuard.Core.Save.Records;
 namespace BubbleGuard.Content.Weapons;
 
 /// <summary>
-/// The weapons (weapons.json): every weapon the character can carry, the order in which the
-/// common levels unlock them, and the progress a first run starts from.
+/// The weapons (weapons.json): what each carried kind shares, every weapon the character can
+/// carry, the order in which the common levels unlock them, and the progress a first run starts from.
 /// </summary>
 public sealed record WeaponsDefinition
 {
+    /// <summary>One entry per carried kind (<see cref="WeaponKinds.Carried"/>).</summary>
+    public required List<WeaponKindDefinition> Kinds { get; init; }
+
     public required List<WeaponStatsDefinition> Weapons { get; init; }
 
     /// <summary>Entry c − 1 is the weapon of common level c.</summary>
@@ -26,6 +29,9 @@ public sealed record WeaponsDefinition
     public IEnumerable<WeaponTypeAndLevel> StartingIntroduced => UnlockOrder.Take(StartingUnlockNumber).Select(s => s.ToRecord());
 
     public List<WeaponTypeAndLevel> UnlockRecords() => UnlockOrder.Select(s => s.ToRecord()).ToList();
+
+    /// <summary>What every rank of a carried kind shares; the rules make sure each has its entry.</summary>
+    public WeaponKindDefinition KindOf(WeaponType kind) => Kinds.First(k => k.Kind == kind);
 
     /// <summary>The stats of a kind and rank, or null when the file has none.</summary>
     public WeaponStatsDefinition? Find(WeaponType kind, WeaponLevel level) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Content.Enemies;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Objects;
@@ -23,7 +24,7 @@ public static class FxSection
     /// <summary>The effects stand on a shelf high enough to be seen over the figures in front.</summary>
     private const float Shelf = 1.8f;
 
-    public static void Build(Transform root)
+    public static void Build(Transform root, EnemiesDefinition enemies)
     {
         var world = root.World;
         SceneKit.Shape("FxShelf", Primitive.Box, new Color(0.36f, 0.4f, 0.36f), new Vector3(1.2f, Shelf - 0.1f, Depth), new Vector3(16f, 0.2f, 3f), root);
@@ -31,11 +32,12 @@ public static class FxSection
         foreach (var kind in Enum.GetValues<EnemyLevels>())
         {
             float x = -3.2f + (int)kind * 2.8f;
-            var puff = ZombieEffectTemplates.SpawnPuff(world, kind);
-            var hit = ZombieEffectTemplates.HitSplash(world, kind);
-            var burst = ZombieEffectTemplates.DeathBurst(world, kind);
-            var splat = ZombieEffectTemplates.GroundSplat(world, kind);
-            var skull = ZombieEffectTemplates.Skull(world, kind);
+            var blood = enemies.Of(kind).Blood.ToColor();
+            var puff = ZombieEffectTemplates.SpawnPuff(world, kind, blood);
+            var hit = ZombieEffectTemplates.HitSplash(world, kind, blood);
+            var burst = ZombieEffectTemplates.DeathBurst(world, kind, blood);
+            var splat = ZombieEffectTemplates.GroundSplat(world, kind, blood);
+            var skull = ZombieEffectTemplates.Skull(world, kind, blood);
             cues.Add((0.05f, () => Spawn(puff, new Vector3(x, Shelf, Depth))));
             cues.Add((0.5f, () =>
             {

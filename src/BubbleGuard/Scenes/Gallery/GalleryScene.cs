@@ -17,7 +17,6 @@ public static class GalleryScene
         MotionSection.Build,
         WidgetSection.Build,
         PhysicsSection.Build,
-        FxSection.Build,
     };
 
     public static void Build(Scene scene, EnemiesDefinition enemies)
@@ -30,6 +29,7 @@ public static class GalleryScene
             var root = new GameObject("Section" + i);
             Sections[i](root.transform);
         }
+        FxSection.Build(new GameObject("Section" + Sections.Length).transform, enemies);
         FiguresSection.Build(new GameObject("Figures").transform, enemies);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Content.Weapons;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
@@ -27,9 +28,9 @@ public static class WeaponsScene
         var carried = new GameObject("Carried").transform;
         var pickups = new GameObject("Pickups").transform;
         var levels = Enum.GetValues<WeaponLevel>();
-        for (int row = 0; row < WeaponModels.Kinds.Length; row++)
+        for (int row = 0; row < WeaponKinds.Carried.Count; row++)
         {
-            var type = WeaponModels.Kinds[row];
+            var type = WeaponKinds.Carried[row];
             float z = 6f - row * RowDepth;
             foreach (var level in levels)
             {

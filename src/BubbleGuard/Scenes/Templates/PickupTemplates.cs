@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Content.Weapons;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Effects;
@@ -50,7 +51,7 @@ public static class PickupTemplates
         // Copies are spawned with the template's turn, so each drop lies across the view the same way.
         go.transform.LocalEulerAngles = new Vector3(0f, -25f, 0f);
         var models = new List<WeaponObjects>();
-        foreach (var type in WeaponModels.Kinds)
+        foreach (var type in WeaponKinds.Carried)
         {
             var byLevel = new WeaponObjects();
             foreach (var level in Enum.GetValues<WeaponLevel>())

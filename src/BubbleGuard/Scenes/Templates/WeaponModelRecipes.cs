@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Content.Weapons;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Platform.Rendering;
 using static BubbleGuard.Core.Save.Records.WeaponLevel;
@@ -65,7 +66,7 @@ public static class WeaponModelRecipes
         new("Brake", Primitive.BevelBox, Accent, new(0f, 0.145f, 0.9f), new(0.18f, 0.28f, 0.1f), from: Lvl5),
     ]);
 
-    /// <summary>The shapes of <paramref name="type"/>; only the hand-held kinds have one (turrets are built on their own).</summary>
+    /// <summary>The shapes of <paramref name="type"/>; every carried kind (<see cref="WeaponKinds.Carried"/>) has one, turrets are built on their own.</summary>
     public static WeaponModelRecipe Of(WeaponType type) => type switch
     {
         WeaponType.Pistol => Pistol,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Content.Weapons;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Platform.Maths;
 using BubbleGuard.Platform.Objects;
@@ -27,9 +28,6 @@ public static class WeaponModels
     /// across the view, so its length is not foreshortened.
     /// </summary>
     private static readonly Vector3 PickupTilt = new(0f, 60f, 65f);
-
-    /// <summary>The hand-held kinds in enumeration order, each with a model at every rank.</summary>
-    public static readonly WeaponType[] Kinds = [WeaponType.Pistol, WeaponType.Rifle, WeaponType.Shotgun];
 
     private static readonly string[,] PickupNames = NamesOfPickups();
 
@@ -76,15 +74,15 @@ public static class WeaponModels
     private static float SizeOf(WeaponLevel level) => 1f + GrowthPerRank * (int)level;
 
     private static int Row(WeaponType type) =>
-        type is >= WeaponType.Pistol and <= WeaponType.Shotgun
-            ? (int)type - (int)WeaponType.Pistol
+        WeaponKinds.IsCarried(type)
+            ? (int)type - 1
             : throw new ArgumentOutOfRangeException(nameof(type), type, "only pistols, rifles and shotguns have a pick-up model");
 
     private static string[,] NamesOfPickups()
     {
         var levels = Enum.GetValues<WeaponLevel>();
-        var names = new string[Kinds.Length, levels.Length];
-        foreach (var type in Kinds)
+        var names = new string[WeaponKinds.Carried.Count, levels.Length];
+        foreach (var type in WeaponKinds.Carried)
             foreach (var level in levels)
                 names[Row(type), (int)level] = $"{type}-{level}";
         return names;

@@ -8,8 +8,8 @@ using static BubbleGuard.Scenes.Templates.EffectParts;
 namespace BubbleGuard.Scenes.Templates;
 
 /// <summary>
-/// The effect templates of one zombie kind, tinted with its blood colour. Each removes itself
-/// shortly after its particles have died out.
+/// The effect templates of one zombie kind, tinted with its blood colour (enemies.json). Each
+/// removes itself shortly after its particles have died out.
 /// </summary>
 public static class ZombieEffectTemplates
 {
@@ -19,13 +19,13 @@ public static class ZombieEffectTemplates
     private static readonly Color Socket = new(0.12f, 0.1f, 0.1f);
 
     /// <summary>Dust kicked up where a zombie climbs out of the ground, a glow of its colour and a mound of earth that sinks away.</summary>
-    public static GameObject SpawnPuff(World world, EnemyLevels kind) => world.CreateTemplate($"ZombieSpawnParticle{(int)kind + 1}", go =>
+    public static GameObject SpawnPuff(World world, EnemyLevels kind, Color blood) => world.CreateTemplate($"ZombieSpawnParticle{(int)kind + 1}", go =>
     {
         var dust = Burst(go, "Dust", 26, 1.8f, 1.1f, 0.5f, Dust, new Vector3(0f, 0.1f, 0f));
         dust.coneAngle = 80f;
         dust.gravity = -0.6f;
         dust.endSize = 1.2f;
-        var glow = Burst(go, "Glow", 16, 3.5f, 0.7f, 0.24f, ZombieKindColors.BloodOf(kind), new Vector3(0f, 0.1f, 0f));
+        var glow = Burst(go, "Glow", 16, 3.5f, 0.7f, 0.24f, blood, new Vector3(0f, 0.1f, 0f));
         glow.coneAngle = 20f;
         glow.gravity = 2f;
         var mound = SceneKit.Shape("Mound", Primitive.Sphere, Soil, new Vector3(0f, 0.02f, 0f), new Vector3(1.5f, 0.25f, 1.5f), go.transform);
@@ -36,9 +36,9 @@ public static class ZombieEffectTemplates
     });
 
     /// <summary>A spray of the kind's blood with a short white flash where the bullet struck.</summary>
-    public static GameObject HitSplash(World world, EnemyLevels kind) => world.CreateTemplate($"ZombieBulletHitParticle{(int)kind + 1}", go =>
+    public static GameObject HitSplash(World world, EnemyLevels kind, Color blood) => world.CreateTemplate($"ZombieBulletHitParticle{(int)kind + 1}", go =>
     {
-        var spray = Burst(go, "Spray", 14, 3.2f, 0.4f, 0.17f, ZombieKindColors.BloodOf(kind));
+        var spray = Burst(go, "Spray", 14, 3.2f, 0.4f, 0.17f, blood);
         spray.coneAngle = 55f;
         spray.gravity = 9f;
         var flash = Burst(go, "Flash", 1, 0f, 0.09f, 0.6f, new Color(1f, 1f, 0.85f, 0.9f));
@@ -47,9 +47,8 @@ public static class ZombieEffectTemplates
     });
 
     /// <summary>Chunks of the kind's colour thrown up and falling back, inside a slowly spreading mist.</summary>
-    public static GameObject DeathBurst(World world, EnemyLevels kind) => world.CreateTemplate($"ZombieDeadParticle{(int)kind + 1}", go =>
+    public static GameObject DeathBurst(World world, EnemyLevels kind, Color blood) => world.CreateTemplate($"ZombieDeadParticle{(int)kind + 1}", go =>
     {
-        var blood = ZombieKindColors.BloodOf(kind);
         var chunks = Burst(go, "Chunks", 40, 4.5f, 0.9f, 0.3f, blood);
         chunks.coneAngle = 75f;
         chunks.gravity = 10f;
@@ -61,9 +60,9 @@ public static class ZombieEffectTemplates
     });
 
     /// <summary>A flat pool of dark blood with droplets around it, lying on the ground and drying away.</summary>
-    public static GameObject GroundSplat(World world, EnemyLevels kind) => world.CreateTemplate($"ZombieSplatBlastParticle{(int)kind + 1}", go =>
+    public static GameObject GroundSplat(World world, EnemyLevels kind, Color blood) => world.CreateTemplate($"ZombieSplatBlastParticle{(int)kind + 1}", go =>
     {
-        var dried = ZombieKindColors.DriedOf(kind);
+        var dried = Dried(blood);
         var pool = new GameObject("Pool", go.transform);
         SceneKit.Shape("Blob", Primitive.Cylinder, dried, new Vector3(0f, 0.012f, 0f), new Vector3(1.4f, 0.01f, 1.1f), pool.transform);
         SceneKit.Shape("Drop1", Primitive.Cylinder, dried, new Vector3(0.95f, 0.012f, 0.4f), new Vector3(0.35f, 0.01f, 0.3f), pool.transform);
@@ -77,7 +76,7 @@ public static class ZombieEffectTemplates
     });
 
     /// <summary>A skull facing the camera that floats up out of the body, trailing wisps of the kind's colour, and shrinks away.</summary>
-    public static GameObject Skull(World world, EnemyLevels kind) => world.CreateTemplate($"ZombieDeadSkullParticle{(int)kind + 1}", go =>
+    public static GameObject Skull(World world, EnemyLevels kind, Color blood) => world.CreateTemplate($"ZombieDeadSkullParticle{(int)kind + 1}", go =>
     {
         var skull = new GameObject("Skull", go.transform);
         SceneKit.Shape("Cranium", Primitive.Sphere, Bone, Vector3.Zero, new Vector3(0.55f, 0.52f, 0.55f), skull.transform);
@@ -85,7 +84,7 @@ public static class ZombieEffectTemplates
         SceneKit.Shape("LeftEye", Primitive.Sphere, Socket, new Vector3(-0.12f, 0.02f, -0.22f), new Vector3(0.16f), skull.transform);
         SceneKit.Shape("RightEye", Primitive.Sphere, Socket, new Vector3(0.12f, 0.02f, -0.22f), new Vector3(0.16f), skull.transform);
         SceneKit.Shape("Nose", Primitive.Box, Socket, new Vector3(0f, -0.1f, -0.25f), new Vector3(0.06f, 0.08f, 0.04f), skull.transform);
-        var wisps = Stream(skull, "Wisps", 30f, 0.6f, 0.6f, 0.3f, ZombieKindColors.BloodOf(kind).WithAlpha(0.7f), new Vector3(0f, -0.2f, 0f));
+        var wisps = Stream(skull, "Wisps", 30f, 0.6f, 0.6f, 0.3f, blood.WithAlpha(0.7f), new Vector3(0f, -0.2f, 0f));
         wisps.coneAngle = 35f;
         wisps.gravity = -1f;
         var rise = skull.AddComponent<RiseAndShrink>();
@@ -95,4 +94,7 @@ public static class ZombieEffectTemplates
         rise.shrinkTime = 0.4f;
         RemoveAfter(go, 1.8f);
     });
+
+    /// <summary>The blood darkened, as it looks soaked into the ground.</summary>
+    private static Color Dried(Color blood) => new(blood.r * 0.55f, blood.g * 0.55f, blood.b * 0.55f);
 }

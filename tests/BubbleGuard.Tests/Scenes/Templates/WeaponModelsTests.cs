@@ -1,3 +1,4 @@
+using BubbleGuard.Content.Weapons;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Platform.Effects;
 using BubbleGuard.Platform.Objects;
@@ -15,7 +16,7 @@ public sealed class WeaponModelsTests : IDisposable
     public static TheoryData<WeaponType, WeaponLevel> Weapons()
     {
         var all = new TheoryData<WeaponType, WeaponLevel>();
-        foreach (var type in WeaponModels.Kinds)
+        foreach (var type in WeaponKinds.Carried)
             foreach (var level in Enum.GetValues<WeaponLevel>())
                 all.Add(type, level);
         return all;
@@ -46,7 +47,7 @@ public sealed class WeaponModelsTests : IDisposable
     public void Each_rank_is_bigger_than_the_one_below_and_wears_a_new_part_and_kinds_differ_in_length()
     {
         var parent = new GameObject("Rack").transform;
-        foreach (var type in WeaponModels.Kinds)
+        foreach (var type in WeaponKinds.Carried)
         {
             GameObject? below = null;
             foreach (var level in Enum.GetValues<WeaponLevel>())
