@@ -1,6 +1,5 @@
 using System.Numerics;
 using BubbleGuard.Platform.Input;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
 

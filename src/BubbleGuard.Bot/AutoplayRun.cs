@@ -1,6 +1,6 @@
 using System.Globalization;
 using BubbleGuard.Platform.Logging;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Bot;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using BubbleGuard.Core;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.Tutorial;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Input;
-using BubbleGuard.Tutorial;
-using BubbleGuard.UI;
 using BubbleGuard.Upgrades;
 
 namespace BubbleGuard.Bot;

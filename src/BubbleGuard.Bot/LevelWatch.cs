@@ -1,5 +1,6 @@
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
+using BubbleGuard.Flow;
 using BubbleGuard.Player;
 using BubbleGuard.Zone;
 

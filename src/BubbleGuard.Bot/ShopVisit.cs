@@ -1,7 +1,7 @@
-using BubbleGuard.Core;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.Tutorial;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Tutorial;
 using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Bot;

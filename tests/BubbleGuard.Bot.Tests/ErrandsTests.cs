@@ -1,8 +1,8 @@
-using BubbleGuard.Core;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Player;
 using BubbleGuard.Scenes;
-using BubbleGuard.UI;
 
 namespace BubbleGuard.Bot.Tests;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BubbleGuard.Enemies;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Bot.Tests;

@@ -1,11 +1,11 @@
 using BubbleGuard.Content;
 using BubbleGuard.Core;
+using BubbleGuard.Flow.Tutorial;
 using BubbleGuard.Meta;
 using BubbleGuard.Platform.App;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Scenes;
-using BubbleGuard.Tutorial;
 
 namespace BubbleGuard.Bot.Tests;
 

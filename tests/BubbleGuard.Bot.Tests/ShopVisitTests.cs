@@ -1,11 +1,11 @@
 using System.Numerics;
-using BubbleGuard.Core;
 using BubbleGuard.Core.Save.Records;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.Tutorial;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
-using BubbleGuard.Tutorial;
-using BubbleGuard.UI;
 using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Bot.Tests;

@@ -1,7 +1,6 @@
-using BubbleGuard.Core;
 using BubbleGuard.Core.Save.Records;
+using BubbleGuard.Flow;
 using BubbleGuard.Platform.Logging;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Upgrades;

@@ -5,7 +5,7 @@ using BubbleGuard.Enemies;
 using BubbleGuard.FX;
 using BubbleGuard.Meta;
 using BubbleGuard.Platform.App;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Player;
 using BubbleGuard.Scenes;
 using BubbleGuard.Weapons;

@@ -3,7 +3,7 @@ using BubbleGuard.Content;
 using BubbleGuard.Core;
 using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Input;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Scenes;
 
 namespace BubbleGuard.Bench.Suites;

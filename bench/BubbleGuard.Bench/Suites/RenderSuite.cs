@@ -8,7 +8,6 @@ using BubbleGuard.Desktop.Ui;
 using BubbleGuard.Enemies;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.App;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.Storage;

@@ -4,13 +4,13 @@ using System.Runtime;
 using BubbleGuard.Content;
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
+using BubbleGuard.Flow.Tutorial;
 using BubbleGuard.Meta;
 using BubbleGuard.Platform.App;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Player;
 using BubbleGuard.Scenes;
-using BubbleGuard.Tutorial;
 using BubbleGuard.Zone;
 
 namespace BubbleGuard.Bench.Suites;

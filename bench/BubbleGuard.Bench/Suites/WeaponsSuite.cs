@@ -1,6 +1,5 @@
 using System.Numerics;
 using BubbleGuard.Core.Save.Records;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Scenes.Templates;
 

@@ -1,5 +1,5 @@
 using BubbleGuard.Platform.Audio;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 using Raylib_cs;
 
 namespace BubbleGuard.Desktop.Audio;

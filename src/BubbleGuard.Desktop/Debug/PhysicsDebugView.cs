@@ -1,7 +1,7 @@
 using System.Numerics;
 using BubbleGuard.Desktop.Rendering;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Navigation;
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
 using Raylib_cs;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
-using BubbleGuard.Core;
+using BubbleGuard.Flow;
 using BubbleGuard.Platform.Logging;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Desktop.Host;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using BubbleGuard.Components;
 using BubbleGuard.Desktop.Debug;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using Raylib_cs;
 

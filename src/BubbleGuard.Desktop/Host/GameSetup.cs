@@ -2,7 +2,7 @@ using BubbleGuard.Content;
 using BubbleGuard.Core;
 using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Logging;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Scenes;
 

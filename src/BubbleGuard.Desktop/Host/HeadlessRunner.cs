@@ -1,5 +1,5 @@
 using BubbleGuard.Bot;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Desktop.Host;
 

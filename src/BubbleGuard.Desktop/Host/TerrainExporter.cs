@@ -1,6 +1,5 @@
 using BubbleGuard.Core;
 using BubbleGuard.Desktop.Rendering;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Scenes.Scenery;
 using Raylib_cs;

@@ -6,7 +6,7 @@ using BubbleGuard.Desktop.Haptics;
 using BubbleGuard.Desktop.Input;
 using BubbleGuard.Desktop.Rendering;
 using BubbleGuard.Desktop.Ui;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 using Raylib_cs;
 
 namespace BubbleGuard.Desktop.Host;

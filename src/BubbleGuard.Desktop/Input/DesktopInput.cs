@@ -1,6 +1,6 @@
 using System.Numerics;
 using BubbleGuard.Platform.Input;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 using Raylib_cs;
 
 namespace BubbleGuard.Desktop.Input;

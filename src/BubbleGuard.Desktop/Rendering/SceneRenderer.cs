@@ -1,7 +1,7 @@
 using System.Numerics;
 using BubbleGuard.Platform.Logging;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Maths;
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using Raylib_cs;
 using GameColor = BubbleGuard.Platform.Rendering.Color;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using BubbleGuard.Desktop.Rendering;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
 using Raylib_cs;
 using GameColor = BubbleGuard.Platform.Rendering.Color;

@@ -1,4 +1,4 @@
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Platform.Effects;
 

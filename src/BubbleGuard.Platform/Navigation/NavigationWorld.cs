@@ -1,5 +1,5 @@
 using System.Numerics;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Platform.Navigation;
 

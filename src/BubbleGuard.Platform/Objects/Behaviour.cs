@@ -1,12 +1,11 @@
 using System.Collections;
-using BubbleGuard.Platform.Routines;
 
 namespace BubbleGuard.Platform.Objects;
 
 /// <summary>
 /// A component that can be switched on and off and runs timed routines, delayed calls and
-/// async delays. Per-frame work is opted into with <see cref="Loop.IUpdatable"/>,
-/// <see cref="Loop.IFixedUpdatable"/> and <see cref="Loop.ILateUpdatable"/>.
+/// async delays. Per-frame work is opted into with <see cref="IUpdatable"/>,
+/// <see cref="IFixedUpdatable"/> and <see cref="ILateUpdatable"/>.
 /// </summary>
 public abstract class Behaviour : Component
 {

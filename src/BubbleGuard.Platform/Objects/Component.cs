@@ -1,5 +1,3 @@
-using BubbleGuard.Platform.Loop;
-
 namespace BubbleGuard.Platform.Objects;
 
 /// <summary>

@@ -1,6 +1,4 @@
 using System.Numerics;
-using BubbleGuard.Platform.Loop;
-using BubbleGuard.Platform.Scenes;
 
 namespace BubbleGuard.Platform.Objects;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Platform.Physics;
 

@@ -19,5 +19,5 @@ public sealed class Camera : Behaviour
     public Color backgroundColor { get; set; } = new(0.42f, 0.55f, 0.65f);
 
     /// <summary>The first enabled camera of the loaded scenes.</summary>
-    public static Camera? main => Loop.World.Current?.FindObjectOfType<Camera>();
+    public static Camera? main => World.Current?.FindObjectOfType<Camera>();
 }

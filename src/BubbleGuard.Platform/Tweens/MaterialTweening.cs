@@ -1,4 +1,4 @@
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 
 namespace BubbleGuard.Platform.Tweens;

@@ -1,6 +1,4 @@
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Routines;
-using BubbleGuard.Platform.Scenes;
 
 namespace BubbleGuard.Platform.Tweens;
 

@@ -1,5 +1,5 @@
 using BubbleGuard.Platform.Input;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Platform.UI;
 

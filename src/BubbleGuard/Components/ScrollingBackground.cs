@@ -1,6 +1,5 @@
 using System.Collections;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Routines;
 using BubbleGuard.Platform.UI;
 
 namespace BubbleGuard.Components;

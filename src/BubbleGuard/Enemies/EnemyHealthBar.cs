@@ -1,6 +1,5 @@
 using System.Numerics;
 using BubbleGuard.FX;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Maths;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;

@@ -1,16 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using BubbleGuard.Core;
 using BubbleGuard.Core.Analytics;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.Tutorial;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.FX;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Routines;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Player;
-using BubbleGuard.Tutorial;
-using BubbleGuard.UI;
 using BubbleGuard.Zone;
 
 namespace BubbleGuard.Enemies;

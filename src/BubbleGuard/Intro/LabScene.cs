@@ -5,10 +5,8 @@ using BubbleGuard.Core;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Audio;
 using BubbleGuard.Platform.Input;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
-using BubbleGuard.Platform.Routines;
 using BubbleGuard.Platform.Tweens;
 using BubbleGuard.Platform.UI;
 

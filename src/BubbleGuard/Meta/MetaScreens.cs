@@ -1,9 +1,7 @@
 using System.Collections;
 using BubbleGuard.Components;
 using BubbleGuard.Platform.Input;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Routines;
 
 namespace BubbleGuard.Meta;
 

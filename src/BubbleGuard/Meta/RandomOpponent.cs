@@ -1,9 +1,7 @@
 using System.Collections;
-using BubbleGuard.Core;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Routines;
 using BubbleGuard.Platform.UI;
 
 namespace BubbleGuard.Meta;
@@ -95,7 +93,7 @@ public sealed class RandomOpponent : Behaviour
         int rank = settings.GetInt("PlayerRank");
         settings.SetInt("OpponentRank", World.Random.Range(rank - 20, rank + 20));
         banner?.ActiveOpponentInfo();
-        if (GameManager.instance is { } game) game.gameState = GameManager.GameState.Running;
+        IMetaHost.current?.StartTheGame();
         handedOver = true;
     }
 

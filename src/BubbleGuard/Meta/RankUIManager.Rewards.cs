@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using BubbleGuard.Core;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Routines;
 using BubbleGuard.Platform.UI;
 
 namespace BubbleGuard.Meta;
@@ -140,7 +138,7 @@ public sealed partial class RankUIManager
         }
         else
         {
-            GameManager.instance?.AddCurrency(CoinReward, (int)CurrencyType.Coin);
+            IMetaHost.current?.AddCurrency(CoinReward, (int)CurrencyType.Coin);
             settings.SetInt("PlayerRankReward", reward + 1 > 3 ? 1 : reward + 1);
         }
         giftStage = GiftStage.Given;

@@ -1,10 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using BubbleGuard.Core;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Routines;
 using BubbleGuard.Platform.UI;
 
 namespace BubbleGuard.Meta;
@@ -71,7 +68,7 @@ public sealed partial class RankUIManager : SingletonBehaviour<RankUIManager>
     protected override void Start()
     {
         var settings = World.Settings;
-        updateRank = GameManager.instance?.updatePlayerRank ?? 0;
+        updateRank = IMetaHost.current?.PlacesPerLevel ?? 0;
         if (!settings.HasKey("PlayerRank")) settings.SetInt("PlayerRank", playerRank);
         playerRank = settings.GetInt("PlayerRank");
         if (!settings.HasKey("lastRewardedRank")) settings.SetInt("lastRewardedRank", playerRank);

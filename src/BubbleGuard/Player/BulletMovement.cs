@@ -2,7 +2,6 @@ using System.Numerics;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Enemies;
 using BubbleGuard.FX;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
 

@@ -1,4 +1,3 @@
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Maths;
 using BubbleGuard.Platform.Objects;
 

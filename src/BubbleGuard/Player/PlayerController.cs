@@ -1,6 +1,5 @@
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Zone;
 

@@ -2,14 +2,14 @@ using System.Collections;
 using BubbleGuard.Core;
 using BubbleGuard.Core.Analytics;
 using BubbleGuard.Enemies;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Animation;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Maths;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.UI;
-using BubbleGuard.UI;
 using BubbleGuard.Zone;
 
 namespace BubbleGuard.Player;

@@ -1,15 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using BubbleGuard.Core;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Animation;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Maths;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
 using BubbleGuard.Platform.Rendering;
-using BubbleGuard.Platform.Routines;
 using BubbleGuard.Platform.UI;
-using BubbleGuard.UI;
 
 namespace BubbleGuard.Player;
 

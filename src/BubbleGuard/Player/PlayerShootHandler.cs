@@ -3,7 +3,6 @@ using BubbleGuard.Core;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Animation;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Weapons;

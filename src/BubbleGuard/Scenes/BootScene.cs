@@ -1,6 +1,5 @@
 using BubbleGuard.Core;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Scenes;
 
 namespace BubbleGuard.Scenes;
 

@@ -2,7 +2,6 @@ using BubbleGuard.Content.Enemies;
 using BubbleGuard.Content.Tuning;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Audio;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Scenes.Templates;
 using static BubbleGuard.Enemies.EnemyController;

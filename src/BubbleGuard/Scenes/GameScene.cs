@@ -1,14 +1,14 @@
 using BubbleGuard.Content;
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.Tutorial;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Effects;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Scenes;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Scenes.Scenery;
 using BubbleGuard.Scenes.Templates;
-using BubbleGuard.Tutorial;
-using BubbleGuard.UI;
 using BubbleGuard.Upgrades;
 using BubbleGuard.Weapons;
 

@@ -1,6 +1,6 @@
 using BubbleGuard.Content;
 using BubbleGuard.Core;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Scenes.Gallery;
 
 namespace BubbleGuard.Scenes;
@@ -40,19 +40,19 @@ public static class GameScenes
         world.Scenes.Register(SceneIndex.TutorialShop, "TutorialShop", scene => TutorialShowcaseScene(scene, content, shopScreen: true));
     }
 
-    private static void TutorialShowcaseScene(Platform.Scenes.Scene scene, GameContent content, bool shopScreen)
+    private static void TutorialShowcaseScene(Platform.Objects.Scene scene, GameContent content, bool shopScreen)
     {
         GameScene.Build(scene, content);
         new Platform.Objects.GameObject("TutorialShowcase").AddComponent<TutorialShowcase>().shopScreen = shopScreen;
     }
 
-    private static void ShopScene(Platform.Scenes.Scene scene, GameContent content, bool showNewWeapon)
+    private static void ShopScene(Platform.Objects.Scene scene, GameContent content, bool showNewWeapon)
     {
         GameScene.Build(scene, content);
         new Platform.Objects.GameObject("ShopShowcase").AddComponent<ShopShowcase>().showNewWeapon = showNewWeapon;
     }
 
-    private static void ShowcaseScene(Platform.Scenes.Scene scene, GameContent content, int crowd, float shotDamage)
+    private static void ShowcaseScene(Platform.Objects.Scene scene, GameContent content, int crowd, float shotDamage)
     {
         GameScene.Build(scene, content);
         var showcase = new Platform.Objects.GameObject("WaveShowcase").AddComponent<WaveShowcase>();

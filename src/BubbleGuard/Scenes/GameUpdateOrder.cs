@@ -1,13 +1,13 @@
 using BubbleGuard.Components;
 using BubbleGuard.Enemies;
+using BubbleGuard.Flow.Tutorial;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Intro;
 using BubbleGuard.Meta;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Navigation;
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Player;
-using BubbleGuard.Tutorial;
-using BubbleGuard.UI;
 using BubbleGuard.Weapons;
 using BubbleGuard.Zone;
 

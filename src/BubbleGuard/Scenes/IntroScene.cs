@@ -4,7 +4,6 @@ using BubbleGuard.Intro;
 using BubbleGuard.Platform.Audio;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
-using BubbleGuard.Platform.Scenes;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Scenes.Lab;
 

@@ -36,7 +36,7 @@ public static class MetaBuilder
     private static readonly Sprite PlayerStar = new() { name = "PlayerStar", shape = SpriteShape.Star, fillColor = new Color(1f, 0.82f, 0.25f), outlineColor = new Color(0.5f, 0.3f, 0f), outlineWidth = 2 };
 
     /// <summary>Builds the screens and the banner.</summary>
-    public static MetaScreens Build(Platform.Loop.World world)
+    public static MetaScreens Build(Platform.Objects.World world)
     {
         BuildBanner();
         var canvas = SceneKit.Canvas("MetaScreens", CanvasOrder.MetaScreens);
@@ -47,7 +47,7 @@ public static class MetaBuilder
     }
 
     /// <summary>An inactive copyable screen or row: copies run <paramref name="recipe"/> again and start switched off too.</summary>
-    private static GameObject Template(Platform.Loop.World world, string name, Action<GameObject> recipe, Transform parent)
+    private static GameObject Template(Platform.Objects.World world, string name, Action<GameObject> recipe, Transform parent)
     {
         var template = world.Build<RectTransform>(name, go =>
         {

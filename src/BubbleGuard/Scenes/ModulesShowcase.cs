@@ -1,4 +1,4 @@
-using BubbleGuard.Core;
+using BubbleGuard.Flow;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Upgrades;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using BubbleGuard.Components;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.UI;
-using BubbleGuard.UI;
 
 namespace BubbleGuard.Scenes;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.UI;
-using BubbleGuard.UI;
 
 namespace BubbleGuard.Scenes;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using BubbleGuard.Core.Save.Records;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Meta;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.UI;
 using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Scenes;

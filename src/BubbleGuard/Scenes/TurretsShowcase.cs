@@ -1,9 +1,8 @@
 using BubbleGuard.Enemies;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Meta;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Player;
-using BubbleGuard.UI;
 using BubbleGuard.Upgrades;
 using BubbleGuard.Zone;
 using static BubbleGuard.Enemies.EnemyController;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using BubbleGuard.Components;
+using BubbleGuard.Flow.Tutorial;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Effects;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.UI;
-using BubbleGuard.Tutorial;
-using BubbleGuard.UI;
 using BubbleGuard.Upgrades;
 
 namespace BubbleGuard.Scenes;

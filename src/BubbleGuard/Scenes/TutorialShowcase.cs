@@ -1,9 +1,9 @@
 using System.Numerics;
+using BubbleGuard.Flow.Tutorial;
 using BubbleGuard.Meta;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.UI;
-using BubbleGuard.Tutorial;
 
 namespace BubbleGuard.Scenes;
 

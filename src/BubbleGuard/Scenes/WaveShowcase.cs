@@ -1,8 +1,7 @@
 using BubbleGuard.Enemies;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Player;
-using BubbleGuard.UI;
 using BubbleGuard.Zone;
 using static BubbleGuard.Enemies.EnemyController;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using BubbleGuard.Content.Weapons;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.UI;
-using BubbleGuard.UI;
 using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Scenes;

@@ -1,11 +1,10 @@
-using BubbleGuard.Core;
 using BubbleGuard.Core.Save.Records;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.Tutorial;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Routines;
 using BubbleGuard.Platform.Tweens;
-using BubbleGuard.Tutorial;
-using BubbleGuard.UI;
 using BubbleGuard.Zone;
 
 namespace BubbleGuard.Upgrades;

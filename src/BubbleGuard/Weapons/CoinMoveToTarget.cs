@@ -1,12 +1,10 @@
 using System.Numerics;
-using BubbleGuard.Core;
 using BubbleGuard.Core.Save.Records;
+using BubbleGuard.Flow;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Effects;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
-using BubbleGuard.Platform.Routines;
 using BubbleGuard.Platform.Tweens;
 using BubbleGuard.Player;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using BubbleGuard.Platform.Routines;
+using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Weapons;
 

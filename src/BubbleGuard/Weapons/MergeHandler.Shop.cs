@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using BubbleGuard.Core.Save.Records;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.Tutorial;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Routines;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Player;
-using BubbleGuard.Tutorial;
 
 namespace BubbleGuard.Weapons;
 
@@ -121,7 +121,7 @@ public sealed partial class MergeHandler
     /// <summary>Buys a level-1 weapon when the coins reach the price and a cell is free; a full grid takes no coins.</summary>
     public void BuyWeapon()
     {
-        gameManager ??= Core.GameManager.instance;
+        gameManager ??= GameManager.instance;
         if (gameManager is null || GetEmptyCell() is null) return;
         float price = CurrentPrice;
         if (price > gameManager.currenciesCount[0]) return;
@@ -133,7 +133,7 @@ public sealed partial class MergeHandler
     /// <summary>Shows the current price; the button works while the coins reach it and a cell is free.</summary>
     public void ToggleWeaponButton()
     {
-        gameManager ??= Core.GameManager.instance;
+        gameManager ??= GameManager.instance;
         weaponBuyIndex = World.Settings.GetInt(PriceKey);
         ShowPrice();
         if (weaponBuyButton is not null)

@@ -1,13 +1,12 @@
-using BubbleGuard.Core;
 using BubbleGuard.Core.Save.Records;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.Tutorial;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Input;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Player;
-using BubbleGuard.Tutorial;
-using BubbleGuard.UI;
 
 namespace BubbleGuard.Weapons;
 

@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Navigation;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Routines;
 using BubbleGuard.Platform.UI;
 
 namespace BubbleGuard.Zone;

@@ -1,6 +1,5 @@
 using BubbleGuard.Components;
 using BubbleGuard.Platform.Input;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Zone;

@@ -1,8 +1,8 @@
 using BubbleGuard.Content;
 using BubbleGuard.Core;
 using BubbleGuard.Desktop.Host;
+using BubbleGuard.Flow;
 using BubbleGuard.Platform.App;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Desktop.Tests.Host;

@@ -1,6 +1,5 @@
 using BubbleGuard.Desktop.Rendering;
 using BubbleGuard.Platform.Animation;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 

@@ -3,7 +3,7 @@ using BubbleGuard.Content;
 using BubbleGuard.Core;
 using BubbleGuard.Desktop.Rendering;
 using BubbleGuard.Platform.App;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Player;
 using BubbleGuard.Scenes;

@@ -3,7 +3,7 @@ using System.Text.Json;
 using BubbleGuard.Core.Save;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Desktop.Saves;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Desktop.Tests.Saves;
 

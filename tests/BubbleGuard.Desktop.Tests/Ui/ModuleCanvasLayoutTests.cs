@@ -5,7 +5,7 @@ using BubbleGuard.Desktop.Host;
 using BubbleGuard.Desktop.Rendering;
 using BubbleGuard.Desktop.Ui;
 using BubbleGuard.Platform.App;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Player;

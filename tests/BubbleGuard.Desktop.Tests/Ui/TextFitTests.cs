@@ -3,11 +3,11 @@ using BubbleGuard.Content;
 using BubbleGuard.Core;
 using BubbleGuard.Desktop.Host;
 using BubbleGuard.Desktop.Ui;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Meta;
 using BubbleGuard.Platform.App;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
-using BubbleGuard.UI;
 
 namespace BubbleGuard.Desktop.Tests.Ui;
 

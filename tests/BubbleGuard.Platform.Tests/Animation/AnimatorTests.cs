@@ -1,5 +1,4 @@
 using BubbleGuard.Platform.Animation;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Platform.Tests.Animation;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BubbleGuard.Platform.Effects;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Platform.Tests.Effects;

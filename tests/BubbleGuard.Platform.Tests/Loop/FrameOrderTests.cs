@@ -1,6 +1,5 @@
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Effects;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
 using BubbleGuard.Platform.Tweens;

@@ -1,5 +1,4 @@
 using System.Collections;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Tweens;
 

@@ -1,7 +1,5 @@
 using System.Collections;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Routines;
 
 namespace BubbleGuard.Platform.Tests.Routines;
 

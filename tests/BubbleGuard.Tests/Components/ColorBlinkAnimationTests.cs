@@ -1,5 +1,4 @@
 using BubbleGuard.Components;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 

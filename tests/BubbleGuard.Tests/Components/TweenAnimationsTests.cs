@@ -1,6 +1,5 @@
 using System.Numerics;
 using BubbleGuard.Components;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Tweens;
 using static BubbleGuard.Components.TweenAnimations;

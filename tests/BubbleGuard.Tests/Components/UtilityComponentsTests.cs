@@ -1,7 +1,6 @@
 using System.Numerics;
 using BubbleGuard.Components;
 using BubbleGuard.Platform.Effects;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
 using BubbleGuard.Platform.UI;

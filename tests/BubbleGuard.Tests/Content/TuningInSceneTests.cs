@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleGuard.Content;
 using BubbleGuard.Content.Tuning;
 using BubbleGuard.Core;
+using BubbleGuard.Flow;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Navigation;
 using BubbleGuard.Platform.Physics;

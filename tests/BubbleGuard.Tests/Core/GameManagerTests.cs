@@ -1,6 +1,7 @@
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
-using BubbleGuard.UI;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.UI;
 
 namespace BubbleGuard.Tests.Core;
 

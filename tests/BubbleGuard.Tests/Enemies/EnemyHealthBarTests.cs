@@ -1,5 +1,4 @@
 using BubbleGuard.Enemies;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.UI;

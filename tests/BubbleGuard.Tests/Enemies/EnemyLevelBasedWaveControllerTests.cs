@@ -1,6 +1,6 @@
 using System.Numerics;
-using BubbleGuard.Core;
 using BubbleGuard.Enemies;
+using BubbleGuard.Flow;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Player;
 using static BubbleGuard.Enemies.EnemyController;

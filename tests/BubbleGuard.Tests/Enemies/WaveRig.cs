@@ -1,9 +1,8 @@
 using BubbleGuard.Content.Levels;
 using BubbleGuard.Enemies;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
-using BubbleGuard.UI;
 
 namespace BubbleGuard.Tests.Enemies;
 

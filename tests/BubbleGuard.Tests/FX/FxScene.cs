@@ -1,5 +1,4 @@
 using BubbleGuard.FX;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Scenes;
 

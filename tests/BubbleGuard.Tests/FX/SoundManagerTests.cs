@@ -1,4 +1,5 @@
 using BubbleGuard.Core;
+using BubbleGuard.Flow;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Audio;
 using BubbleGuard.Platform.Objects;

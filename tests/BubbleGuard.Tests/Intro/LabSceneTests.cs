@@ -14,7 +14,7 @@ public sealed class LabSceneTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private static LabScene Lab => Platform.Loop.World.Current!.FindObjectOfType<LabScene>()!;
+    private static LabScene Lab => Platform.Objects.World.Current!.FindObjectOfType<LabScene>()!;
 
     /// <summary>Runs on to <paramref name="seconds"/> of game time since the scene opened.</summary>
     private void RunTo(float seconds) => game.Run(seconds - game.World.Time.time);

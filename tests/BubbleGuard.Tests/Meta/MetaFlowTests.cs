@@ -1,11 +1,12 @@
 using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Meta;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
-using BubbleGuard.UI;
 
 namespace BubbleGuard.Tests.Meta;
 

@@ -1,4 +1,4 @@
-using BubbleGuard.Core;
+using BubbleGuard.Flow;
 using BubbleGuard.Meta;
 
 namespace BubbleGuard.Tests.Meta;

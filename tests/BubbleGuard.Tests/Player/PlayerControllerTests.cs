@@ -1,6 +1,5 @@
 using System.Numerics;
 using BubbleGuard.Enemies;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
 using BubbleGuard.Player;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using BubbleGuard.Core;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Player;
-using BubbleGuard.UI;
 
 namespace BubbleGuard.Tests.Player;
 

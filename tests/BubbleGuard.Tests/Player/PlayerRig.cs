@@ -2,7 +2,6 @@ using System.Numerics;
 using BubbleGuard.Enemies;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Input;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Maths;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;

@@ -1,6 +1,6 @@
 using BubbleGuard.Core.Save;
 using BubbleGuard.Core.Save.Nrbf;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Tests.Save;
 

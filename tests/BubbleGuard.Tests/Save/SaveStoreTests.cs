@@ -1,6 +1,5 @@
-using BubbleGuard.Core;
 using BubbleGuard.Core.Save;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Flow;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Upgrades;

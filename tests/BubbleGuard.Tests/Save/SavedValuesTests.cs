@@ -1,6 +1,7 @@
 using BubbleGuard.Core;
 using BubbleGuard.Core.Save;
 using BubbleGuard.Core.Save.Records;
+using BubbleGuard.Flow;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Upgrades;
 using BubbleGuard.Weapons;

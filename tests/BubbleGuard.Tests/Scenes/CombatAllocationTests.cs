@@ -1,10 +1,10 @@
 using System.Numerics;
-using BubbleGuard.Core;
 using BubbleGuard.Core.Save.Records;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Audio;
 using BubbleGuard.Tests.Enemies;
-using BubbleGuard.UI;
 using BubbleGuard.Zone;
 
 namespace BubbleGuard.Tests.Scenes;

@@ -1,10 +1,11 @@
 using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Core.Analytics;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Player;
-using BubbleGuard.UI;
 using BubbleGuard.Zone;
 
 namespace BubbleGuard.Tests.Scenes;

@@ -1,4 +1,5 @@
 using BubbleGuard.Core;
+using BubbleGuard.Flow;
 using BubbleGuard.Platform.Input;
 
 namespace BubbleGuard.Tests.Scenes;

@@ -1,10 +1,9 @@
 using BubbleGuard.Core;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Meta;
 using BubbleGuard.Platform.Input;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Scenes;
-using BubbleGuard.UI;
 
 namespace BubbleGuard.Tests.Scenes;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using BubbleGuard.Components;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.UI;
-using BubbleGuard.UI;
 
 namespace BubbleGuard.Tests.Scenes;
 

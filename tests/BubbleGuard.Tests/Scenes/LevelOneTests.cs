@@ -2,10 +2,11 @@ using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Core.Save;
 using BubbleGuard.Enemies;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Player;
-using BubbleGuard.UI;
 using BubbleGuard.Zone;
 
 namespace BubbleGuard.Tests.Scenes;

@@ -1,4 +1,5 @@
 using BubbleGuard.Core;
+using BubbleGuard.Flow;
 using BubbleGuard.Player;
 using BubbleGuard.Scenes;
 using BubbleGuard.Upgrades;
@@ -110,7 +111,7 @@ public sealed class ModulesSceneTests : IDisposable
         int paid = wall.multipleCurrencyHolders[0].paidPrice;
         Assert.InRange(paid, 1, wall.multipleCurrencyHolders[0].price - 1);
 
-        BubbleGuard.UI.UIManager.instance!.StartWave();
+        BubbleGuard.Flow.UI.UIManager.instance!.StartWave();
         game.Run(1f);
         Assert.Equal(paid, wall.multipleCurrencyHolders[0].paidPrice);
         Assert.All(UpgradeModulesDataHandler.instance!.upgradeModuleHandlers, m => Assert.False(m.moduleTrigger!.gameObject.activeSelf));

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using BubbleGuard.Core;
+using BubbleGuard.Flow;
 using BubbleGuard.FX;
 using BubbleGuard.Player;
 using BubbleGuard.Weapons;

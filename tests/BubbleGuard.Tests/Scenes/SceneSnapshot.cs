@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.Scenes;
 using BubbleGuard.Platform.UI;
 
 namespace BubbleGuard.Tests.Scenes;

@@ -1,8 +1,9 @@
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Player;
 using BubbleGuard.Scenes;
-using BubbleGuard.UI;
 using BubbleGuard.Upgrades;
 using BubbleGuard.Weapons;
 using BubbleGuard.Zone;
@@ -83,7 +84,7 @@ public sealed class TurretSceneTests : IDisposable
         game.Run(20f);
         var guns = TurretsShowcase.Bought.Select(n => Module(n).buyModuleParent!.GetComponentInChildren<TurretsShootHandler>()!).ToArray();
         Assert.All(guns, g => Assert.True(g.turretShootAnim!.PlayCount > 0, g.transform.Parent!.name + " fired"));
-        Assert.True(EnemyLevelBasedWaveController.instance!.enemyKillCount > 0, $"kills {EnemyLevelBasedWaveController.instance!.enemyKillCount} spawned {EnemyLevelBasedWaveController.instance!.enemyCounter} fighting {EnemyLevelBasedWaveController.instance!.playerIsFighting} coins {BubbleGuard.Core.GameManager.instance!.currenciesCount[0]} t {game.World.Time.time}");
+        Assert.True(EnemyLevelBasedWaveController.instance!.enemyKillCount > 0, $"kills {EnemyLevelBasedWaveController.instance!.enemyKillCount} spawned {EnemyLevelBasedWaveController.instance!.enemyCounter} fighting {EnemyLevelBasedWaveController.instance!.playerIsFighting} coins {BubbleGuard.Flow.GameManager.instance!.currenciesCount[0]} t {game.World.Time.time}");
         Assert.Equal(BubbleGuard.Core.Save.Records.ModuleStat.None, UpgradeModulesDataHandler.instance!.upgradeDataToSave.Select(r => r.moduleStat).Max());
     }
 }

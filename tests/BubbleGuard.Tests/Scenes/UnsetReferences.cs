@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Reflection;
-using BubbleGuard.Core;
+using BubbleGuard.Flow;
 using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Tests.Scenes;

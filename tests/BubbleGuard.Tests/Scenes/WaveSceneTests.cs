@@ -1,11 +1,11 @@
 using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Navigation;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Player;
-using BubbleGuard.UI;
 using BubbleGuard.Zone;
 
 namespace BubbleGuard.Tests.Scenes;

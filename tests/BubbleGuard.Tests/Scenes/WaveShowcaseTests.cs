@@ -1,7 +1,7 @@
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Player;
-using BubbleGuard.UI;
 using BubbleGuard.Zone;
 
 namespace BubbleGuard.Tests.Scenes;

@@ -1,4 +1,4 @@
-using BubbleGuard.Core;
+using BubbleGuard.Flow;
 using BubbleGuard.Player;
 using BubbleGuard.Upgrades;
 using BubbleGuard.Zone;

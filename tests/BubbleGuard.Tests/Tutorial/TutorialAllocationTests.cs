@@ -1,6 +1,6 @@
+using BubbleGuard.Flow.Tutorial;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Tests.Weapons;
-using BubbleGuard.Tutorial;
 using static BubbleGuard.Tests.Tutorial.TutorialRig;
 
 namespace BubbleGuard.Tests.Tutorial;

@@ -1,5 +1,5 @@
+using BubbleGuard.Flow.Tutorial;
 using BubbleGuard.Platform.Storage;
-using BubbleGuard.Tutorial;
 using static BubbleGuard.Tests.Tutorial.TutorialRig;
 
 namespace BubbleGuard.Tests.Tutorial;

@@ -1,8 +1,8 @@
+using BubbleGuard.Flow.Tutorial;
 using BubbleGuard.Platform.Effects;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Player;
-using BubbleGuard.Tutorial;
 using BubbleGuard.Upgrades;
 using static BubbleGuard.Tests.Tutorial.TutorialRig;
 
@@ -107,7 +107,7 @@ public sealed class TutorialPlayThroughTests : IDisposable
 
     private static void GameManagerCoins(int atLeast)
     {
-        if (Coins < atLeast) BubbleGuard.Core.GameManager.instance!.AddCurrency(atLeast - Coins, 0);
+        if (Coins < atLeast) BubbleGuard.Flow.GameManager.instance!.AddCurrency(atLeast - Coins, 0);
     }
 
     [Fact]

@@ -1,13 +1,13 @@
 using System.Numerics;
-using BubbleGuard.Core;
 using BubbleGuard.Enemies;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.Tutorial;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Meta;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Player;
-using BubbleGuard.Tutorial;
-using BubbleGuard.UI;
 using BubbleGuard.Upgrades;
 
 namespace BubbleGuard.Tests.Tutorial;

@@ -1,9 +1,9 @@
 using System.Numerics;
+using BubbleGuard.Flow.Tutorial;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Tests.Scenes;
-using BubbleGuard.Tutorial;
 using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Tests.Tutorial;

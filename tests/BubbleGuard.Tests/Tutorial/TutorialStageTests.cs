@@ -1,7 +1,8 @@
 using BubbleGuard.Core;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.Tutorial;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Scenes;
-using BubbleGuard.Tutorial;
 using BubbleGuard.Upgrades;
 using static BubbleGuard.Tests.Tutorial.TutorialRig;
 

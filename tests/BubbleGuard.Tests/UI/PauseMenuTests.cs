@@ -1,10 +1,11 @@
 using System.Numerics;
 using BubbleGuard.Core;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Meta;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Player;
-using BubbleGuard.UI;
 
 namespace BubbleGuard.Tests.UI;
 
@@ -145,10 +146,10 @@ public sealed class PauseMenuTests : IDisposable
     public void The_pause_overlay_draws_over_every_other_screen_and_the_tutorials_hands()
     {
         game.LoadPlay();
-        var tutorial = BubbleGuard.Tutorial.TutorialManager.instance!;
+        var tutorial = BubbleGuard.Flow.Tutorial.TutorialManager.instance!;
         tutorial.fightButtonHand!.SetActive(true);
         tutorial.infiniteTutorial!.SetActive(true);
-        tutorial.ActiveHand(BubbleGuard.Tutorial.TutorialManager.MergeHand);
+        tutorial.ActiveHand(BubbleGuard.Flow.Tutorial.TutorialManager.MergeHand);
         UIManager.instance!.mergeWeaponShop!.SetActive(true);
         MetaScreens.instance!.OpenLadder();
         Menu.Pause(); // as a lost focus does: Esc would skip the ladder

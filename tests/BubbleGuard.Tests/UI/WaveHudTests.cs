@@ -1,7 +1,7 @@
 using System.Numerics;
 using BubbleGuard.Enemies;
+using BubbleGuard.Flow.Tutorial;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Tutorial;
 using BubbleGuard.Tests.Enemies;
 using static BubbleGuard.Enemies.EnemyController;
 

@@ -1,5 +1,5 @@
 using BubbleGuard.Core.Save.Records;
-using BubbleGuard.Tutorial;
+using BubbleGuard.Flow.Tutorial;
 using static BubbleGuard.Upgrades.UpgradeModuleHandler;
 
 namespace BubbleGuard.Tests.Upgrades;

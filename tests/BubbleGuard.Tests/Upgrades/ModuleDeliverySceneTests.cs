@@ -1,8 +1,9 @@
 using BubbleGuard.Core;
 using BubbleGuard.Core.Save.Records;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Player;
 using BubbleGuard.Scenes;
-using BubbleGuard.UI;
 using BubbleGuard.Upgrades;
 
 namespace BubbleGuard.Tests.Upgrades;

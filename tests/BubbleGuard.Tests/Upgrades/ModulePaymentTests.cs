@@ -251,7 +251,7 @@ public sealed class ModulePaymentTests : IDisposable
         rig.Add(ModuleType.WeaponShop, 0);
         rig.Start();
         var shop = rig[0];
-        var ui = BubbleGuard.UI.UIManager.instance!;
+        var ui = BubbleGuard.Flow.UI.UIManager.instance!;
         shop.moduleTrigger!.StartTriggeredTimer();
         rig.Step(30);
         Assert.False(shop.moduleTrigger.canvasObj!.activeSelf);

@@ -20,7 +20,7 @@ public sealed class ModuleTriggerTests : IDisposable
         Assert.Equal(0.5f, Trigger.timeSlider!.fillAmount, 3);
         Trigger.ExitPlayerFromRange();
         rig.Step(120);
-        Assert.Equal((0f, 0, (BubbleGuard.Platform.Routines.Routine?)null), (Trigger.timeSlider.fillAmount, rig.Paid(0), Trigger.TriggerTimerRef));
+        Assert.Equal((0f, 0, (BubbleGuard.Platform.Objects.Routine?)null), (Trigger.timeSlider.fillAmount, rig.Paid(0), Trigger.TriggerTimerRef));
 
         Trigger.StartTriggeredTimer();
         rig.Step(30);

@@ -1,9 +1,10 @@
 using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.UI;
 using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Tests.Weapons;

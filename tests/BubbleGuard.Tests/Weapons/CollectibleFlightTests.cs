@@ -2,12 +2,13 @@ using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Core.Save;
 using BubbleGuard.Core.Save.Records;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
 using BubbleGuard.Player;
-using BubbleGuard.UI;
 using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Tests.Weapons;

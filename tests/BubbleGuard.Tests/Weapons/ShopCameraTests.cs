@@ -1,7 +1,7 @@
 using System.Numerics;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Player;
-using BubbleGuard.UI;
 
 namespace BubbleGuard.Tests.Weapons;
 

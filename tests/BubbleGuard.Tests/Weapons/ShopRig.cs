@@ -1,10 +1,10 @@
 using System.Numerics;
-using BubbleGuard.Core;
 using BubbleGuard.Core.Save;
 using BubbleGuard.Core.Save.Records;
+using BubbleGuard.Flow;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.UI;
-using BubbleGuard.UI;
 using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Tests.Weapons;

@@ -3,7 +3,6 @@ using BubbleGuard.Core;
 using BubbleGuard.Enemies;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Animation;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Maths;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;

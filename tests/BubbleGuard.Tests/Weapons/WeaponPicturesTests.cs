@@ -1,5 +1,5 @@
 using BubbleGuard.Core.Save.Records;
-using BubbleGuard.UI;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Tests.Weapons;

@@ -1,5 +1,5 @@
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Input;
-using BubbleGuard.UI;
 
 namespace BubbleGuard.Tests.Weapons;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Core.Save.Records;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Player;
-using BubbleGuard.UI;
 using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Tests.Weapons;

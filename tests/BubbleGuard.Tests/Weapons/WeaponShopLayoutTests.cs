@@ -1,6 +1,6 @@
 using System.Numerics;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.UI;
-using BubbleGuard.UI;
 
 namespace BubbleGuard.Tests.Weapons;
 

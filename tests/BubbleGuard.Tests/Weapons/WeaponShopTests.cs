@@ -1,6 +1,6 @@
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.UI;
-using BubbleGuard.UI;
 using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Tests.Weapons;
@@ -147,12 +147,12 @@ public sealed class WeaponShopTests : IDisposable
         rig.Fill(1, 1);
         rig.Open();
         rig.Step();
-        var tutorial = BubbleGuard.Tutorial.TutorialManager.instance!;
+        var tutorial = BubbleGuard.Flow.Tutorial.TutorialManager.instance!;
         Assert.False(Buy.interactable);
         Assert.Equal(0, tutorial.activeHand);
         // The merge hand drags between the two alike weapons.
         rig.Step();
-        var hand = tutorial.tutorialHands[0].GetComponent<BubbleGuard.Tutorial.TutorialHand>()!;
+        var hand = tutorial.tutorialHands[0].GetComponent<BubbleGuard.Flow.Tutorial.TutorialHand>()!;
         Assert.Equal((rig.Cell(0).transform, rig.Cell(1).transform), (hand.target, hand.dragTo));
         rig.Drag(ShopRig.At(rig.Cell(0)), ShopRig.At(rig.Cell(1)));
         rig.Press(Key.Escape);
@@ -160,7 +160,7 @@ public sealed class WeaponShopTests : IDisposable
         Assert.Equal(1, tutorial.activeHand);
         // The equip hand goes from the merged weapon to the portrait.
         rig.Step();
-        var equip = tutorial.tutorialHands[1].GetComponent<BubbleGuard.Tutorial.TutorialHand>()!;
+        var equip = tutorial.tutorialHands[1].GetComponent<BubbleGuard.Flow.Tutorial.TutorialHand>()!;
         Assert.Equal((rig.Cell(1).transform, rig.Shop.equipDropArea), (equip.target, equip.dragTo));
         Assert.False(Buy.interactable);
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BubbleGuard.Core;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Navigation;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;

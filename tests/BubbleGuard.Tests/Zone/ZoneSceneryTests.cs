@@ -1,5 +1,4 @@
 using System.Numerics;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
 using BubbleGuard.Platform.Rendering;

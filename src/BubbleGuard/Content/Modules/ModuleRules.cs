@@ -1,6 +1,6 @@
 using System.Numerics;
 using BubbleGuard.Content.Tuning;
-using BubbleGuard.Tutorial;
+using BubbleGuard.Flow.Tutorial;
 using BubbleGuard.Upgrades;
 
 namespace BubbleGuard.Content.Modules;

@@ -1,5 +1,4 @@
-using BubbleGuard.Platform.Loop;
-using BubbleGuard.Platform.Routines;
+using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Core.Analytics;
 

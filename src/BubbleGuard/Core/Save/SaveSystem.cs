@@ -1,5 +1,5 @@
 using BubbleGuard.Core.Save.Records;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 
 namespace BubbleGuard.Core.Save;
 

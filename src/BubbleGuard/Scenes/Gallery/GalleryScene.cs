@@ -2,7 +2,6 @@ using System.Numerics;
 using BubbleGuard.Content.Enemies;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
-using BubbleGuard.Platform.Scenes;
 
 namespace BubbleGuard.Scenes.Gallery;
 

@@ -3,7 +3,6 @@ using BubbleGuard.Content.Weapons;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Effects;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
 using BubbleGuard.Platform.Rendering;

@@ -3,7 +3,6 @@ using BubbleGuard.Components;
 using BubbleGuard.Content.Enemies;
 using BubbleGuard.Enemies;
 using BubbleGuard.Platform.Animation;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Navigation;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;

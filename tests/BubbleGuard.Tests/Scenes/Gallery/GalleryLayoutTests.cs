@@ -1,7 +1,7 @@
 using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Platform.Effects;
-using BubbleGuard.Platform.Loop;
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Scenes;

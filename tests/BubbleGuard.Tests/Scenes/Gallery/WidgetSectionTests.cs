@@ -1,7 +1,6 @@
 using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Platform.Input;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Scenes;

@@ -1,7 +1,6 @@
 using BubbleGuard.Content.Weapons;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Platform.Effects;
-using BubbleGuard.Platform.Loop;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Scenes.Templates;

@@ -1,7 +1,0 @@
-namespace BubbleGuard.Platform.Loop;
-
-/// <summary>A component with work to do every physics step while it is enabled.</summary>
-public interface IFixedUpdatable
-{
-    void FixedUpdate();
-}

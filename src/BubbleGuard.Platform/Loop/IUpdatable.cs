@@ -1,7 +1,0 @@
-namespace BubbleGuard.Platform.Loop;
-
-/// <summary>A component with work to do every frame while it is enabled.</summary>
-public interface IUpdatable
-{
-    void Update();
-}

@@ -1,0 +1,7 @@
+namespace BubbleGuard.Platform.Objects;
+
+/// <summary>Yielded by a routine to skip a number of frames (1 is the same as yielding null).</summary>
+public sealed class WaitForFrames(int frames)
+{
+    public int Frames { get; } = frames;
+}
