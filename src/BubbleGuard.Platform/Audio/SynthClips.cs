@@ -14,16 +14,6 @@ public static class SynthClips
 
     public static AudioClip Get(SynthSound sound) => Cache.GetOrAdd(sound, static s => new AudioClip(s.ToString(), SampleRate, Limit(Make(s))));
 
-    /// <summary>The shot of a weapon kind by its number (pistol 0, rifle 1, shotgun 2, turret 3).</summary>
-    public static AudioClip Shot(int weaponNumber) => Get(weaponNumber switch
-    {
-        0 => SynthSound.PistolShot,
-        1 => SynthSound.RifleShot,
-        2 => SynthSound.ShotgunShot,
-        3 => SynthSound.TurretShot,
-        _ => throw new ArgumentOutOfRangeException(nameof(weaponNumber), weaponNumber, "Weapon numbers run from 0 (pistol) to 3 (turret)."),
-    });
-
     private static float[] Make(SynthSound sound) => sound switch
     {
         SynthSound.PistolShot => Shot(0.16f, 180f, 0.7f, seed: 1),

@@ -2,7 +2,7 @@ namespace BubbleGuard.Scenes;
 
 /// <summary>
 /// The sorting orders of the screen canvases, in one table so that their stacking reads at a
-/// glance: a higher order draws on top and takes the pointer first.
+/// glance: a higher order draws on top and takes the pointer first. Each is named as its canvas is.
 /// </summary>
 public static class CanvasOrder
 {
@@ -10,7 +10,7 @@ public static class CanvasOrder
     public const int Hud = 0;
 
     /// <summary>The intro's overlay, alone in its scene.</summary>
-    public const int Intro = 0;
+    public const int IntroCanvas = 0;
 
     /// <summary>The opponent banner under the coin and bag counters, over the HUD.</summary>
     public const int OpponentBanner = 1;
@@ -34,5 +34,5 @@ public static class CanvasOrder
     public const int TutorialShop = 40;
 
     /// <summary>The pause overlay, over everything else.</summary>
-    public const int Pause = 50;
+    public const int PauseMenu = 50;
 }

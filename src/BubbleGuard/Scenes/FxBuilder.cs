@@ -1,5 +1,6 @@
 using BubbleGuard.Content.Enemies;
 using BubbleGuard.Content.Tuning;
+using BubbleGuard.Core.Save.Records;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Audio;
 using BubbleGuard.Platform.Objects;
@@ -40,9 +41,21 @@ public static class FxBuilder
         manager.dotSound = SynthClips.Get(SynthSound.Dot);
         manager.relaxedBreathSound = SynthClips.Get(SynthSound.RelaxedBreath);
         manager.outOfBreathSound = SynthClips.Get(SynthSound.OutOfBreath);
-        for (int weapon = 0; weapon < 4; weapon++) manager.weaponSounds.Add(SynthClips.Shot(weapon));
+        // Played by kind at weaponType − 1, so the list follows the kinds, turrets included.
+        foreach (var kind in Enum.GetValues<WeaponType>())
+            if (kind != WeaponType.None) manager.weaponSounds.Add(SynthClips.Get(ShotOf(kind)));
         return manager;
     }
+
+    /// <summary>The shot a weapon kind plays.</summary>
+    public static SynthSound ShotOf(WeaponType kind) => kind switch
+    {
+        WeaponType.Pistol => SynthSound.PistolShot,
+        WeaponType.Rifle => SynthSound.RifleShot,
+        WeaponType.Shotgun => SynthSound.ShotgunShot,
+        WeaponType.Turrets => SynthSound.TurretShot,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, $"{kind} has no shot sound"),
+    };
 
     private static ParticleManager BuildParticles(World world, GameObject coin, EnemiesDefinition enemies)
     {

@@ -92,7 +92,7 @@ public static class IntroScene
 
     private static void Overlay(LabScene lab)
     {
-        var canvas = SceneKit.Canvas("IntroCanvas", CanvasOrder.Intro).transform;
+        var canvas = SceneKit.Canvas("IntroCanvas", CanvasOrder.IntroCanvas).transform;
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var centre = new Vector2(0.5f, 0.5f);
         var parent = SceneKit.Element("CountdownParent", canvas, centre, new Vector2(0, 60), new Vector2(700, 220));

@@ -82,16 +82,20 @@ public static class ModuleCanvasBuilder
         {
             ModuleType.ZoneShop => "O",
             ModuleType.WeaponShop => "$",
-            _ => d.Part?.Kind switch
-            {
-                ModulePartKind.Wall => "W",
-                ModulePartKind.Tower => "T",
-                ModulePartKind.Lamp => "L",
-                ModulePartKind.Turret => "G",
-                _ => "+",
-            },
+            _ => d.Part is { } part ? GlyphOf(part.Kind) : "+",
         },
         glyphColor = new Color(0.08f, 0.1f, 0.16f),
         glyphScale = 0.7f,
+    };
+
+    /// <summary>The glyph of a module that puts up <paramref name="kind"/>; the weapon stall stands by the weapon shop's area, which shows "$".</summary>
+    public static string GlyphOf(ModulePartKind kind) => kind switch
+    {
+        ModulePartKind.Wall => "W",
+        ModulePartKind.Tower => "T",
+        ModulePartKind.Lamp => "L",
+        ModulePartKind.Turret => "G",
+        ModulePartKind.WeaponStall => "+",
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, $"{kind} has no glyph"),
     };
 }

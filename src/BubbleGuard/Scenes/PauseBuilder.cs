@@ -21,7 +21,7 @@ public static class PauseBuilder
 
     public static PauseMenu Build()
     {
-        var canvas = SceneKit.Canvas("PauseMenu", CanvasOrder.Pause);
+        var canvas = SceneKit.Canvas("PauseMenu", CanvasOrder.PauseMenu);
         var menu = canvas.gameObject.AddComponent<PauseMenu>();
 
         var dim = SceneKit.Panel("PauseOverlay", canvas.transform, Centre, Vector2.Zero, Vector2.Zero, Backdrop);

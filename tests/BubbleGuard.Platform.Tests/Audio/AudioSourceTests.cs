@@ -51,7 +51,7 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(sources, gathered);
 
         foreach (var s in gathered) s.volume = setting;
-        foreach (var s in sources) s.PlayOneShot(SynthClips.Shot(1), 0.1f);
+        foreach (var s in sources) s.PlayOneShot(SynthClips.Get(SynthSound.RifleShot), 0.1f);
 
         Assert.All(sources, s => Assert.Equal(heard, s.History[^1].Volume, 5));
         Assert.Equal(1f, hidden.volume);

@@ -22,12 +22,4 @@ public sealed class SynthClipsTests
         Assert.InRange(peak, 0.05f, 1f);
         Assert.All(clip.Samples, s => Assert.False(float.IsNaN(s)));
     }
-
-    [Fact]
-    public void Each_weapon_kind_has_its_own_shot_and_other_numbers_are_refused()
-    {
-        var shots = Enumerable.Range(0, 4).Select(SynthClips.Shot).ToList();
-        Assert.Equal(4, shots.Distinct().Count());
-        Assert.Throws<ArgumentOutOfRangeException>(() => SynthClips.Shot(4));
-    }
 }

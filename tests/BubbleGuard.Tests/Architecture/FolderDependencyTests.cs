@@ -10,7 +10,7 @@ namespace BubbleGuard.Tests.Architecture;
 /// </summary>
 public sealed partial class FolderDependencyTests(ITestOutputHelper output)
 {
-    private static readonly DirectoryInfo Root = FindRoot();
+    private static readonly DirectoryInfo Root = Repository.Root;
 
     /// <summary>
     /// The folders that still use each other, each named with its reason in docs/ARCHITECTURE.md.
@@ -51,7 +51,7 @@ public sealed partial class FolderDependencyTests(ITestOutputHelper output)
             problems.Add($"{a} and {b} use each other: {graph.Witnesses(a, b)} | {graph.Witnesses(b, a)}");
         foreach (var (a, b) in listed.Where(p => !found.Contains(p)))
             problems.Add($"{a} and {b} no longer use each other: take the pair off the list in {nameof(FolderDependencyTests)} and docs/ARCHITECTURE.md");
-        string guide = File.ReadAllText(Path.Combine(Root.FullName, "docs", "ARCHITECTURE.md"));
+        string guide = File.ReadAllText(Repository.Guide);
         foreach (var (a, b) in listed.Where(p => found.Contains(p)))
             if (!guide.Contains($"{a} ↔ {b}", StringComparison.Ordinal) && !guide.Contains($"{b} ↔ {a}", StringComparison.Ordinal))
                 problems.Add($"docs/ARCHITECTURE.md does not say why {a} ↔ {b} use each other");
@@ -126,7 +126,7 @@ public sealed partial class FolderDependencyTests(ITestOutputHelper output)
     /// <summary>Folder → the folders it may use; null for "every folder".</summary>
     private static Dictionary<string, HashSet<string>?> ReadTable()
     {
-        var lines = File.ReadAllLines(Path.Combine(Root.FullName, "docs", "ARCHITECTURE.md"));
+        var lines = File.ReadAllLines(Repository.Guide);
         int start = Array.FindIndex(lines, l => l.StartsWith("| Folder | May use |", StringComparison.Ordinal));
         Assert.True(start >= 0, "docs/ARCHITECTURE.md has no folder table");
         var table = new Dictionary<string, HashSet<string>?>();
@@ -141,13 +141,6 @@ public sealed partial class FolderDependencyTests(ITestOutputHelper output)
             };
         }
         return table;
-    }
-
-    private static DirectoryInfo FindRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(dir.FullName, "BubbleGuard.slnx"))) dir = dir.Parent!;
-        return dir;
     }
 
     [GeneratedRegex(@"^namespace ([\w.]+);", RegexOptions.Multiline)]

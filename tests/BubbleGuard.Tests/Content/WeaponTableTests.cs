@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using BubbleGuard.Content;
 
 namespace BubbleGuard.Tests.Content;
@@ -59,5 +60,18 @@ public sealed class WeaponTableTests : IDisposable
         Assert.Null(load.Content);
         var found = Assert.Single(load.Problems, p => p.Entry == entry && p.Field == field);
         Assert.Contains(problem, found.Problem);
+    }
+
+    [Fact]
+    public void A_carried_kind_without_stats_is_named()
+    {
+        string noShotguns = Regex.Replace(Shipped, @",\s*\{ ""kind"": ""shotgun"", ""rank"": \d, ""damage""[^}]*\}", "");
+        Assert.NotEqual(Shipped, noShotguns);
+        File.WriteAllText(Path.Combine(content.Path, "weapons.json"), noShotguns);
+
+        var load = GameContent.Load(content.Path);
+
+        Assert.Null(load.Content);
+        Assert.Contains(load.Problems, p => p.Entry == "weapons" && p.Problem.Contains("shotgun has no stats", StringComparison.Ordinal));
     }
 }

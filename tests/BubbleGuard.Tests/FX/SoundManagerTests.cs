@@ -87,7 +87,7 @@ public sealed class SoundManagerTests : IDisposable
         Sound.PlayWeaponSound(0);
         game.World.Step(GameFixture.Frame);
         Assert.Equal(
-            new[] { (SynthClips.Get(SynthSound.Stars), 0.25f), (SynthClips.Get(SynthSound.Coin), 0.01f), (SynthClips.Shot(0), 0.1f) },
+            new[] { (SynthClips.Get(SynthSound.Stars), 0.25f), (SynthClips.Get(SynthSound.Coin), 0.01f), (SynthClips.Get(SynthSound.PistolShot), 0.1f) },
             output.OneShots);
     }
 

@@ -21,9 +21,7 @@ public sealed class GameUpdateOrderTests
     [Fact]
     public void The_architecture_guide_lists_the_game_order_as_it_is()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(dir.FullName, "BubbleGuard.slnx"))) dir = dir.Parent!;
-        var listed = File.ReadAllLines(Path.Combine(dir.FullName, "docs", "ARCHITECTURE.md"))
+        var listed = File.ReadAllLines(Repository.Guide)
             .SkipWhile(l => !l.StartsWith("| Call | Component |", StringComparison.Ordinal))
             .Skip(2)
             .TakeWhile(l => l.StartsWith('|'))

@@ -46,6 +46,7 @@ public static class WeaponRules
             // The character's weapon table is indexed by rank, so a kind's ranks run from 1 without a hole.
             var ranks = file.Weapons.Where(w => w.Kind == kind).Select(w => w.Rank).ToHashSet();
             int top = ranks.Count == 0 ? 0 : ranks.Max();
+            check.Entry("weapons").Require(top > 0, $"{ContentNames.Of(kind)} has no stats; the character carries it from rank 1", "weapons");
             check.Entry("weapons").Require(ranks.Count == top, $"{ContentNames.Of(kind)} must have every rank from 1 to {top}", "weapons");
         }
         CheckUnlockOrder(file, check, seen);

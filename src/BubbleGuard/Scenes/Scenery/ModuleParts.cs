@@ -30,7 +30,7 @@ public static class ModuleParts
         ModulePartKind.Lamp => Lamp(root),
         ModulePartKind.Turret => Turret(root),
         ModulePartKind.WeaponStall => WeaponStall(root),
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no recipe"),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, $"{kind} has no recipe"),
     };
 
     /// <summary>The yard's lamp, solid as a placed one.</summary>

@@ -72,6 +72,6 @@ public static class WeaponModelRecipes
         WeaponType.Pistol => Pistol,
         WeaponType.Rifle => Rifle,
         WeaponType.Shotgun => Shotgun,
-        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "only pistols, rifles and shotguns have a hand-held model"),
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, $"{type} has no hand-held model; pistols, rifles and shotguns have"),
     };
 }
