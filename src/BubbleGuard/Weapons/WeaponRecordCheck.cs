@@ -6,8 +6,10 @@ namespace BubbleGuard.Weapons;
 /// <summary>
 /// Fits a weapon record read from "/wmD" to the scene before the grid, the hand, the drops and
 /// the shop index with it. The grid's entries are its cells by position (the last is the equip
-/// slot) and the flags are looked up by kind and rank, so a grid of another length than the
-/// scene's or fewer flags than it has make the file damaged. A cell whose common level the unlock
+/// slot), so a grid of another length than the scene's makes the file damaged. Flags are looked
+/// up by kind and rank: a file with fewer kinds or ranks than the scene (written before a kind or
+/// rank was added) gains the missing ones as not yet introduced and keeps the rest, as the module
+/// file gains new modules. A cell whose common level the unlock
 /// order lacks, or an equip slot without a weapon, takes the scene's value alone: the rest of the
 /// grid stands. An unlock count outside the unlock order (every drop reads it) is counted again
 /// from the flags, which keeps the unlocks the scene's count would throw away.
@@ -23,11 +25,7 @@ internal static class WeaponRecordCheck
             check.Damaged($"its gridSavedData holds {grid.Count} entries, not the {sceneGrid.Count} of the grid and its equip slot");
             return;
         }
-        if (MissingFlags(saved.weaponUnlockData!, scene.weaponUnlockData) is { } missing)
-        {
-            check.Damaged(missing);
-            return;
-        }
+        AddMissingFlags(saved.weaponUnlockData!, scene.weaponUnlockData, check);
         int levels = Math.Min(scene.unlockOrderOfWeapons.Count, CellData.MaxLevel);
         int unlocked = saved.weaponLevelUnlockNumber;
         if (unlocked < 0 || unlocked > levels)
@@ -61,18 +59,24 @@ internal static class WeaponRecordCheck
         return count;
     }
 
-    /// <summary>Why the saved flags lack some the scene has, or null.</summary>
-    private static string? MissingFlags(List<WeaponIntroduceVariables> saved, List<WeaponIntroduceVariables> scene)
+    /// <summary>Gives the saved flags every kind and rank the scene has and they lack, each not yet introduced.</summary>
+    private static void AddMissingFlags(List<WeaponIntroduceVariables> saved, List<WeaponIntroduceVariables> scene, RecordCheck check)
     {
-        if (saved.Count < scene.Count) return $"its weaponUnlockData holds {saved.Count} weapon kinds, fewer than the {scene.Count} of the game";
+        if (saved.Count < scene.Count)
+        {
+            check.Repaired($"its weaponUnlockData holds {saved.Count} weapon kinds, fewer than the {scene.Count} of the game, so the others are added, not yet introduced");
+            for (int kind = saved.Count; kind < scene.Count; kind++)
+                saved.Add(scene[kind] with { weaponIntroDataByLevel = new List<int>(new int[scene[kind].weaponIntroDataByLevel?.Count ?? 0]) });
+        }
         for (int kind = 0; kind < scene.Count; kind++)
         {
             int ranks = scene[kind].weaponIntroDataByLevel?.Count ?? 0;
             var flags = saved[kind].weaponIntroDataByLevel;
             if ((flags?.Count ?? 0) >= ranks) continue;
             string held = flags is null ? "no flag list" : $"{flags.Count} flags";
-            return $"its weaponUnlockData[{kind}] holds {held}, fewer than the {ranks} ranks of its kind";
+            check.Repaired($"its weaponUnlockData[{kind}] holds {held}, fewer than the {ranks} ranks of its kind, so the others are added, not yet introduced");
+            if (flags is null) saved[kind] = saved[kind] with { weaponIntroDataByLevel = flags = new List<int>(ranks) };
+            while (flags.Count < ranks) flags.Add(0);
         }
-        return null;
     }
 }

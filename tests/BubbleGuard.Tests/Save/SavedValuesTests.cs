@@ -86,11 +86,15 @@ public sealed class SavedValuesTests : IDisposable
         ["coins below 0"] = new("gmD", h => h.currenciesCount![0] = -5, null, "currency 0 holds -5, below 0"),
         ["a grid of 16 entries"] = new("wmD", h => h.gridSavedData!.RemoveAt(16), null, "its gridSavedData holds 16 entries, not the 17"),
         ["a grid of 18 entries"] = new("wmD", h => h.gridSavedData!.Add(default), null, "its gridSavedData holds 18 entries, not the 17"),
-        ["flags for 3 kinds"] = new("wmD", h => h.weaponUnlockData!.RemoveAt(3), null, "its weaponUnlockData holds 3 weapon kinds, fewer than the 4"),
-        ["a kind with 2 flags"] = new("wmD", h => h.weaponUnlockData![1].weaponIntroDataByLevel!.RemoveRange(2, 3), null,
-            "its weaponUnlockData[1] holds 2 flags, fewer than the 5 ranks"),
-        ["a kind without flags"] = new("wmD", h => h.weaponUnlockData![0] = h.weaponUnlockData[0] with { weaponIntroDataByLevel = null }, null,
-            "its weaponUnlockData[0] holds no flag list"),
+        // A file from before a weapon kind or rank was added keeps its flags and gains the new ones, not introduced.
+        ["flags for 3 kinds"] = new("wmD", h => h.weaponUnlockData!.RemoveAt(3), (h, s) => h.weaponUnlockData![3] = s.weaponUnlockData![3],
+            "its weaponUnlockData holds 3 weapon kinds, fewer than the 4 of the game, so the others are added"),
+        ["a kind with 2 flags"] = new("wmD", h => h.weaponUnlockData![1].weaponIntroDataByLevel!.RemoveRange(2, 3),
+            (h, _) => ClearFrom(h.weaponUnlockData![1].weaponIntroDataByLevel!, 2),
+            "its weaponUnlockData[1] holds 2 flags, fewer than the 5 ranks of its kind, so the others are added"),
+        ["a kind without flags"] = new("wmD", h => h.weaponUnlockData![0] = h.weaponUnlockData[0] with { weaponIntroDataByLevel = null },
+            (h, _) => ClearFrom(h.weaponUnlockData![0].weaponIntroDataByLevel!, 0),
+            "its weaponUnlockData[0] holds no flag list, fewer than the 5 ranks of its kind, so the others are added"),
         ["an empty equip slot"] = new("wmD", h => h.gridSavedData![16] = default, (h, s) => h.gridSavedData![16] = s.gridSavedData![16],
             "the equip slot holds no weapon, so it takes the scene's level 1"),
         ["an equip slot of level 13"] = new("wmD", h => h.gridSavedData![16] = new() { commonWeaponLevel = CommonWeaponLevel.L13 },
@@ -113,6 +117,12 @@ public sealed class SavedValuesTests : IDisposable
     };
 
     public static TheoryData<string> FaultNames => new(Faults.Keys);
+
+    /// <summary>The flags from <paramref name="rank"/> on as a file that lacked them loads them: not introduced.</summary>
+    private static void ClearFrom(List<int> flags, int rank)
+    {
+        for (int i = rank; i < flags.Count; i++) flags[i] = 0;
+    }
 
     [Theory]
     [MemberData(nameof(FaultNames))]
