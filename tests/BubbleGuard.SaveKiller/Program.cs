@@ -22,7 +22,9 @@ weapons.weaponUnlockData = Enumerable.Range(1, 4).Select(kind => new WeaponIntro
 var modules = root.AddComponent<UpgradeModulesDataHandler>();
 var game = root.AddComponent<GameManager>();
 root.SetActive(true);
-// Each file twice, so each has its backup before "ready": the module handler loads only before its first frame.
+// One frame first: the module handler loads its file before its first frame, and a first load sets
+// aside what it finds, backup included. Then each file twice, so each has its backup before "ready".
+world.Step(1f / 120f);
 for (int i = 0; i < 2; i++)
 {
     game.SaveData();
