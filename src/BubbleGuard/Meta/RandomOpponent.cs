@@ -39,8 +39,9 @@ public sealed class RandomOpponent : Behaviour
 
     protected override void Start()
     {
-        ShowPlayerLook();
-        GenerateAIRandomFace();
+        // Skipped in the frame it opened, the search has already drawn and handed over its opponent.
+        if (handedOver) return;
+        ShowFirstOpponent();
         InvokeRepeating(nameof(GenerateAIRandomFace), FlipSeconds, FlipSeconds);
         search = StartCoroutine(StartRandomTimer());
     }
@@ -76,6 +77,9 @@ public sealed class RandomOpponent : Behaviour
     public void FinishNow()
     {
         if (handedOver) return;
+        // Before its first frame nothing is on show yet: the opponent is drawn and shown now, so
+        // the screen that fades out shows the one the banner and the store get.
+        if (search is null) ShowFirstOpponent();
         StopCoroutine(search);
         CancelInvoke();
         HandOver();
@@ -95,6 +99,12 @@ public sealed class RandomOpponent : Behaviour
         banner?.ActiveOpponentInfo();
         IMetaHost.current?.StartTheGame();
         handedOver = true;
+    }
+
+    private void ShowFirstOpponent()
+    {
+        ShowPlayerLook();
+        GenerateAIRandomFace();
     }
 
     private void ShowPlayerLook()

@@ -147,11 +147,29 @@ public sealed partial class RankUIManager : SingletonBehaviour<RankUIManager>
         AddRow(Place(template, pos), setUpperAndLowerRef);
     }
 
-    public string GetName() => randomNames[World.Random.Range(0, randomNames.Length)];
+    /// <summary>A random name that no row on the ladder shows yet, each such entry as likely as the next; any entry when every name is taken.</summary>
+    public string GetName()
+    {
+        int free = 0;
+        foreach (var name in randomNames)
+            if (!Shown(name)) free++;
+        if (free == 0) return randomNames[World.Random.Range(0, randomNames.Length)];
+        int pick = World.Random.Range(0, free);
+        for (int i = 0; ; i++)
+            if (!Shown(randomNames[i]) && pick-- == 0) return randomNames[i];
+    }
 
     public Sprite GetFlag() => AllFlags[World.Random.Range(0, AllFlags.Count)];
 
     private bool IsGiftRank(int rank) => rank % GiftInterval == 0;
+
+    /// <summary>Whether a row on the ladder shows <paramref name="name"/>; a row that left is already off the list.</summary>
+    private bool Shown(string name)
+    {
+        foreach (var row in playerInfoPanels)
+            if (row.GetComponent<PlayerRankInfo>()?.playerNameText?.text == name) return true;
+        return false;
+    }
 
     /// <summary>A copy of <paramref name="template"/> under its parent at height <paramref name="pos"/> from the player's slot, switched on.</summary>
     private GameObject Place(GameObject template, float pos)

@@ -140,4 +140,31 @@ public sealed class RankLadderTests
         Assert.Equal(giftDue ? 2 : 0, rig.Game.Settings.GetInt("PlayerRankReward"));
         if (framesBeforeSkip > 0) Assert.NotNull(MetaRig.Screens.openScreen!.GetComponentInChildren<RandomOpponent>());
     }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(-30)]
+    public void No_name_shows_twice_among_the_ladders_rows_while_it_scrolls_and_a_seed_always_draws_the_same_names(int places)
+    {
+        for (int seed = 1; seed <= 12; seed++)
+        {
+            using var rig = new MetaRig(seed: seed);
+            var ladder = rig.OpenLadder(places);
+            var first = Names(ladder);
+            while (!ladder.moveFinished)
+            {
+                var names = Names(ladder);
+                Assert.True(names.Distinct().Count() == names.Length, $"seed {seed}: {string.Join(", ", names)}");
+                rig.Step(1);
+            }
+            Assert.Equal("You", ladder.playerRankInfo!.playerNameText!.text);
+            using var again = new MetaRig(seed: seed);
+            Assert.Equal(first, Names(again.OpenLadder(places)));
+        }
+    }
+
+    /// <summary>The names on the made-up rows, from the top.</summary>
+    private static string[] Names(RankUIManager ladder) =>
+        ladder.playerInfoPanels.Select(r => (r.LocalPosition.Y, info: r.GetComponent<PlayerRankInfo>())).Where(r => r.info is not null)
+            .OrderByDescending(r => r.Y).Select(r => r.info!.playerNameText!.text).ToArray();
 }
