@@ -20,6 +20,6 @@ public sealed class ModuleLockLook(GameObject priceRow, GameObject note, Image i
         var color = locked ? bright * Dim : bright;
         icon.color = color;
         name.color = color;
-        rim.SetColor(Material.MainColor, color);
+        rim.color = color;
     }
 }
