@@ -23,13 +23,13 @@ internal sealed class Budget
 
     public void WaveStarted() => lostLast = false;
 
-    /// <summary>Coins kept for the cheapest module that fights and is not bought yet; 0 after a lost level.</summary>
+    /// <summary>Coins kept for the cheapest module that fights and can be bought now; 0 after a lost level.</summary>
     public int Reserve()
     {
         if (lostLast || UpgradeModulesDataHandler.instance is not { } modules) return 0;
         int reserve = int.MaxValue;
         foreach (var m in modules.allUpgradeModuleHandlers)
-            if (Fights(m) && !m.IsBought) reserve = Math.Min(reserve, m.RemainingPrice);
+            if (Fights(m) && !m.IsBought && !m.IsLocked) reserve = Math.Min(reserve, m.RemainingPrice);
         return reserve == int.MaxValue ? 0 : reserve;
     }
 }

@@ -112,11 +112,11 @@ internal sealed class Errands(Budget budget, PointerGesture finger)
         return cheapest;
     }
 
-    /// <summary>A module worth walking to now: its area shows, and it is affordable and unbought, or it is the shop, not yet visited in this break between waves.</summary>
+    /// <summary>A module worth walking to now: its area shows, and it is affordable, unbought and not locked, or it is the shop, not yet visited in this break between waves.</summary>
     private bool Wanted(UpgradeModuleHandler module, int coins)
     {
         if (module == skipped || module.moduleTrigger is not { } trigger || !Widgets.Shows(trigger.gameObject)) return false;
         if (module.moduleType == UpgradeModuleHandler.ModuleType.WeaponShop) return shopVisitBreak != breakNumber;
-        return !module.IsBought && module.RemainingPrice <= coins;
+        return !module.IsBought && !module.IsLocked && module.RemainingPrice <= coins;
     }
 }

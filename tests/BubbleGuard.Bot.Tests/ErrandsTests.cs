@@ -3,6 +3,7 @@ using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Player;
 using BubbleGuard.Scenes;
+using BubbleGuard.Upgrades;
 
 namespace BubbleGuard.Bot.Tests;
 
@@ -36,4 +37,25 @@ public sealed class ErrandsTests : IDisposable
 
         Assert.Equal(module is null ? null : ModulesBuilder.NamePrefix + module, errands.Errand?.gameObject.name);
     }
+
+    /// <summary>ZONE III nearly paid from an old save, ZONE II not bought: the locked shop is passed by for the next that can be bought.</summary>
+    [Fact]
+    public void A_locked_zone_shop_is_no_errand_however_little_it_still_costs()
+    {
+        field.SkipSearch();
+        Module("ZONE I").OnPurchaseDone(true);
+        var third = Module("ZONE III");
+        var entry = third.multipleCurrencyHolders[0];
+        third.multipleCurrencyHolders[0] = entry with { paidPrice = entry.price - 40 };
+        GameManager.instance!.currenciesCount[0] = 100;
+        var errands = new Errands(new Budget(), new PointerGesture());
+
+        errands.Run(GameManager.instance, UIManager.instance!, Ground.Flat(PlayerController.instance!.transform.Position), GameField.Frame, InputState.Of(field.World));
+
+        Assert.True(third.IsLocked);
+        Assert.Equal(ModulesBuilder.NamePrefix + "TURRET E", errands.Errand?.gameObject.name);
+    }
+
+    private static UpgradeModuleHandler Module(string name) =>
+        UpgradeModulesDataHandler.instance!.upgradeModuleHandlers.Single(m => m.name == ModulesBuilder.NamePrefix + name);
 }

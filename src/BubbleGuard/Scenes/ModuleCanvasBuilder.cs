@@ -11,7 +11,8 @@ namespace BubbleGuard.Scenes;
 /// <summary>
 /// A module's canvas, standing over its area and leaning back towards the game camera: the name
 /// of what it buys beside an icon ringed by the circular wait slider, and under them the coins
-/// still to pay with the price bar. The weapon shop's shows no price.
+/// still to pay with the price bar. The weapon shop's shows no price. A zone shop after another
+/// has a note naming that one, shown in place of the price while it is locked.
 /// </summary>
 public static class ModuleCanvasBuilder
 {
@@ -34,7 +35,11 @@ public static class ModuleCanvasBuilder
     private static readonly Color Track = new(1f, 1f, 1f, 0.15f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static void Build(ModuleTrigger trigger, ModuleDefinition d, Color color)
+    /// <summary>The note's colour: a quiet grey that still reads on the dark backdrop.</summary>
+    private static readonly Color NoteColor = new(0.78f, 0.8f, 0.85f);
+
+    /// <summary>Builds the canvas; <paramref name="after"/> names the zone shop to buy first, whose lock also dims <paramref name="rim"/>.</summary>
+    public static void Build(ModuleTrigger trigger, ModuleDefinition d, Color color, string? after, Material rim)
     {
         var go = GameObject.WithTransform<RectTransform>("Canvas", trigger.transform);
         var rect = (RectTransform)go.transform;
@@ -61,16 +66,22 @@ public static class ModuleCanvasBuilder
         name.color = color;
         if (!priced) return;
 
-        var coin = SceneKit.Panel("Coin", rect, Centre, new Vector2(-76, -28), new Vector2(24, 24), Color.white);
+        var row = SceneKit.Element("Price", rect, Centre, Vector2.Zero, rect.sizeDelta).transform;
+        var coin = SceneKit.Panel("Coin", row, Centre, new Vector2(-76, -28), new Vector2(24, 24), Color.white);
         coin.sprite = Sprites.Coin;
-        var remaining = SceneKit.Label("Remaining", rect, Centre, new Vector2(-28, -28), new Vector2(68, 32), "", 24);
+        var remaining = SceneKit.Label("Remaining", row, Centre, new Vector2(-28, -28), new Vector2(68, 32), "", 24);
         remaining.alignment = TextAnchor.MiddleLeft;
         trigger.remainPaymentCurrencies.Add(remaining);
-        SceneKit.Panel("PriceTrack", rect, Centre, new Vector2(50, -28), new Vector2(84, 14), Track);
-        var bar = SceneKit.Panel("PriceFill", rect, Centre, new Vector2(50, -28), new Vector2(84, 14), color);
+        SceneKit.Panel("PriceTrack", row, Centre, new Vector2(50, -28), new Vector2(84, 14), Track);
+        var bar = SceneKit.Panel("PriceFill", row, Centre, new Vector2(50, -28), new Vector2(84, 14), color);
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillAmount = 0f;
         trigger.priceFillSlider = bar;
+        if (after is null) return;
+
+        var note = SceneKit.Label("Locked", rect, Centre, new Vector2(0, -28), new Vector2(184, 32), $"after {after}", 22);
+        note.color = NoteColor;
+        trigger.lockLook = new ModuleLockLook(row.gameObject, note.gameObject, icon, name, rim, color);
     }
 
     /// <summary>A glyph on a disc for what the module buys.</summary>

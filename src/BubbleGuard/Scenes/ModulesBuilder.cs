@@ -32,11 +32,18 @@ public static class ModulesBuilder
     {
         var root = new GameObject("UpgradeModules");
         var turretBullet = BulletTemplates.Bullet(root.World);
+        // Zone shops are bought in the file's order: each is locked until the one before is bought.
+        UpgradeModuleHandler? lastZoneShop = null;
+        string? lastZoneName = null;
         foreach (var definition in modules.Modules)
         {
-            var module = Module(root.transform, definition, modules, turretBullet);
+            bool zoneShop = definition.Type == ModuleType.ZoneShop;
+            var module = Module(root.transform, definition, modules, turretBullet, zoneShop ? lastZoneName : null);
             handler.upgradeModuleHandlers.Add(module);
             handler.allUpgradeModuleHandlers.Add(module);
+            if (!zoneShop) continue;
+            module.predecessor = lastZoneShop;
+            (lastZoneShop, lastZoneName) = (module, definition.Name);
         }
     }
 
@@ -48,7 +55,7 @@ public static class ModulesBuilder
         _ => BuildColor,
     };
 
-    private static UpgradeModuleHandler Module(Transform parent, ModuleDefinition d, ModulesDefinition modules, GameObject turretBullet)
+    private static UpgradeModuleHandler Module(Transform parent, ModuleDefinition d, ModulesDefinition modules, GameObject turretBullet, string? after)
     {
         var go = new GameObject(NamePrefix + d.Name, parent);
         go.transform.LocalPosition = SceneryBuilder.Heading(d.Angle) * d.Radius;
@@ -70,7 +77,7 @@ public static class ModulesBuilder
                 module.buyModuleParent = built;
             }
         }
-        module.moduleTrigger = Area(go.transform, module, d, modules.WaitSeconds);
+        module.moduleTrigger = Area(go.transform, module, d, modules.WaitSeconds, after);
         return module;
     }
 
@@ -89,13 +96,13 @@ public static class ModulesBuilder
         return go;
     }
 
-    /// <summary>The disc on the ground with its upright trigger volume and canvas.</summary>
-    private static ModuleTrigger Area(Transform module, UpgradeModuleHandler handler, ModuleDefinition d, float waitSeconds)
+    /// <summary>The disc on the ground with its upright trigger volume and canvas; <paramref name="after"/> names the zone shop to buy first.</summary>
+    private static ModuleTrigger Area(Transform module, UpgradeModuleHandler handler, ModuleDefinition d, float waitSeconds, string? after)
     {
         var go = new GameObject("Trigger", module) { tag = ModuleTrigger.Tag };
         var color = ColorOf(d.Type);
         float diameter = AreaRadius * 2f;
-        SceneKit.Shape("Rim", Primitive.Cylinder, color, new Vector3(0f, 0.03f, 0f), new Vector3(diameter, 0.03f, diameter), go.transform);
+        var rim = SceneKit.Shape("Rim", Primitive.Cylinder, color, new Vector3(0f, 0.03f, 0f), new Vector3(diameter, 0.03f, diameter), go.transform);
         SceneKit.Shape("Disc", Primitive.Cylinder, new Color(0.12f, 0.14f, 0.18f), new Vector3(0f, 0.05f, 0f), new Vector3(diameter - 0.3f, 0.03f, diameter - 0.3f), go.transform);
         var volume = go.AddComponent<CapsuleCollider>();
         volume.isTrigger = true;
@@ -105,7 +112,7 @@ public static class ModulesBuilder
         var trigger = go.AddComponent<ModuleTrigger>();
         trigger.upgradeModuleHandler = handler;
         trigger.impactDelayTime = waitSeconds;
-        ModuleCanvasBuilder.Build(trigger, d, color);
+        ModuleCanvasBuilder.Build(trigger, d, color, after, rim.GetComponent<MeshRenderer>()!.material);
         trigger.SetCurrenciesAtStart();
         return trigger;
     }

@@ -6,13 +6,13 @@ namespace BubbleGuard.Scenes;
 
 /// <summary>
 /// For looking at the upgrade modules: the game scene with most of the base's modules shown as
-/// bought (without saving) and the character, with coins in hand, standing on the first turret's
-/// area, so it waits and then pays in with both sliders moving.
+/// bought (without saving) and the character, with coins in hand, standing on the third zone
+/// shop's area (the second bought, so it is open), so it waits and then pays in with both sliders moving.
 /// </summary>
 public sealed class ModulesShowcase : Behaviour
 {
     /// <summary>The modules shown bought, by name in modules.json.</summary>
-    public static readonly string[] Bought = ["ZONE I", "LAMP", "NORTH WALL", "WEST WALL", "TOWER", "TURRET E", "TURRET W"];
+    public static readonly string[] Bought = ["ZONE I", "ZONE II", "LAMP", "NORTH WALL", "WEST WALL", "TOWER", "TURRET E", "TURRET W"];
 
     /// <summary>The module the character stands on.</summary>
     public const string Paying = "ZONE III";

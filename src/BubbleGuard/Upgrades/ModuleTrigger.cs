@@ -32,10 +32,17 @@ public sealed class ModuleTrigger : Behaviour
     [RuntimeState]
     public Routine? FillSliderRoutine;
     public float fillTarget;
+    [RuntimeState("optional")]
+    public ModuleLockLook? lockLook;
 
-    /// <summary>The character stepped onto the area: the wait starts again from 0.</summary>
+    /// <summary>The character stepped onto the area: the wait starts again from 0. A locked module only notes that the character is there.</summary>
     public void StartTriggeredTimer()
     {
+        if (upgradeModuleHandler is { IsLocked: true })
+        {
+            playerIsTriggeredArea = true;
+            return;
+        }
         StopCoroutine(TriggerTimerRef);
         TriggerTimerRef = null;
         wait ??= new TriggerWait(this);
@@ -44,6 +51,13 @@ public sealed class ModuleTrigger : Behaviour
         var timer = RestartCoroutine(waitRoutine, wait);
         // A wait of 0 buys in the same frame and is over before its handle comes back.
         if (!timer.IsDone) TriggerTimerRef = timer;
+    }
+
+    /// <summary>The zone shop before was bought: the price shows, and a character already standing here starts the wait.</summary>
+    public void Unlock()
+    {
+        lockLook?.Show(false);
+        if (playerIsTriggeredArea) StartTriggeredTimer();
     }
 
     /// <summary>The wait ran out: buy if the character is still there, else empty the slider.</summary>

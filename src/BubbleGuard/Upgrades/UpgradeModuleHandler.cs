@@ -44,7 +44,14 @@ public sealed partial class UpgradeModuleHandler : Behaviour
     public float targetZoneRadius;
     public int tutorialIndex = 100;
 
+    /// <summary>The zone shop to buy before this one, or null: a smaller zone bought later would grow nothing.</summary>
+    [RuntimeState("optional")]
+    public UpgradeModuleHandler? predecessor;
+
     public bool IsBought => moduleStat == ModuleStat.Activated;
+
+    /// <summary>Waits for <see cref="predecessor"/> to be bought: shows so and takes no coins; what it was paid stays.</summary>
+    public bool IsLocked => predecessor is { IsBought: false };
 
     /// <summary>Coins still to pay before the module is bought.</summary>
     public int RemainingPrice
@@ -144,8 +151,8 @@ public sealed partial class UpgradeModuleHandler : Behaviour
         if (AwaitsDelivery) OnPurchaseDone(true);
     }
 
-    /// <summary>A module that takes coins, paid in full and not yet bought.</summary>
-    private bool AwaitsDelivery => moduleType is ModuleType.Base or ModuleType.ZoneShop && !IsBought && multipleCurrencyHolders.Count > 0 && IsPaid;
+    /// <summary>A module that takes coins, paid in full, not yet bought and not locked.</summary>
+    private bool AwaitsDelivery => moduleType is ModuleType.Base or ModuleType.ZoneShop && !IsBought && !IsLocked && multipleCurrencyHolders.Count > 0 && IsPaid;
 
     private bool IsPaid
     {
@@ -162,15 +169,24 @@ public sealed partial class UpgradeModuleHandler : Behaviour
     {
         if (moduleType is ModuleType.Base or ModuleType.ZoneShop) gameObject.SetActive(false);
         buyModuleParent?.SetActive(true);
-        // Zone shops may be bought out of order; a smaller one bought late never shrinks the zone.
-        // A zone already gone with its ending scene has nothing to grow.
+        // A save from before zone shops were locked may hold them bought out of order; a smaller one
+        // bought late never shrinks the zone. A zone already gone with its ending scene has nothing to grow.
         if (moduleType == ModuleType.ZoneShop && SafeZoneHandler.instance is { isActiveAndEnabled: true } zone)
             zone.UpdateRadius(MathF.Max(targetZoneRadius, zone.originalRadius), true);
         moduleStat = ModuleStat.Activated;
+        UnlockFollowers();
         if (!saveData) return;
         RecordPurchase();
         // The zone shop builds nothing that stands in the zombies' way.
         if (moduleType != ModuleType.ZoneShop) SafeZoneHandler.instance?.Invoke(nameof(SafeZoneHandler.ScanGround), ScanDelay);
+    }
+
+    /// <summary>The zone shop waiting for this one opens at once.</summary>
+    private void UnlockFollowers()
+    {
+        if (upgradeModulesDataHandler is null) return;
+        foreach (var module in upgradeModulesDataHandler.upgradeModuleHandlers)
+            if (module.predecessor == this) module.moduleTrigger?.Unlock();
     }
 
     /// <summary>A purchase is saved and told to the tutorial, whose stage waits for it.</summary>
@@ -184,6 +200,7 @@ public sealed partial class UpgradeModuleHandler : Behaviour
     /// <summary>Shows the loaded state: bought, without saving or re-scanning, or each entry's paid share.</summary>
     public void SetAllDataAtStart()
     {
+        moduleTrigger?.lockLook?.Show(IsLocked);
         if (IsBought)
         {
             OnPurchaseDone(false);

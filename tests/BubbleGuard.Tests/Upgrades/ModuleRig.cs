@@ -56,13 +56,13 @@ internal sealed class ModuleRig : IDisposable
 
     private GameFixture Fixture => game ?? throw new InvalidOperationException("The rig has not started.");
 
-    /// <summary>Adds a module to build and returns its place among the modules.</summary>
-    public int Add(ModuleType type, int price, bool fillSlider = false, float zoneRadius = 0f, int? tutorial = null)
+    /// <summary>Adds a module to build (named M and its place unless <paramref name="name"/> is given) and returns its place among the modules.</summary>
+    public int Add(ModuleType type, int price, bool fillSlider = false, float zoneRadius = 0f, int? tutorial = null, string? name = null)
     {
         int index = modules.Count;
         modules.Add(new ModuleDefinition
         {
-            Name = $"M{index}",
+            Name = name ?? $"M{index}",
             Type = type,
             Angle = 40f + 60f * index,
             Radius = 6f,
