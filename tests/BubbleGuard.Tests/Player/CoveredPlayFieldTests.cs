@@ -7,6 +7,7 @@ using BubbleGuard.Flow.UI;
 using BubbleGuard.Meta;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Player;
+using BubbleGuard.Upgrades;
 using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Tests.Player;
@@ -57,7 +58,11 @@ public sealed class CoveredPlayFieldTests : IDisposable
                 MergeHandler.instance!.newWeaponPanel!.SetActive(true);
                 break;
             case "pause": PauseMenu.instance!.Pause(); break;
-            case "tutorial's control cover": TutorialManager.instance!.stopControlsPanel!.SetActive(true); break;
+            case "tutorial's control cover":
+                // As the tutorial blocks the controls: the cover over the stick, the character's movement off.
+                TutorialManager.instance!.stopControlsPanel!.SetActive(true);
+                PlayerController.instance!.playerMovement!.enabled = false;
+                break;
             case "game over": GameManager.instance!.GameOver(); break;
             case "level-up banner": UIManager.instance!.StartFadeAndScaleLevelUpSequence(0); break;
             default: throw new ArgumentOutOfRangeException(nameof(screen), screen, null);
@@ -80,6 +85,27 @@ public sealed class CoveredPlayFieldTests : IDisposable
         Assert.Equal(size, hub.playerRadius);
         Assert.Equal(CharHealthStat.Alive, hub.playerHealthHandler!.charHealthStat);
         Assert.True(Vector2.Distance(new(place.X, place.Z), new(hub.transform.Position.X, hub.transform.Position.Z)) < 0.001f, $"moved from {place} to {hub.transform.Position}");
+    }
+
+    [Fact]
+    public void Walking_at_full_stick_onto_the_weapon_shop_s_area_the_character_stands_once_the_shop_opens()
+    {
+        var shop = UpgradeModulesDataHandler.instance!.allUpgradeModuleHandlers.Single(m => m.moduleType == UpgradeModuleHandler.ModuleType.WeaponShop);
+        var area = shop.moduleTrigger!.transform.Position;
+        var ui = UIManager.instance!;
+        // Held on the area's middle while the stick pushes outwards, so it is still walking when the wait ends.
+        for (int frame = 0; frame < 600 && !ui.IsWeaponShopOpen; frame++)
+        {
+            hub.transform.Position = new Vector3(area.X, hub.transform.Position.Y, area.Z);
+            game.World.Step(GameFixture.Frame);
+        }
+        Assert.True(ui.IsWeaponShopOpen, "the shop opens after the area's wait");
+        var place = hub.transform.Position;
+
+        game.Run(10f);
+
+        Assert.True(ui.IsWeaponShopOpen);
+        Assert.True(Vector2.Distance(new(place.X, place.Z), new(hub.transform.Position.X, hub.transform.Position.Z)) < 0.001f, $"glided from {place} to {hub.transform.Position}");
     }
 
     [Fact]
