@@ -118,7 +118,7 @@ public sealed class PlayerHealthHandler : Behaviour, IUpdatable
     {
         if (charHealthStat != CharHealthStat.Alive || playerController is not { } hub || IsPlayFieldCovered) return;
         hub.playerRadius = MathF.Max(hub.playerRadius - World.Time.deltaTime * damageMultiplier, minPlayerZoneRadius);
-        if (hub.playerRadius <= minPlayerZoneRadius) KillPlayer();
+        if (hub.playerRadius <= minPlayerZoneRadius) KillPlayer(damageByEnemy);
         FillSlider(hub.playerRadius / maxPlayerZoneRadius);
         if (damageByEnemy) healthHealDelayTimer = healDelay;
         // Not after the death of this very frame: the game-over panel has taken the warning's place.
@@ -126,8 +126,12 @@ public sealed class PlayerHealthHandler : Behaviour, IUpdatable
             panel.SetActive(true);
     }
 
-    /// <summary>The death: the character falls and greys, gasps, the game is over, the bar and the bubble go and the failure is reported.</summary>
-    public void KillPlayer()
+    /// <summary>
+    /// The death: the character falls and greys, gasps, the game is over, the bar and the bubble go
+    /// and the failure is reported by what took the last of the bubble, a zombie or the zone: the
+    /// zone drains only during a wave, so the wave alone cannot tell them apart.
+    /// </summary>
+    public void KillPlayer(bool byEnemy)
     {
         charHealthStat = CharHealthStat.Dead;
         playerController?.playerMovement?.PlayKillAnimation();
@@ -137,7 +141,7 @@ public sealed class PlayerHealthHandler : Behaviour, IUpdatable
         healthCanvas?.gameObject.SetActive(false);
         ZoneMeshCombiner.instance?.DisablePlayerZone();
         playerController?.DisablePlayerZoneMask();
-        AnalyticsManager.instance?.LevelFailEvent(waveController is { playerIsFighting: true } ? "KilledByEnemy" : "KilledByZone");
+        AnalyticsManager.instance?.LevelFailEvent(byEnemy ? "KilledByEnemy" : "KilledByZone");
     }
 
     /// <summary>The player can neither see nor steer the character, so nothing may take its bubble.</summary>
