@@ -16,8 +16,8 @@ namespace BubbleGuard.Player;
 
 /// <summary>
 /// The character's life, which is the size of its bubble (the hub's <c>playerRadius</c>): it
-/// refills while the bubble overlaps the base zone, drains while it is apart, shrinks under a
-/// zombie's blow, and at its smallest the character dies and the game is over. A small bar over
+/// refills while the bubble overlaps the base zone, drains while it is apart during a wave, shrinks
+/// under a zombie's blow, holds still while a screen covers the play field, and at its smallest the character dies and the game is over. A small bar over
 /// the character shows the size and fades in while it changes; a panel tells the player to get
 /// back to the zone as soon as the zone, not a zombie, takes the bubble below half.
 /// </summary>
@@ -76,7 +76,7 @@ public sealed class PlayerHealthHandler : Behaviour, IUpdatable
 
     public void Update()
     {
-        if (charHealthStat == CharHealthStat.Dead || playerController is not { } hub) return;
+        if (charHealthStat == CharHealthStat.Dead || playerController is not { } hub || IsPlayFieldCovered) return;
         float dt = World.Time.deltaTime;
         if (healthHealDelayTimer > 0f)
         {
@@ -99,6 +99,12 @@ public sealed class PlayerHealthHandler : Behaviour, IUpdatable
             getToTheSafeZonePanel?.SetActive(false);
             return;
         }
+        // Between waves the bubble only waits: the player is free to walk to the shops without a clock running.
+        if (waveController is { playerIsFighting: false })
+        {
+            getToTheSafeZonePanel?.SetActive(false);
+            return;
+        }
         FadeSlider(1f);
         if (hub.playerRadius > minPlayerZoneRadius) DamagePlayer(drainMultiplier, false);
     }
@@ -110,9 +116,9 @@ public sealed class PlayerHealthHandler : Behaviour, IUpdatable
     /// </summary>
     public void DamagePlayer(float damageMultiplier, bool damageByEnemy)
     {
-        if (charHealthStat != CharHealthStat.Alive || playerController is not { } hub) return;
+        if (charHealthStat != CharHealthStat.Alive || playerController is not { } hub || IsPlayFieldCovered) return;
         hub.playerRadius = MathF.Max(hub.playerRadius - World.Time.deltaTime * damageMultiplier, minPlayerZoneRadius);
-        if (hub.playerRadius <= minPlayerZoneRadius) KillPlayer();
+        if (hub.playerRadius <= minPlayerZoneRadius) KillPlayer(damageByEnemy);
         FillSlider(hub.playerRadius / maxPlayerZoneRadius);
         if (damageByEnemy) healthHealDelayTimer = healDelay;
         // Not after the death of this very frame: the game-over panel has taken the warning's place.
@@ -120,8 +126,12 @@ public sealed class PlayerHealthHandler : Behaviour, IUpdatable
             panel.SetActive(true);
     }
 
-    /// <summary>The death: the character falls and greys, gasps, the game is over, the bar and the bubble go and the failure is reported.</summary>
-    public void KillPlayer()
+    /// <summary>
+    /// The death: the character falls and greys, gasps, the game is over, the bar and the bubble go
+    /// and the failure is reported by what took the last of the bubble, a zombie or the zone: the
+    /// zone drains only during a wave, so the wave alone cannot tell them apart.
+    /// </summary>
+    public void KillPlayer(bool byEnemy)
     {
         charHealthStat = CharHealthStat.Dead;
         playerController?.playerMovement?.PlayKillAnimation();
@@ -131,8 +141,11 @@ public sealed class PlayerHealthHandler : Behaviour, IUpdatable
         healthCanvas?.gameObject.SetActive(false);
         ZoneMeshCombiner.instance?.DisablePlayerZone();
         playerController?.DisablePlayerZoneMask();
-        AnalyticsManager.instance?.LevelFailEvent(waveController is { playerIsFighting: true } ? "KilledByEnemy" : "KilledByZone");
+        AnalyticsManager.instance?.LevelFailEvent(byEnemy ? "KilledByEnemy" : "KilledByZone");
     }
+
+    /// <summary>The player can neither see nor steer the character, so nothing may take its bubble.</summary>
+    private static bool IsPlayFieldCovered => UIManager.instance is { IsPlayFieldCovered: true };
 
     public void FillSlider(float fillAmount)
     {

@@ -49,14 +49,21 @@ public sealed class PlayerMovement : Behaviour, IFixedUpdatable
             characterLookState = hub.targetedEnemy is not null ? CharacterLookState.LookSomething : CharacterLookState.Free;
         hub.playerLookAtTarget = characterLookState == CharacterLookState.LookSomething;
 
-        float h = joystick?.Horizontal ?? 0f;
-        float v = joystick?.Vertical ?? 0f;
-        if (characterLookState != CharacterLookState.LookAtWeaponShop && rb is not null)
-            rb.velocity = new Vector3(h * moveSpeed, 0f, v * moveSpeed);
+        // Under a covering screen the stick is not the player's to use: the character stands, and does not glide on.
+        bool held = characterLookState == CharacterLookState.LookAtWeaponShop || UIManager.instance is { IsPlayFieldCovered: true };
+        float h = held ? 0f : joystick?.Horizontal ?? 0f;
+        float v = held ? 0f : joystick?.Vertical ?? 0f;
+        if (rb is not null) rb.velocity = new Vector3(h * moveSpeed, 0f, v * moveSpeed);
 
         Turn(hub, h, v, World.Time.deltaTime);
         Animate(h, v);
         PlaceModel();
+    }
+
+    /// <summary>Switched off (the tutorial blocks the controls this way), the character stands rather than glides on.</summary>
+    protected override void OnDisable()
+    {
+        if (rb is not null) rb.velocity = Vector3.Zero;
     }
 
     /// <summary>The death pose: the body stops being moved by physics and the weapon pose is dropped.</summary>

@@ -32,8 +32,8 @@ public sealed class TuningInSceneTests
         var hub = PlayerController.instance!;
         Assert.Equal(new Vector3(2f, 1f, -3f), hub.transform.Position);
         Assert.Equal(2f, hub.playerMovement!.moveSpeed);
-        // The bubble starts at its tuned size; the zone has refilled one frame's worth since.
-        Assert.Equal(3f + 3f * GameFixture.Frame, hub.playerRadius, 4);
+        // The bubble starts at its tuned size and keeps it under the opening opponent search.
+        Assert.Equal(3f, hub.playerRadius, 4);
         var radii = hub.GetComponentsInChildren<PlayerRangeCollision>()
             .ToDictionary(s => s.colliderType, s => s.GetComponent<SphereCollider>()!.radius);
         Assert.Equal(new Dictionary<ColliderType, float>

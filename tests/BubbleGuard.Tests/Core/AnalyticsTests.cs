@@ -2,6 +2,7 @@ using System.Text.Json;
 using BubbleGuard.Core;
 using BubbleGuard.Core.Analytics;
 using BubbleGuard.Enemies;
+using BubbleGuard.Meta;
 using BubbleGuard.Platform.Logging;
 using BubbleGuard.Player;
 
@@ -54,15 +55,14 @@ public sealed class AnalyticsTests : IDisposable
     [Theory]
     [InlineData(true, "KilledByEnemy")]
     [InlineData(false, "KilledByZone")]
-    public void A_death_reports_the_level_failed_with_its_reason(bool duringWave, string reason)
+    public void A_death_reports_the_level_failed_with_its_reason(bool byEnemy, string reason)
     {
+        MetaScreens.instance!.Skip();
         WaitUntilReady();
-        var waves = EnemyLevelBasedWaveController.instance!;
-        if (duringWave) waves.StartNextWave(0);
+        EnemyLevelBasedWaveController.instance!.StartNextWave(0);
         game.World.Step(GameFixture.Frame);
-        Assert.Equal(duringWave, waves.playerIsFighting);
 
-        PlayerController.instance!.playerHealthHandler!.DamagePlayer(1000f, true);
+        PlayerController.instance!.playerHealthHandler!.DamagePlayer(1000f, byEnemy);
 
         var failed = Assert.Single(Events(), e => e.GetProperty("event").GetString() == "levelFail");
         Assert.Equal(reason, failed.GetProperty("reason").GetString());

@@ -117,7 +117,7 @@ public sealed class EnemyLevelBasedWaveControllerTests
         game.LoadPlay();
         var waves = EnemyLevelBasedWaveController.instance!;
         waves.StartNextWave(0);
-        PlayerController.instance!.playerHealthHandler!.KillPlayer();
+        PlayerController.instance!.playerHealthHandler!.KillPlayer(byEnemy: true);
         for (int i = 0; i < 120 && (waves.totalEnemiesInWave == 0 || waves.enemyCounter < waves.totalEnemiesInWave); i++) game.Run(0.5f);
         Assert.Equal(waves.totalEnemiesInWave, waves.enemyControllersRef.Count);
 

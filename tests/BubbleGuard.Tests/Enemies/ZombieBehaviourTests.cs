@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
 using BubbleGuard.FX;
+using BubbleGuard.Meta;
 using BubbleGuard.Platform.Navigation;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
@@ -139,6 +140,9 @@ public sealed class ZombieBehaviourTests : IDisposable
     [InlineData(true, false)]
     public void A_blow_lands_only_if_its_target_is_still_in_reach_and_ends_the_attack_either_way(bool targetSteppedAway, bool landed)
     {
+        // Play on screen: under the opening opponent search no blow would take the bubble.
+        MetaScreens.instance!.Skip();
+        field.Run(MetaScreens.SearchExitSeconds + GameFixture.Frame);
         var hub = field.Hub;
         // A full bubble, so the zone's refill cannot hide what the blow takes.
         hub.playerRadius = hub.playerHealthHandler!.maxPlayerZoneRadius;

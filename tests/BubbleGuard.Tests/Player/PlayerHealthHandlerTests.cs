@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleGuard.Core;
+using BubbleGuard.Enemies;
 using BubbleGuard.Flow;
 using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Objects;
@@ -7,7 +8,10 @@ using BubbleGuard.Player;
 
 namespace BubbleGuard.Tests.Player;
 
-/// <summary>The bubble as the character's life, in the real game scene: the base zone there has a world radius of 10.</summary>
+/// <summary>
+/// The bubble as the character's life, in the real game scene with play on screen and a wave
+/// under way (its zombies left out): the base zone there has a world radius of 10.
+/// </summary>
 public sealed class PlayerHealthHandlerTests : IDisposable
 {
     private const float Dead = 0.2f;
@@ -19,7 +23,8 @@ public sealed class PlayerHealthHandlerTests : IDisposable
 
     public PlayerHealthHandlerTests()
     {
-        game.Load(SceneIndex.Game);
+        game.LoadPlay();
+        EnemyLevelBasedWaveController.instance!.playerIsFighting = true;
         hub = PlayerController.instance!;
         health = hub.playerHealthHandler!;
         warning = UIManager.instance!.getToTheSafeZonePanel!;

@@ -88,7 +88,7 @@ public sealed class PlayerMovementTests : IDisposable
         Assert.False(rig.Hub.playerLookAtTarget);
         Assert.Equal(0f, rig.Animator.GetFloat("Speed"));
         Assert.Equal((1f, 0f), (rig.Animator.GetFloat("x"), rig.Animator.GetFloat("y"))); // kept from the last free step
-        Assert.Equal(new Vector3(5f, 0f, 0f), rig.Body.velocity); // not written while the shop is open
+        Assert.Equal(Vector3.Zero, rig.Body.velocity); // stands rather than glides on with the last free step's velocity
         Assert.Equal(36f, rig.Movement.animator!.transform.LocalEulerAngles.Y, 3);
     }
 

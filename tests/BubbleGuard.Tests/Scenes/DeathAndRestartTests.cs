@@ -1,6 +1,7 @@
 using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Core.Analytics;
+using BubbleGuard.Enemies;
 using BubbleGuard.Flow;
 using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Input;
@@ -19,7 +20,9 @@ public sealed class DeathAndRestartTests : IDisposable
     public DeathAndRestartTests()
     {
         game = new GameFixture(dataPath: folder);
-        game.Load(SceneIndex.Game);
+        game.LoadPlay();
+        // A wave is under way (its zombies left out): only then does the zone drain the bubble.
+        EnemyLevelBasedWaveController.instance!.playerIsFighting = true;
     }
 
     public void Dispose()

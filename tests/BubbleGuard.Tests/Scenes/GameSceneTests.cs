@@ -1,5 +1,4 @@
 using System.Numerics;
-using BubbleGuard.Core;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Player;
 using BubbleGuard.Zone;
@@ -11,7 +10,7 @@ public sealed class GameSceneTests : IDisposable
 {
     private readonly GameFixture game = new();
 
-    public GameSceneTests() => game.Load(SceneIndex.Game);
+    public GameSceneTests() => game.LoadPlay();
 
     public void Dispose() => game.Dispose();
 

@@ -100,7 +100,7 @@ public sealed class WorldTests : IDisposable
         var shipped = ShippedContent.Value;
         var player = shipped.Tuning.Player with { StartPosition = new Vector3Value { X = start.X, Y = 1f, Z = start.Z } };
         using var walk = new GameFixture(content: shipped with { Tuning = shipped.Tuning with { Player = player } });
-        walk.Load(SceneIndex.Game);
+        walk.LoadPlay();
         InputState.Of(walk.World).leftStick = new Vector2(heading.X, heading.Z);
         walk.Run(1.5f);
         var at = PlayerController.instance!.transform.Position;

@@ -61,7 +61,7 @@ public sealed class AnalyticsManager : Behaviour
         if (service is { IsInitialized: true }) service.LevelComplete();
     }
 
-    /// <summary>The character died: "KilledByEnemy" during a wave, "KilledByZone" otherwise.</summary>
+    /// <summary>The character died: "KilledByEnemy" under a zombie's blow, "KilledByZone" by the zone's drain.</summary>
     public void LevelFailEvent(string reason)
     {
         if (service is { IsInitialized: true }) service.LevelFail(reason);

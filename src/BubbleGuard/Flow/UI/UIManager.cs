@@ -132,6 +132,19 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
     public bool IsWeaponShopOpen => mergeWeaponShop is { activeSelf: true };
 
     /// <summary>
+    /// A screen covers the play field and the world waits under it: the character stands and its
+    /// bubble neither drains nor fills, as the player can neither see nor steer it. The new-weapon
+    /// panel lies on the weapon shop's screen, so the shop stands for it.
+    /// </summary>
+    public bool IsPlayFieldCovered =>
+        IsWeaponShopOpen
+        || levelUpBackImage is { gameObject.activeSelf: true }
+        || gameOverPanel is { activeSelf: true }
+        || MetaScreens.instance is { openScreen: not null }
+        || PauseMenu.instance is { paused: true }
+        || TutorialManager.instance?.stopControlsPanel is { activeSelf: true };
+
+    /// <summary>
     /// The character waited on the weapon shop's area (the module has hidden its canvas): the shop
     /// shows, the camera moves in, the level slider leaves the top of the screen, the character turns
     /// to the shop and the bag empties onto the grid.
