@@ -50,10 +50,14 @@ public sealed class GameFixture : IDisposable
         World.Step(Frame);
     }
 
-    /// <summary>Loads the game scene and lets the opponent search it opens with hand over and go, so play is on screen.</summary>
+    /// <summary>
+    /// Loads the game scene and lets the opponent search it opens with hand over and go, so play is
+    /// on screen. The search is skipped a frame later, by when a scene loaded over another has started too.
+    /// </summary>
     public void LoadPlay()
     {
         Load(SceneIndex.Game);
+        World.Step(Frame);
         MetaScreens.instance!.Skip();
         Run(MetaScreens.SearchExitSeconds + Frame);
     }

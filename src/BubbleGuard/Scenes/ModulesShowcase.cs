@@ -1,4 +1,5 @@
 using BubbleGuard.Flow;
+using BubbleGuard.Meta;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Upgrades;
 
@@ -31,5 +32,7 @@ public sealed class ModulesShowcase : Behaviour
         }
         var game = GameManager.instance!;
         game.AddCurrency(Coins - game.currenciesCount[0], 0);
+        // The opening search hands over at once: no area pays under a screen, and the modules are what this scene shows.
+        MetaScreens.instance?.Skip();
     }
 }

@@ -6,7 +6,8 @@ namespace BubbleGuard.Upgrades;
 /// The module's payment routine for one price entry: every frame it pays as many coins as whole
 /// seconds have passed since it began (rounded up), never more than the player has or the entry
 /// still needs, then pushes the next payment a millisecond off, so one is made every frame. With
-/// no coins it waits for some. Rerun by the module for each visit.
+/// no coins it waits for some. Under a screen that covers the play field it pays nothing and its
+/// time stands, so coins are never spent unseen. Rerun by the module for each visit.
 /// </summary>
 internal sealed class ModulePayment(UpgradeModuleHandler module) : IEnumerator
 {
@@ -37,6 +38,7 @@ internal sealed class ModulePayment(UpgradeModuleHandler module) : IEnumerator
             elapsed = 0f;
             return true;
         }
+        if (ModuleTrigger.PlayFieldCovered) return true;
         float dt = module.World.Time.deltaTime;
         elapsed += dt;
         countdown -= dt;

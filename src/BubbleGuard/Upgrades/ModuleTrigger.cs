@@ -1,4 +1,5 @@
 using System.Globalization;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
 
@@ -90,6 +91,9 @@ public sealed class ModuleTrigger : Behaviour
         fill.Reset();
         FillSliderRoutine = RestartCoroutine(fillRoutine, fill);
     }
+
+    /// <summary>A screen covers the play field: the areas' waits and payments hold until it closes.</summary>
+    internal static bool PlayFieldCovered => UIManager.instance is { IsPlayFieldCovered: true };
 
     /// <summary>The price slider is on its way to the paid share; once full it completes the purchase.</summary>
     public bool IsFilling => FillSliderRoutine is { IsDone: false };

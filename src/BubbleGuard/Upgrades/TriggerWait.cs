@@ -6,6 +6,7 @@ namespace BubbleGuard.Upgrades;
 /// The trigger area's waiting timer: it fills the time slider over the delay while the character
 /// stays, then starts the purchase, or empties the slider if the character left. Written out by
 /// hand so the trigger reruns one instance on every entry instead of making a routine each time.
+/// Under a screen that covers the play field it holds where it is, so nothing starts unseen.
 /// </summary>
 internal sealed class TriggerWait(ModuleTrigger trigger) : IEnumerator
 {
@@ -23,12 +24,12 @@ internal sealed class TriggerWait(ModuleTrigger trigger) : IEnumerator
             trigger.playerIsTriggeredArea = true;
             trigger.SetTimeSlider(0f);
         }
-        else
+        else if (!ModuleTrigger.PlayFieldCovered)
         {
             elapsed += trigger.World.Time.deltaTime;
             trigger.SetTimeSlider(elapsed / trigger.impactDelayTime);
         }
-        if (trigger.playerIsTriggeredArea && elapsed < trigger.impactDelayTime) return true;
+        if (ModuleTrigger.PlayFieldCovered || (trigger.playerIsTriggeredArea && elapsed < trigger.impactDelayTime)) return true;
         trigger.WaitOver();
         return false;
     }

@@ -1,14 +1,10 @@
 using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
-using BubbleGuard.Flow;
-using BubbleGuard.Flow.Tutorial;
 using BubbleGuard.Flow.UI;
-using BubbleGuard.Meta;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Player;
 using BubbleGuard.Upgrades;
-using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Tests.Player;
 
@@ -33,48 +29,12 @@ public sealed class CoveredPlayFieldTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    /// <summary>Each screen with how long it stays: the opponent search hands over by itself after two seconds at the soonest.</summary>
-    public static TheoryData<string, float> Screens => new()
-    {
-        { "rank ladder", 10f },
-        { "opponent search", 2f },
-        { "weapon shop", 10f },
-        { "new weapon panel", 10f },
-        { "pause", 10f },
-        { "tutorial's control cover", 10f },
-        { "game over", 10f },
-        { "level-up banner", 10f },
-    };
-
-    private static void Open(string screen)
-    {
-        switch (screen)
-        {
-            case "rank ladder": MetaScreens.instance!.OpenLadder(); break;
-            case "opponent search": MetaScreens.instance!.OpenOpponentSearch(); break;
-            case "weapon shop": UIManager.instance!.OpenWeaponShop(null); break;
-            case "new weapon panel":
-                UIManager.instance!.OpenWeaponShop(null);
-                MergeHandler.instance!.newWeaponPanel!.SetActive(true);
-                break;
-            case "pause": PauseMenu.instance!.Pause(); break;
-            case "tutorial's control cover":
-                // As the tutorial blocks the controls: the cover over the stick, the character's movement off.
-                TutorialManager.instance!.stopControlsPanel!.SetActive(true);
-                PlayerController.instance!.playerMovement!.enabled = false;
-                break;
-            case "game over": GameManager.instance!.GameOver(); break;
-            case "level-up banner": UIManager.instance!.StartFadeAndScaleLevelUpSequence(0); break;
-            default: throw new ArgumentOutOfRangeException(nameof(screen), screen, null);
-        }
-    }
-
     [Theory]
-    [MemberData(nameof(Screens))]
+    [MemberData(nameof(CoveringScreens.All), MemberType = typeof(CoveringScreens))]
     public void Under_a_covering_screen_during_a_wave_the_character_stands_and_its_bubble_keeps_its_size(string screen, float seconds)
     {
         EnemyLevelBasedWaveController.instance!.playerIsFighting = true;
-        Open(screen);
+        CoveringScreens.Open(screen);
         game.World.Step(GameFixture.Frame);
         var place = hub.transform.Position;
         float size = hub.playerRadius;

@@ -16,12 +16,8 @@ public sealed class ModulesSceneTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    /// <summary>Loads the game scene and runs until its objects have started.</summary>
-    private void Reload()
-    {
-        game.Load(SceneIndex.Game);
-        game.Run(0.1f);
-    }
+    /// <summary>Loads the game scene and lets the opening search hand over, so play is on screen and the areas take coins.</summary>
+    private void Reload() => game.LoadPlay();
 
     private static UpgradeModuleHandler Module(string name) =>
         UpgradeModulesDataHandler.instance!.upgradeModuleHandlers.Single(m => m.name == ModulesBuilder.NamePrefix + name);
