@@ -149,9 +149,9 @@ internal sealed partial class AssemblyReferences : ISignatureTypeProvider<string
                 else member.DecodeFieldSignature(this, null);
                 break;
             case HandleKind.MethodSpecification:
-                var specification = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                Resolve(specification.Method);
-                specification.DecodeSignature(this, null);
+                var instantiation = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                Resolve(instantiation.Method);
+                instantiation.DecodeSignature(this, null);
                 break;
             case HandleKind.StandaloneSignature:
                 var signature = reader.GetStandaloneSignature((StandaloneSignatureHandle)handle);

@@ -220,7 +220,7 @@ public sealed class SaveStoreTests : IDisposable
     {
         AddGameManager(224).AddCurrency(6, 0); // file 230, backup 224
         File.Delete(PathOf("gmD"));
-        SpecialFiles.Make(kind, PathOf("gmD"));
+        NonFiles.Make(kind, PathOf("gmD"));
         world.Dispose();
 
         // Opening a FIFO waits for a writer, so the start runs where a wait cannot hang the tests.
@@ -230,7 +230,7 @@ public sealed class SaveStoreTests : IDisposable
             return (AddGameManager(0).currenciesCount.ToArray(), starting.Log.Recent.ToArray());
         });
         bool started = start.Wait(TimeSpan.FromSeconds(30));
-        if (!started) SpecialFiles.ReleaseReader(PathOf("gmD"));
+        if (!started) NonFiles.ReleaseReader(PathOf("gmD"));
         Assert.True(started, "the start still waits on the save file after 30 s");
         var (coins, lines) = start.Result;
 

@@ -5,7 +5,7 @@ using BubbleGuard.Platform.Storage;
 namespace BubbleGuard.Tests.Save;
 
 /// <summary>Things other than files put where a save file belongs; those the system cannot make here skip the test.</summary>
-public static class SpecialFiles
+public static class NonFiles
 {
     private const string MakeFifo = "/usr/bin/mkfifo";
 
