@@ -19,12 +19,16 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public bool interactable { get; set; } = true;
 
+    /// <summary>Whether it lights up under the pointer and shows its presses; a backdrop that only catches clicks does not.</summary>
+    public bool followsPointer { get; set; } = true;
+
     /// <summary>How the button shows now; the pointer's place is as the last frame's input stage saw it.</summary>
     public ButtonState state
     {
         get
         {
             if (!interactable) return ButtonState.Disabled;
+            if (!followsPointer) return ButtonState.Normal;
             var events = PointerInputSystem.Of(World).current;
             bool over = events?.pointerOver is { } widget && widget.transform.IsChildOf(transform);
             // Held, it shows pressed while the pointer is on it; let go, for what is left of its moment.

@@ -73,6 +73,20 @@ public sealed class ButtonStateTests : IDisposable
         Assert.Equal(0, clicks);
     }
 
+    [Theory]
+    [InlineData("over", 0)]
+    [InlineData("over,down", 0)]
+    [InlineData("tap", 1)]
+    public void A_button_that_does_not_follow_the_pointer_stays_at_rest_and_still_clicks(string walk, int expectedClicks)
+    {
+        button.followsPointer = false;
+
+        Walk(walk);
+
+        Assert.Equal(ButtonState.Normal, button.state);
+        Assert.Equal(expectedClicks, clicks);
+    }
+
     [Fact]
     public void The_widgets_inside_a_button_are_listed_with_its_state_and_a_disabled_one_disables_a_button_inside_it()
     {
