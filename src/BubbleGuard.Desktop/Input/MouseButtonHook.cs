@@ -26,14 +26,11 @@ public static unsafe class MouseButtonHook
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibCallback;
     private static int presses;
 
-    /// <summary>Hooks the open window's mouse-button events; false, with one logged line, where that cannot be done safely.</summary>
-    public static bool Open(Log log)
+    /// <summary>Hooks the open window's mouse-button events, or logs one line where that cannot be done safely.</summary>
+    public static void Open(Log log)
     {
-        if (raylibCallback is not null) return true;
-        string? why = Hook();
-        if (why is null) return true;
-        log.Warn($"Mouse clicks are read once a frame, so a very quick click may be lost ({why}).");
-        return false;
+        if (raylibCallback is null && Hook() is { } why)
+            log.Warn($"Mouse clicks are read once a frame, so a very quick click may be lost ({why}).");
     }
 
     /// <summary>How many times the left button went down since the last call.</summary>
