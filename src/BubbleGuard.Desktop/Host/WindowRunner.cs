@@ -37,6 +37,8 @@ public static class WindowRunner
             return ExitCode.NoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        // Before raylib first looks at the window's events, so no click is missed.
+        MouseButtonHook.Open(world.Log);
         WindowIcon.Apply();
         if (window.Settings.FullScreen) Raylib.ToggleBorderlessWindowed();
         try

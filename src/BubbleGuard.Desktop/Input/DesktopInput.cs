@@ -9,11 +9,12 @@ namespace BubbleGuard.Desktop.Input;
 /// Copies the devices into the world's input state before each step: the mouse is the touch
 /// pointer (left button is the finger), WASD and the arrows are keys, and the first gamepad's
 /// left stick is the stick. Window pixels are turned to y up from the lower-left corner.
-/// <para>Raylib keeps only the button's state at its last look at the window's events, so a
-/// click that goes down and up between two looks is never seen. A long frame therefore looks
-/// again part-way through (<see cref="PollNow"/>), and what each look saw adds up until the next
-/// frame: a press seen at any look and let go by the frame is a tap, which the game takes as a
-/// click. Key presses are kept in raylib's queue, which is read at every look.</para>
+/// <para>A press of the button since the last frame that is let go by this one is a tap, which the
+/// game takes as a click. The presses are counted as the window receives them
+/// (<see cref="MouseButtonHook"/>); where that hook cannot be made, a press is what raylib's button
+/// state shows at one of its looks at the window's events, so a long frame looks again part-way
+/// through (<see cref="PollNow"/>) and what each look saw adds up until the next frame. Key
+/// presses are kept in raylib's queue, which is read at every look.</para>
 /// </summary>
 public sealed class DesktopInput
 {
@@ -52,8 +53,9 @@ public sealed class DesktopInput
         var input = InputState.Of(world);
         var mouse = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        // Down at a look since the last frame and up now, with the game never having seen it down.
-        bool tapped = !down && pointerSeen && !input.pointerDown;
+        // Down since the last frame and up now, with the game never having seen it down.
+        bool wentDown = MouseButtonHook.TakeLeftPresses() > 0 || pointerSeen;
+        bool tapped = !down && wentDown && !input.pointerDown;
         input.SetPointer(new Vector2(mouse.X, world.Screen.height - mouse.Y), down, tapped);
         // A key pressed and let go since the last frame is down for this one frame.
         for (int i = 0; i < Keys.Length; i++) input.SetKey(Keys[i].to, Raylib.IsKeyDown(Keys[i].from) || keySeen[i]);

@@ -2,7 +2,6 @@ using System.Numerics;
 using BubbleGuard.Desktop.Rendering;
 using BubbleGuard.Platform.UI;
 using Raylib_cs;
-using GameColor = BubbleGuard.Platform.Rendering.Color;
 
 namespace BubbleGuard.Desktop.Ui;
 
@@ -31,15 +30,15 @@ public sealed class UiDrawList
         pieces.Clear();
     }
 
-    /// <summary>Adds an image's triangles, taken to window pixels and tinted.</summary>
-    public void AddTriangles(IReadOnlyList<ShapeTriangle> shape, in UiProjection projection, GameColor tint)
+    /// <summary>Adds an image's triangles, taken to window pixels and coloured as the button they lie in shows.</summary>
+    public void AddTriangles(IReadOnlyList<ShapeTriangle> shape, in UiProjection projection, ButtonState look)
     {
         if (shape.Count == 0) return;
         pieces.Add(new UiPiece(UiPieceKind.Triangles, triangles.Count, shape.Count));
         for (int i = 0; i < shape.Count; i++)
         {
             var t = shape[i];
-            triangles.Add(new ShapeTriangle(projection.ToScreen(t.a), projection.ToScreen(t.b), projection.ToScreen(t.c), t.color * tint));
+            triangles.Add(new ShapeTriangle(projection.ToScreen(t.a), projection.ToScreen(t.b), projection.ToScreen(t.c), ButtonLook.Apply(look, t.color)));
         }
     }
 

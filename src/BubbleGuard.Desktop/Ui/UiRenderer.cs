@@ -12,12 +12,10 @@ namespace BubbleGuard.Desktop.Ui;
 /// Lays out and draws the interface in the order the canvases list it: world-space canvases in the 3D view
 /// (projected through the camera, and turned readable whichever side faces it), then the screen
 /// overlays back to front. Images are the triangles of their sprite shapes; texts get a light
-/// outline; widgets inside a button that is not interactable are dimmed.
+/// outline; a button and the widgets inside it are drawn as its state shows (<see cref="ButtonLook"/>).
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    private static readonly GameColor Dimmed = new(0.62f, 0.62f, 0.62f, 0.55f);
-
     private static readonly Comparison<(CanvasGraphic entry, float distance)> FarthestFirst = static (a, b) =>
         a.distance != b.distance ? b.distance.CompareTo(a.distance) : a.entry.sequence.CompareTo(b.entry.sequence);
 
@@ -42,7 +40,7 @@ public sealed class UiRenderer : IDisposable
         if (view is { } camera) PrepareWorldCanvases(registry.WorldGraphics, new UiCamera(camera, width, height));
         var overlay = registry.OverlayGraphics;
         for (int i = 0; i < overlay.Count; i++)
-            PrepareGraphic(overlay[i], new UiProjection(overlay[i].graphic.transform.LocalToWorld, height));
+            PrepareGraphic(overlay[i], new UiProjection(Lifted(overlay[i]), height));
     }
 
     /// <summary>Draws the interface laid out by the last <see cref="Prepare"/>.</summary>
@@ -78,34 +76,42 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>A screen widget's matrix, moved up or down in window pixels as the button it lies in shows.</summary>
+    private static Matrix4x4 Lifted(in CanvasGraphic entry)
+    {
+        var toWorld = entry.graphic.transform.LocalToWorld;
+        float lift = ButtonLook.Lift(entry.button);
+        return lift == 0f ? toWorld : toWorld * Matrix4x4.CreateTranslation(0f, lift * entry.canvas.rootCanvas.transform.LocalScale.Y, 0f);
+    }
+
     private void PrepareGraphic(in CanvasGraphic entry, in UiProjection projection)
     {
         if (!projection.IsVisible || entry.graphic.color.a <= 0f) return;
-        var tint = entry.dimmed ? Dimmed : GameColor.white;
+        var look = entry.button;
         var rect = entry.graphic.rectTransform.rect;
         switch (entry.graphic)
         {
             case Image image:
-                PrepareImage(image, projection, rect, tint);
+                PrepareImage(image, projection, rect, look);
                 break;
             case RawImage raw:
-                list.AddArea(Area(raw, ScreenArea(projection, rect), tint));
+                list.AddArea(Area(raw, ScreenArea(projection, rect), look));
                 break;
             case Text text:
                 AddLabel(text.characters, text.fontSize * projection.VerticalScale(rect.center), text.alignment,
-                    ScreenArea(projection, rect), text.color * tint, text.outline ? text.outlineColor : null);
+                    ScreenArea(projection, rect), ButtonLook.Apply(look, text.color), text.outline ? text.outlineColor : null);
                 break;
         }
     }
 
-    private void PrepareImage(Image image, in UiProjection projection, Rect rect, GameColor tint)
+    private void PrepareImage(Image image, in UiProjection projection, Rect rect, ButtonState look)
     {
         mesh.Build(image);
-        list.AddTriangles(mesh.Triangles, projection, tint);
+        list.AddTriangles(mesh.Triangles, projection, look);
         if (image.sprite is { glyph.Length: > 0 } sprite)
         {
             float size = sprite.glyphScale * rect.height * projection.VerticalScale(rect.center);
-            AddLabel(sprite.glyph.AsMemory(), size, TextAnchor.MiddleCenter, ScreenArea(projection, rect), sprite.glyphColor * image.color * tint, null);
+            AddLabel(sprite.glyph.AsMemory(), size, TextAnchor.MiddleCenter, ScreenArea(projection, rect), ButtonLook.Apply(look, sprite.glyphColor * image.color), null);
         }
     }
 
@@ -114,9 +120,9 @@ public sealed class UiRenderer : IDisposable
         if (labels.Layout(text, size, alignment, area, color, outline, out var run)) list.AddLabel(run);
     }
 
-    private AreaFill Area(RawImage raw, Rectangle area, GameColor tint)
+    private AreaFill Area(RawImage raw, Rectangle area, ButtonState look)
     {
-        var color = SceneRenderer.ToRay(raw.color * tint);
+        var color = SceneRenderer.ToRay(ButtonLook.Apply(look, raw.color));
         if (raw.texture is not { } pattern) return new AreaFill(false, default, default, area, color);
         var texture = textures.For(pattern);
         var uv = raw.uvRect;

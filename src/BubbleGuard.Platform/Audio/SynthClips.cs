@@ -21,7 +21,7 @@ public static class SynthClips
         SynthSound.ShotgunShot => Shot(0.32f, 110f, 0.9f, seed: 3),
         SynthSound.TurretShot => Shot(0.12f, 320f, 0.45f, seed: 4),
         SynthSound.Coin => Notes(0.07f, 988f, 1319f),
-        SynthSound.Click => Tone(0.035f, 1500f, 1500f, decay: 60f),
+        SynthSound.Click => Tone(0.032f, 1800f, 1200f, decay: 110f),
         SynthSound.Select => Tone(0.09f, 700f, 1100f, decay: 25f),
         SynthSound.Stars => Notes(0.06f, 1568f, 2093f, 2637f, 3136f),
         SynthSound.Unlock => Notes(0.12f, 523f, 659f, 784f, 1047f),

@@ -5,6 +5,6 @@ namespace BubbleGuard.Platform.UI;
 /// <param name="canvas">The nearest canvas it lies in.</param>
 /// <param name="sortingOrder">That canvas's sorting order (its parent's unless it overrides it).</param>
 /// <param name="raycastable">A ray caster sits on one of its canvases.</param>
-/// <param name="dimmed">It lies in a button that is not interactable.</param>
+/// <param name="button">How the button it lies in shows (disabled when any button round it is), else <see cref="ButtonState.Normal"/>.</param>
 /// <param name="sequence">Its place in hierarchy order; later draws on top within one sorting order.</param>
-public readonly record struct CanvasGraphic(Graphic graphic, Canvas canvas, int sortingOrder, bool raycastable, bool dimmed, int sequence);
+public readonly record struct CanvasGraphic(Graphic graphic, Canvas canvas, int sortingOrder, bool raycastable, ButtonState button, int sequence);

@@ -54,7 +54,7 @@ public sealed class CanvasRegistry
             if (!canvas.isRootCanvas) continue;
             bool onScreen = canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay;
             if (onScreen) FitToScreen(canvas);
-            Collect(canvas.transform, canvas, canvas.sortingOrder, raycastable: false, dimmed: false, onScreen ? overlay : inWorld);
+            Collect(canvas.transform, canvas, canvas.sortingOrder, raycastable: false, ButtonState.Normal, onScreen ? overlay : inWorld);
         }
         overlay.Sort(BackToFront);
     }
@@ -101,7 +101,7 @@ public sealed class CanvasRegistry
         if (rt.Position != centre) rt.Position = centre;
     }
 
-    private void Collect(Transform t, Canvas canvas, int order, bool raycastable, bool dimmed, List<CanvasGraphic> into)
+    private void Collect(Transform t, Canvas canvas, int order, bool raycastable, ButtonState look, List<CanvasGraphic> into)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
@@ -112,11 +112,12 @@ public sealed class CanvasRegistry
             if (nested.overrideSorting) order = nested.sortingOrder;
         }
         raycastable |= canvas.transform == t && caster is { isActiveAndEnabled: true };
-        dimmed |= button is { isActiveAndEnabled: true, interactable: false };
+        // The nearest button sets the look of what lies in it, but one switched off disables all inside.
+        if (button is { isActiveAndEnabled: true } && look != ButtonState.Disabled) look = button.state;
         if (graphic is { isActiveAndEnabled: true } && t is RectTransform)
-            into.Add(new CanvasGraphic(graphic, canvas, order, raycastable, dimmed, sequence++));
+            into.Add(new CanvasGraphic(graphic, canvas, order, raycastable, look, sequence++));
         var children = t.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i], canvas, order, raycastable, dimmed, into);
+        for (int i = 0; i < children.Count; i++) Collect(children[i], canvas, order, raycastable, look, into);
     }
 
     /// <summary>

@@ -21,6 +21,12 @@ public sealed class EventSystem : Behaviour
     /// <summary>How far, in screen pixels, the pointer must move from the press before a drag begins.</summary>
     public int pixelDragThreshold { get; set; } = 10;
 
+    /// <summary>The topmost widget under the pointer at the last frame's input stage, or none.</summary>
+    public GameObject? pointerOver { get; private set; }
+
+    /// <summary>Whether the pointer was down at the last frame's input stage.</summary>
+    public bool pointerHeld => wasDown;
+
     /// <summary>Every widget of every ray-cast canvas under the event's position, topmost first.</summary>
     public void RaycastAll(PointerEventData eventData, List<RaycastResult> raycastResults)
     {
@@ -35,6 +41,7 @@ public sealed class EventSystem : Behaviour
         PointerInputSystem.Of(World).Remove(this);
         // A press in progress is dropped; the next one starts afresh.
         pointer = null;
+        pointerOver = null;
         wasDown = false;
     }
 
@@ -48,6 +55,7 @@ public sealed class EventSystem : Behaviour
         p.pointerCurrentRaycast = hits.Count > 0 ? hits[0] : default;
 
         var over = hits.Count > 0 ? hits[0].gameObject : null;
+        pointerOver = over;
 
         bool down = input.pointerDown;
         if (down && !wasDown) Press(p, over);

@@ -71,7 +71,9 @@ public static class MetaBuilder
         var back = SceneKit.Panel("Backdrop", screen, Vector2.Zero, Vector2.Zero, Vector2.Zero, Backdrop);
         back.sprite = null;
         back.rectTransform.Stretch();
-        back.gameObject.AddComponent<Button>().AddListener(() => MetaScreens.instance?.Skip());
+        var skip = back.gameObject.AddComponent<Button>();
+        skip.followsPointer = false;
+        skip.AddListener(() => MetaScreens.instance?.Skip());
     }
 
     private static void LadderRecipe(GameObject go)

@@ -74,11 +74,10 @@ public static class SceneKit
         return label;
     }
 
-    /// <summary>A button with a backdrop and a caption; <paramref name="onClick"/> runs on a click, which clicks audibly.</summary>
+    /// <summary>A button with a backdrop and a caption; <paramref name="onClick"/> runs on a click, whose press clicks audibly.</summary>
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color color, string caption, Action onClick)
     {
         var image = Panel(name, parent, anchor, offset, size, color);
-        // The sound goes first: a click that hides its own button (a setting's two looks) still sounds.
         image.gameObject.AddComponent<PlayButtonSoundOnClick>();
         var button = image.gameObject.AddComponent<Button>();
         button.AddListener(onClick);

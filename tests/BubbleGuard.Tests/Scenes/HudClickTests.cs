@@ -32,18 +32,40 @@ public sealed class HudClickTests : IDisposable
         var button = UIManager.instance!.waveStartButton!;
         int clicks = 0;
         button.AddListener(() => clicks++);
-        Span<Vector3> corners = stackalloc Vector3[4];
-        ((RectTransform)button.transform).GetWorldCorners(corners);
-        var middle = (corners[0] + corners[2]) * 0.5f;
+        var middle = Middle(button);
         var input = InputState.Of(game.World);
 
-        input.SetPointer(new Vector2(middle.X, middle.Y), false, tapped: true);
+        input.SetPointer(middle, false, tapped: true);
         game.World.Step(GameFixture.Frame);
-        input.SetPointer(new Vector2(middle.X, middle.Y), false);
+        input.SetPointer(middle, false);
         game.Run(1f);
 
         Assert.Equal(1, clicks);
         Assert.False(button.gameObject.activeSelf, "the button did not shrink away for the wave");
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_button_sounds_as_it_goes_down_and_one_that_takes_no_clicks_stays_silent(bool interactable, int expected)
+    {
+        var button = UIManager.instance!.waveStartButton!;
+        button.interactable = interactable;
+        int clicks = 0;
+        button.AddListener(() => clicks++);
+        var sounds = SoundManager.instance!;
+        int Sounds() => sounds.sound!.History.Count(p => p.Clip == sounds.buttonClickSound);
+        int before = Sounds();
+        var input = InputState.Of(game.World);
+
+        input.SetPointer(Middle(button), true);
+        game.World.Step(GameFixture.Frame);
+        Assert.Equal(before + expected, Sounds());
+        input.SetPointer(Middle(button), false);
+        game.World.Step(GameFixture.Frame);
+
+        Assert.Equal(before + expected, Sounds()); // the release adds none
+        Assert.Equal(expected, clicks);
     }
 
     [Fact]
@@ -70,5 +92,13 @@ public sealed class HudClickTests : IDisposable
         var buttons = game.World.FindObjectsOfType<Button>(includeInactive: true).Where(b => b.transform.Find("Caption") is not null).ToList();
         Assert.NotEmpty(buttons);
         Assert.All(buttons, b => Assert.NotNull(b.GetComponent<PlayButtonSoundOnClick>()));
+    }
+
+    private static Vector2 Middle(Button button)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)button.transform).GetWorldCorners(corners);
+        var middle = (corners[0] + corners[2]) * 0.5f;
+        return new Vector2(middle.X, middle.Y);
     }
 }
