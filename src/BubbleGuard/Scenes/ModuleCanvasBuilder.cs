@@ -20,7 +20,7 @@ public static class ModuleCanvasBuilder
     private const float PixelSize = 0.015f;
 
     /// <summary>Leaning back by the camera's pitch, so the canvas faces the camera square on.</summary>
-    private const float Lean = 50f;
+    public const float Lean = 50f;
 
     /// <summary>
     /// The canvas in canvas pixels: two rows, the icon and name over the coins and the price bar.
