@@ -41,8 +41,10 @@ public sealed class LabelClearance
     {
         windowSize = new Vector2(camera.Width, camera.Height);
         shields.Clear();
-        foreach (var shield in registry.Shields)
+        var marked = registry.Shields;
+        for (int i = 0; i < marked.Count; i++)
         {
+            var shield = marked[i];
             if (shield.color.a <= 0f) continue;
             var rect = shield.rectTransform;
             shields.Add((shield, new UiProjection(rect.LocalToWorld, camera.Height).Box(rect.rect)));

@@ -99,6 +99,20 @@ public sealed class ModuleCanvasLayoutTests : IDisposable
         Assert.True(!covered.Any(), $"at {width}x{height} with the character at ({x}, {z}): {string.Join("; ", covered)}");
     }
 
+    [Fact]
+    public void Placing_the_canvases_clear_of_the_HUD_allocates_nothing_once_warm()
+    {
+        var camera = StandAt(1280, 720, 0f, -6f);
+        var registry = CanvasRegistry.Of(world);
+        registry.Refresh();
+        clearance.Update(registry, camera);
+        Assert.Contains(clearance.Placed, p => p.box.Y != LabelClearance.BoxOf(p.canvas, camera).Y);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) clearance.Update(registry, camera);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [MemberData(nameof(Views))]
     public void Each_module_canvas_fits_its_text(int width, int height, float x, float z)

@@ -42,6 +42,7 @@ public sealed class CoveredModuleTests : IDisposable
         rig.Step(60);
         Assert.True(rig.Paid(0) > paid, $"paying goes on after the {screen} closes");
         Assert.True(rig.Landed(0) > paid - shown.inTheAir, $"the coins land after the {screen} closes");
+        Assert.Equal((1000 - rig.Landed(0)).ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Remaining(0));
         Assert.Equal(1000 - rig.Paid(0), rig.Coins);
     }
 
