@@ -29,7 +29,7 @@ public sealed class ModuleCanvasLayoutTests : IDisposable
     public static TheoryData<int, int, float, float> Views()
     {
         var data = new TheoryData<int, int, float, float>();
-        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
+        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (1024, 768), (800, 600), (720, 1280) })
         {
             foreach (var (x, z) in new[] { (0f, -6f), (-5f, -5f), (5f, -5f), (0f, -8.5f), (6f, -3f), (-6f, -3f) }) data.Add(w, h, x, z);
         }
