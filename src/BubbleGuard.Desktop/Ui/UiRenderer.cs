@@ -10,7 +10,8 @@ namespace BubbleGuard.Desktop.Ui;
 
 /// <summary>
 /// Lays out and draws the interface in the order the canvases list it: world-space canvases in the 3D view
-/// (projected through the camera, and turned readable whichever side faces it), then the screen
+/// (projected through the camera, turned readable whichever side faces it, and labels moved out
+/// from under the HUD's panels), then the screen
 /// overlays back to front. Images are the triangles of their sprite shapes; texts get a light
 /// outline; a button and the widgets inside it are drawn as its state shows (<see cref="ButtonLook"/>).
 /// </summary>
@@ -24,6 +25,7 @@ public sealed class UiRenderer : IDisposable
     private readonly LabelPainter labels = new();
     private readonly UiDrawList list = new();
     private readonly PatternTextures textures = new();
+    private readonly LabelClearance clearance = new();
 
     /// <summary>
     /// Lays out this frame's interface. Call it once the 3D view is sent, before the view is put
@@ -37,7 +39,12 @@ public sealed class UiRenderer : IDisposable
         registry.Refresh();
         list.Clear();
         int width = world.Screen.width, height = world.Screen.height;
-        if (view is { } camera) PrepareWorldCanvases(registry.WorldGraphics, new UiCamera(camera, width, height));
+        if (view is { } camera)
+        {
+            var ui = new UiCamera(camera, width, height);
+            clearance.Update(registry, ui);
+            PrepareWorldCanvases(registry.WorldGraphics, ui);
+        }
         var overlay = registry.OverlayGraphics;
         for (int i = 0; i < overlay.Count; i++)
             PrepareGraphic(overlay[i], new UiProjection(Lifted(overlay[i]), height));
@@ -69,9 +76,9 @@ public sealed class UiRenderer : IDisposable
         for (int i = 0; i < byDistance.Count; i++)
         {
             var entry = byDistance[i].entry;
-            var mirror = entry.canvas.rootCanvas.ReadingMirror(eye);
-            var projection = new UiProjection(entry.graphic.transform.LocalToWorld * mirror, camera);
-            if (projection.IsVisible && camera.Reaches(ScreenArea(projection, entry.graphic.rectTransform.rect)))
+            var root = entry.canvas.rootCanvas;
+            var projection = new UiProjection(entry.graphic.transform.LocalToWorld * root.ReadingMirror(eye), camera, clearance.ShiftOf(root));
+            if (projection.IsVisible && camera.Reaches(projection.Box(entry.graphic.rectTransform.rect)))
                 PrepareGraphic(entry, projection);
         }
     }
@@ -95,11 +102,11 @@ public sealed class UiRenderer : IDisposable
                 PrepareImage(image, projection, rect, look);
                 break;
             case RawImage raw:
-                list.AddArea(Area(raw, ScreenArea(projection, rect), look));
+                list.AddArea(Area(raw, projection.Box(rect), look));
                 break;
             case Text text:
                 AddLabel(text.characters, text.fontSize * projection.VerticalScale(rect.center), text.alignment,
-                    ScreenArea(projection, rect), ButtonLook.Apply(look, text.color), text.outline ? text.outlineColor : null);
+                    projection.Box(rect), ButtonLook.Apply(look, text.color), text.outline ? text.outlineColor : null);
                 break;
         }
     }
@@ -111,7 +118,7 @@ public sealed class UiRenderer : IDisposable
         if (image.sprite is { glyph.Length: > 0 } sprite)
         {
             float size = sprite.glyphScale * rect.height * projection.VerticalScale(rect.center);
-            AddLabel(sprite.glyph.AsMemory(), size, TextAnchor.MiddleCenter, ScreenArea(projection, rect), ButtonLook.Apply(look, sprite.glyphColor * image.color), null);
+            AddLabel(sprite.glyph.AsMemory(), size, TextAnchor.MiddleCenter, projection.Box(rect), ButtonLook.Apply(look, sprite.glyphColor * image.color), null);
         }
     }
 
@@ -129,18 +136,6 @@ public sealed class UiRenderer : IDisposable
         // Texture rows run downwards, texture units upwards.
         var source = new Rectangle(uv.x * texture.Width, (1f - uv.y - uv.height) * texture.Height, uv.width * texture.Width, uv.height * texture.Height);
         return new AreaFill(true, texture, source, area, color);
-    }
-
-    /// <summary>The window-pixel box around a rectangle of the widget's space.</summary>
-    private static Rectangle ScreenArea(in UiProjection projection, Rect rect)
-    {
-        var a = projection.ToScreen(rect.min);
-        var b = projection.ToScreen(rect.max);
-        var c = projection.ToScreen(new Vector2(rect.x, rect.y + rect.height));
-        var d = projection.ToScreen(new Vector2(rect.x + rect.width, rect.y));
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     public void Dispose()

@@ -18,6 +18,9 @@ public sealed class Canvas : Behaviour
     /// <summary>For a nested canvas: use its own <see cref="sortingOrder"/> instead of its parent's.</summary>
     public bool overrideSorting { get; set; }
 
+    /// <summary>For a world-space canvas: drawn moved aside from the overlays' widgets marked <see cref="WorldLabelShield"/>, so none hides it.</summary>
+    public bool keepsClearOfShields { get; set; }
+
     public RectTransform rectTransform => transform as RectTransform
         ?? throw new InvalidOperationException($"The canvas '{name}' needs an interface rectangle transform (made by RectTransform.Create).");
 

@@ -29,6 +29,7 @@ public sealed class CanvasRegistry
     private readonly List<Canvas> canvases = new();
     private readonly List<CanvasGraphic> overlay = new();
     private readonly List<CanvasGraphic> inWorld = new();
+    private readonly List<Graphic> shields = new();
     private readonly List<(RaycastResult hit, int sequence)> worldHits = new();
     private int sequence;
 
@@ -42,11 +43,15 @@ public sealed class CanvasRegistry
     /// <summary>Widgets of world-space canvases in hierarchy order, as of the last <see cref="Refresh"/>.</summary>
     public IReadOnlyList<CanvasGraphic> WorldGraphics => inWorld;
 
+    /// <summary>The visible overlay widgets marked <see cref="WorldLabelShield"/>, as of the last <see cref="Refresh"/>.</summary>
+    public IReadOnlyList<Graphic> Shields => shields;
+
     /// <summary>Fits the screen overlays to the screen and lists the visible widgets again.</summary>
     public void Refresh()
     {
         overlay.Clear();
         inWorld.Clear();
+        shields.Clear();
         sequence = 0;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -105,7 +110,7 @@ public sealed class CanvasRegistry
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
-        FindParts(go, out var nested, out var caster, out var button, out var graphic);
+        FindParts(go, out var nested, out var caster, out var button, out var graphic, out bool shield);
         if (t != canvas.transform && nested is { isActiveAndEnabled: true })
         {
             canvas = nested;
@@ -115,21 +120,26 @@ public sealed class CanvasRegistry
         // The nearest button sets the look of what lies in it, but one switched off disables all inside.
         if (button is { isActiveAndEnabled: true } && look != ButtonState.Disabled) look = button.state;
         if (graphic is { isActiveAndEnabled: true } && t is RectTransform)
+        {
             into.Add(new CanvasGraphic(graphic, canvas, order, raycastable, look, sequence++));
+            if (shield && into == overlay) shields.Add(graphic);
+        }
         var children = t.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i], canvas, order, raycastable, look, into);
     }
 
     /// <summary>
     /// The first live canvas, ray caster, button and graphic of an object, as GetComponent finds
-    /// each, in one pass over its components: every frame visits every widget of every canvas.
+    /// each, and whether it is a shield, in one pass over its components: every frame visits every
+    /// widget of every canvas.
     /// </summary>
-    private static void FindParts(GameObject go, out Canvas? canvas, out GraphicRaycaster? caster, out Button? button, out Graphic? graphic)
+    private static void FindParts(GameObject go, out Canvas? canvas, out GraphicRaycaster? caster, out Button? button, out Graphic? graphic, out bool shield)
     {
         canvas = null;
         caster = null;
         button = null;
         graphic = null;
+        shield = false;
         var components = go.Components;
         for (int i = 0, n = components.Count; i < n; i++)
         {
@@ -141,6 +151,7 @@ public sealed class CanvasRegistry
                 case GraphicRaycaster x: caster ??= x; break;
                 case Button x: button ??= x; break;
                 case Graphic x: graphic ??= x; break;
+                case WorldLabelShield: shield = true; break;
             }
         }
     }

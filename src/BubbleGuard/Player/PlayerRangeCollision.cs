@@ -31,7 +31,10 @@ public sealed class PlayerRangeCollision : Behaviour, ITriggerEnterHandler, ITri
         }
         else if (other.CompareTag(ModuleTrigger.Tag) && colliderType == ColliderType.Upgrades)
         {
-            other.GetComponent<ModuleTrigger>()?.StartTriggeredTimer();
+            if (other.GetComponent<ModuleTrigger>() is not { } area) return;
+            // The coins paid fly from the character.
+            area.payer = hub.transform;
+            area.StartTriggeredTimer();
         }
     }
 

@@ -19,7 +19,7 @@ public static class HudBuilder
 
     /// <summary>
     /// The level bar stands over the back of the yard, where module canvases stand at the start
-    /// camera: it is solid so their words do not show through its own.
+    /// camera: it is solid so their words do not show through its own (the canvases move out from under it).
     /// </summary>
     private static readonly Color LevelPanelColor = PanelColor.WithAlpha(1f);
     private static readonly Color OnColor = new(0.25f, 0.7f, 0.35f);
@@ -32,6 +32,7 @@ public static class HudBuilder
         ui.joystick = SceneKit.Joystick(canvas);
 
         var coins = SceneKit.Panel("CoinCounter", canvas, TopLeft, new Vector2(20, -20), new Vector2(220, 64), PanelColor);
+        Shield(coins);
         SceneKit.Panel("CoinIcon", coins.transform, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(44, 44), Color.white).sprite = Sprites.Coin;
         var coinText = SceneKit.Label("CoinText", coins.transform, new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(150, 56), "0", 40);
         ui.totalCurrencyTexts.Add(coinText);
@@ -55,6 +56,7 @@ public static class HudBuilder
     public static void BagCounter(Transform canvas, WeaponManager weapons)
     {
         var bag = SceneKit.Panel("BagCounter", canvas, TopLeft, new Vector2(20, -92), new Vector2(150, 44), PanelColor);
+        Shield(bag);
         SceneKit.Label("BagLabel", bag.transform, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(60, 36), "BAG", 22);
         weapons.bagWeaponCountText = SceneKit.Label("BagCountText", bag.transform, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(80, 40), $"0/{WeaponManager.BagCapacity}", 28);
         weapons.bagTextHighlightAnimation = weapons.bagWeaponCountText.gameObject.AddComponent<ClipPlayer>();
@@ -66,8 +68,8 @@ public static class HudBuilder
         var offset = new Vector2(-20, -20 - row * 72);
         // Wide enough for the longest caption, "VIBRATION: OFF", with room on both sides.
         var size = new Vector2(270, 60);
-        looks.Add(SceneKit.Button(setting + "Off", canvas, TopRight, offset, size, OffColor, setting.ToUpperInvariant() + ": OFF", toggle).gameObject);
-        looks.Add(SceneKit.Button(setting + "On", canvas, TopRight, offset, size, OnColor, setting.ToUpperInvariant() + ": ON", toggle).gameObject);
+        looks.Add(Shield(SceneKit.Button(setting + "Off", canvas, TopRight, offset, size, OffColor, setting.ToUpperInvariant() + ": OFF", toggle)).gameObject);
+        looks.Add(Shield(SceneKit.Button(setting + "On", canvas, TopRight, offset, size, OnColor, setting.ToUpperInvariant() + ": ON", toggle)).gameObject);
     }
 
     private static readonly Vector2 TopCentre = new(0.5f, 1);
@@ -92,6 +94,7 @@ public static class HudBuilder
         placement.wideOffset = new Vector2(0, -16) + rest;
         placement.narrowOffset = new Vector2(0, -240) + rest;
         var parent = SceneKit.Panel("LevelSliderParent", slot.transform, TopCentre, -rest, new Vector2(440, 76), LevelPanelColor);
+        Shield(parent);
         ui.levelSliderParent = parent.gameObject;
         ui.currentLevelText = LevelBadge(parent.transform, "CurrentLevel", new Vector2(0, 0.5f), new Vector2(8, 0), OnColor);
         ui.nextLevelText = LevelBadge(parent.transform, "NextLevel", new Vector2(1, 0.5f), new Vector2(-8, 0), NextLevelColor);
@@ -103,10 +106,18 @@ public static class HudBuilder
         fill.fillAmount = 0f;
         ui.levelSlider = fill;
 
-        var start = SceneKit.Button("WaveStartButton", canvas, BottomCentre, new Vector2(0, 36), new Vector2(300, 84), OnColor, "FIGHT!", ui.StartWave);
+        var start = Shield(SceneKit.Button("WaveStartButton", canvas, BottomCentre, new Vector2(0, 36), new Vector2(300, 84), OnColor, "FIGHT!", ui.StartWave));
         ui.waveStartButton = start;
 
         BuildLevelUpBanner(canvas, ui);
+    }
+
+    /// <summary>The module canvases standing in the yard keep out from under <paramref name="panel"/> (see <see cref="WorldLabelShield"/>).</summary>
+    public static T Shield<T>(T panel)
+        where T : Component
+    {
+        panel.gameObject.AddComponent<WorldLabelShield>();
+        return panel;
     }
 
     /// <summary>A round badge at one end of the level slider with a level number on it.</summary>

@@ -236,6 +236,7 @@ public static class MetaBuilder
         var canvas = SceneKit.Canvas("OpponentBanner", CanvasOrder.OpponentBanner);
         var banner = canvas.gameObject.AddComponent<SetOpponentInfo>();
         var panel = SceneKit.Panel("OpponentInfoPanel", canvas.transform, new Vector2(0, 1), new Vector2(20, -148), new Vector2(260, 64), PanelColor);
+        HudBuilder.Shield(panel);
         var vs = SceneKit.Label("VS", panel.transform, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(50, 56), "VS", 28);
         vs.color = GoldText;
         banner.AiFacesInGame = new GameObject[FacePainter.Opponents.Length];

@@ -20,7 +20,7 @@ public static class ModuleCanvasBuilder
     private const float PixelSize = 0.015f;
 
     /// <summary>Leaning back by the camera's pitch, so the canvas faces the camera square on.</summary>
-    private const float Lean = 50f;
+    public const float Lean = 50f;
 
     /// <summary>
     /// The canvas in canvas pixels: two rows, the icon and name over the coins and the price bar.
@@ -49,7 +49,10 @@ public static class ModuleCanvasBuilder
         // Behind and above the area, so a character standing on it stays in sight under the canvas.
         rect.LocalPosition = new Vector3(0f, 2.5f, 1.1f);
         rect.LocalEulerAngles = new Vector3(Lean, 0f, 0f);
-        go.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.renderMode = CanvasRenderMode.WorldSpace;
+        // Drawn moved out from under the HUD's panels where it would stand beneath one.
+        canvas.keepsClearOfShields = true;
         trigger.canvasObj = go;
 
         float top = priced ? 20f : 0f;

@@ -112,8 +112,38 @@ public static class ModulesBuilder
         var trigger = go.AddComponent<ModuleTrigger>();
         trigger.upgradeModuleHandler = handler;
         trigger.impactDelayTime = waitSeconds;
+        if (d.Type != ModuleType.WeaponShop) PaymentPieces(trigger);
         ModuleCanvasBuilder.Build(trigger, d, color, after, rim.GetComponent<MeshRenderer>()!.material);
         trigger.SetCurrenciesAtStart();
         return trigger;
     }
+
+    /// <summary>Coins in the air at once on their way to an area's ring: a stream at any paying speed.</summary>
+    private const int FlyingCoins = 10;
+
+    /// <summary>How a payment shows on the pad: the arc filling its rim and the coins that fly onto it.</summary>
+    private static void PaymentPieces(ModuleTrigger trigger)
+    {
+        var ring = new GameObject("PaidRing", trigger.transform);
+        // Just over the disc and the rim, which it overlaps.
+        ring.transform.LocalPosition = new Vector3(0f, 0.085f, 0f);
+        var mesh = ring.AddComponent<MeshFilter>().mesh;
+        mesh.name = "PaidRing";
+        ring.AddComponent<MeshRenderer>().material = new Material(PaidColor);
+        // A little wider than the rim on both sides, so the paid part covers it.
+        trigger.paidRing = new PaidRing(mesh, ring.transform, AreaRadius - 0.2f, AreaRadius + 0.06f);
+        for (int i = 0; i < FlyingCoins; i++)
+        {
+            var coin = new GameObject("FlyingCoin", trigger.transform);
+            // Face on to the camera, which looks down as steeply as the canvases lean.
+            coin.transform.LocalEulerAngles = new Vector3(ModuleCanvasBuilder.Lean - 90f, 0f, 0f);
+            SceneKit.Shape("Rim", Primitive.Cylinder, PickupTemplates.Gold, Vector3.Zero, new Vector3(0.36f, 0.03f, 0.36f), coin.transform);
+            SceneKit.Shape("Face", Primitive.Cylinder, PickupTemplates.PaleGold, Vector3.Zero, new Vector3(0.26f, 0.035f, 0.26f), coin.transform);
+            coin.SetActive(false);
+            trigger.flyingCoins.Add(coin.transform);
+        }
+    }
+
+    /// <summary>The paid arc: almost white with a touch of gold, so it reads on every area's rim, the yellow ones too.</summary>
+    private static readonly Color PaidColor = new(1f, 0.97f, 0.82f);
 }

@@ -9,8 +9,10 @@ namespace BubbleGuard.Upgrades;
 /// A module's trigger area and its canvas: a circular time slider that fills while the character
 /// waits on the area, a price slider showing the paid share and a label per price entry with the
 /// amount still to pay. Waiting out <see cref="impactDelayTime"/> starts the purchase; leaving
-/// stops it. An animated price slider creeps 0.01 a frame towards the paid share and, once full,
-/// completes the purchase even if the character has walked off meanwhile.
+/// stops it. The coins paid fly from the character onto the ring on the pad's rim, which fills
+/// as they land while the counter counts down. An animated price slider creeps 0.01 a frame
+/// towards the share landed and, once full, completes the purchase even if the character has
+/// walked off meanwhile.
 /// </summary>
 public sealed class ModuleTrigger : Behaviour
 {
@@ -35,6 +37,17 @@ public sealed class ModuleTrigger : Behaviour
     public float fillTarget;
     [RuntimeState("optional")]
     public ModuleLockLook? lockLook;
+
+    /// <summary>The arc on the pad's rim showing the share landed.</summary>
+    [RuntimeState("optional")]
+    public PaidRing? paidRing;
+
+    /// <summary>Who stands on the area, where the coins fly from; without one they leave from the pad.</summary>
+    [RuntimeState("optional")]
+    public Transform? payer;
+
+    /// <summary>The coins that fly, hidden while not in the air; as many can be in the air at once.</summary>
+    public List<Transform> flyingCoins = new();
 
     /// <summary>The character stepped onto the area: the wait starts again from 0. A locked module only notes that the character is there.</summary>
     public void StartTriggeredTimer()
@@ -79,18 +92,47 @@ public sealed class ModuleTrigger : Behaviour
         upgradeModuleHandler?.StopPurchase();
     }
 
-    /// <summary>Shows a payment step: the amount left and, for an animated slider, the share to creep towards.</summary>
+    /// <summary>Shows what has landed: the amount left, the ring and, for an animated slider, the share to creep towards.</summary>
     public void FillPriceSlider(float fillAmount, int remainPayment, int currencyIndex, bool fillSlider)
     {
         SetRemaining(currencyIndex, remainPayment);
+        paidRing?.Show(fillAmount);
         if (!fillSlider) return;
         fillTarget = fillAmount;
-        if (IsFilling) return;
+        // An area going away catches its slider up itself (see OnDisable).
+        if (IsFilling || !gameObject.activeInHierarchy) return;
         fill ??= new PriceFill(this);
         fillRoutine ??= IdleCoroutine();
         fill.Reset();
         FillSliderRoutine = RestartCoroutine(fillRoutine, fill);
     }
+
+    /// <summary>A payment step took <paramref name="amount"/> coins for entry <paramref name="index"/>: they fly onto the ring, and the ring and the counter show them as they land.</summary>
+    internal void SendCoins(int index, int amount)
+    {
+        if (!gameObject.activeInHierarchy)
+        {
+            Landed(index);
+            return;
+        }
+        flights ??= new CoinFlights(this);
+        flightRoutine ??= IdleCoroutine();
+        bool idle = !flights.InAir;
+        var to = paidRing is { } ring && upgradeModuleHandler?.multipleCurrencyHolders[index] is { price: > 0 } entry
+            ? ring.EndOf((float)entry.paidPrice / entry.price)
+            : transform.Position;
+        flights.Launch(index, amount, (payer ?? transform).Position, to);
+        if (idle) RestartCoroutine(flightRoutine, flights.Rewind());
+    }
+
+    /// <summary>The bar still has to catch up with what was paid, or coins are still in the air.</summary>
+    public bool IsShowingPayment => IsFilling || flights is { InAir: true };
+
+    /// <summary>The coins of entry <paramref name="index"/> paid but still in the air.</summary>
+    public int CoinsInFlight(int index) => flights?.Carrying(index) ?? 0;
+
+    /// <summary>Coins of entry <paramref name="index"/> reached the ring.</summary>
+    internal void Landed(int index) => upgradeModuleHandler?.ShowPayment(index);
 
     /// <summary>A screen covers the play field: the areas' waits and payments hold until it closes.</summary>
     internal static bool PlayFieldCovered => UIManager.instance is { IsPlayFieldCovered: true };
@@ -105,7 +147,8 @@ public sealed class ModuleTrigger : Behaviour
     /// </summary>
     protected override void OnDisable()
     {
-        if (!IsFilling) return;
+        if (!IsShowingPayment) return;
+        flights?.LandAll();
         StopCoroutine(FillSliderRoutine);
         FillSliderRoutine = null;
         if (priceFillSlider is not null && fillTarget > priceFillSlider.fillAmount) priceFillSlider.fillAmount = fillTarget;
@@ -123,6 +166,7 @@ public sealed class ModuleTrigger : Behaviour
     public void FillPriceSliderAtStart(float fillAmount, int remainPayment, int currencyIndex, bool fillSlider)
     {
         SetRemaining(currencyIndex, remainPayment);
+        paidRing?.Show(fillAmount);
         if (!fillSlider) return;
         fillTarget = fillAmount;
         if (priceFillSlider is not null) priceFillSlider.fillAmount = fillAmount;
@@ -159,4 +203,6 @@ public sealed class ModuleTrigger : Behaviour
     private Routine? waitRoutine;
     private PriceFill? fill;
     private Routine? fillRoutine;
+    private CoinFlights? flights;
+    private Routine? flightRoutine;
 }

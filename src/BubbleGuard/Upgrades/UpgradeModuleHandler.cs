@@ -2,7 +2,6 @@ using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Flow;
 using BubbleGuard.Flow.Tutorial;
 using BubbleGuard.Flow.UI;
-using BubbleGuard.FX;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Tweens;
 using BubbleGuard.Zone;
@@ -86,8 +85,8 @@ public sealed partial class UpgradeModuleHandler : Behaviour
                     payment.Begin(i);
                     buyModuleRoutine = RestartCoroutine(paymentRoutine, payment);
                 }
-                // Paid in full but never bought, and no price bar on its way to complete it: standing here delivers it.
-                if (moduleTrigger is not { IsFilling: true }) CheckAllCurrencyPaidStatus();
+                // Paid in full but never bought, and no coins or price bar on their way to complete it: standing here delivers it.
+                if (moduleTrigger is not { IsShowingPayment: true }) CheckAllCurrencyPaidStatus();
                 break;
             case ModuleType.WeaponShop:
                 moduleTrigger?.canvasObj?.SetActive(false);
@@ -122,8 +121,8 @@ public sealed partial class UpgradeModuleHandler : Behaviour
         gameManager!.AddCurrency(-amount, index);
         entry.paidPrice += amount;
         multipleCurrencyHolders[index] = entry;
-        ShowPayment(index);
-        SoundManager.instance?.PlayDotSound();
+        // The counter shows the coins as they land there.
+        moduleTrigger?.SendCoins(index, amount);
         if (entry.paidPrice == entry.price)
         {
             finished = true;
@@ -137,13 +136,16 @@ public sealed partial class UpgradeModuleHandler : Behaviour
         return true;
     }
 
+    /// <summary>Shows entry <paramref name="index"/> as paid up to the coins that have landed: those still in the air are not counted yet.</summary>
     internal void ShowPayment(int index)
     {
+        if (moduleTrigger is null) return;
         var entry = multipleCurrencyHolders[index];
-        moduleTrigger?.FillPriceSlider(PaidFraction(entry), entry.price - entry.paidPrice, index, fillSlider);
+        int landed = entry.paidPrice - moduleTrigger.CoinsInFlight(index);
+        moduleTrigger.FillPriceSlider(PaidFraction(entry.price, landed), entry.price - landed, index, fillSlider);
     }
 
-    private static float PaidFraction(MultipleCurrencyHolder entry) => entry.price > 0 ? (float)entry.paidPrice / entry.price : 1f;
+    private static float PaidFraction(int price, int paid) => price > 0 ? (float)paid / price : 1f;
 
     /// <summary>Completes the purchase once every entry is paid; a bought module stays as it is.</summary>
     public void CheckAllCurrencyPaidStatus()
@@ -218,7 +220,7 @@ public sealed partial class UpgradeModuleHandler : Behaviour
         for (int i = 0; i < multipleCurrencyHolders.Count; i++)
         {
             var entry = multipleCurrencyHolders[i];
-            moduleTrigger?.FillPriceSliderAtStart(PaidFraction(entry), entry.price - entry.paidPrice, i, fillSlider);
+            moduleTrigger?.FillPriceSliderAtStart(PaidFraction(entry.price, entry.paidPrice), entry.price - entry.paidPrice, i, fillSlider);
         }
     }
 

@@ -27,15 +27,22 @@ public sealed class CoveredModuleTests : IDisposable
     {
         rig.Step(90); // the wait of a second, then half a second of paying
         int paid = rig.Paid(0);
+        var trigger = rig[0].moduleTrigger!;
+        var shown = (counter: rig.Remaining(0), ring: trigger.paidRing!.Fill, inTheAir: trigger.CoinsInFlight(0));
         Assert.True(paid > 0, "paying before the screen opens");
+        Assert.True(shown.inTheAir > 0, "coins in the air as the screen opens");
 
         CoveringScreens.Open(screen);
         rig.World.RunSeconds(seconds, ModuleRig.Frame);
 
         Assert.Equal((paid, 1000 - paid), (rig.Paid(0), rig.Coins));
+        // The coins in the air hang there: the counter and the ring show what they showed.
+        Assert.Equal(shown, (rig.Remaining(0), trigger.paidRing.Fill, trigger.CoinsInFlight(0)));
         if (!CoveringScreens.Close(screen, rig.World)) return;
         rig.Step(60);
         Assert.True(rig.Paid(0) > paid, $"paying goes on after the {screen} closes");
+        Assert.True(rig.Landed(0) > paid - shown.inTheAir, $"the coins land after the {screen} closes");
+        Assert.Equal((1000 - rig.Landed(0)).ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Remaining(0));
         Assert.Equal(1000 - rig.Paid(0), rig.Coins);
     }
 

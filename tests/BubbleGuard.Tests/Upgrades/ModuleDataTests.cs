@@ -32,6 +32,8 @@ public sealed class ModuleDataTests : IDisposable
 
         rig[1].moduleTrigger!.StartTriggeredTimer();
         rig.Step(10);
+        rig[1].moduleTrigger!.ExitPlayerFromRange();
+        rig.Step(ModuleRig.FlightFrames);
         Assert.Equal((80, "20"), (rig.Paid(1), rig.Remaining(1)));
         Assert.Equal(80, ModuleRig.Stored()[1].currencyData![0].paidPrice);
     }

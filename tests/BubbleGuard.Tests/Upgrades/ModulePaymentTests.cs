@@ -1,3 +1,4 @@
+using System.Globalization;
 using BubbleGuard.Core.Save.Records;
 using static BubbleGuard.Upgrades.UpgradeModuleHandler;
 
@@ -74,21 +75,47 @@ public sealed class ModulePaymentTests : IDisposable
         rig[0].moduleTrigger!.StartTriggeredTimer();
         rig.Step(19);
         Assert.Equal(19, rig.Paid(0));
-        Assert.Equal(fillSlider ? 0.19f : 0f, slider.fillAmount, 3);
-        Assert.Equal("1", rig.Remaining(0));
         rig.Step();
         Assert.Equal(20, rig.Paid(0));
         Assert.Equal(!fillSlider, rig[0].IsBought);
         Assert.Equal(!fillSlider, rig[0].buyModuleParent!.activeSelf);
         if (!fillSlider) return;
 
-        rig.Step(75); // 0.01 a frame: full about 100 frames after the first payment
+        // 0.01 a frame: full about 100 frames after the first coin lands.
+        rig.Step(75 + ModuleRig.FlightFrames);
         Assert.False(rig[0].IsBought);
         rig.Step(10);
         Assert.Equal(1f, slider.fillAmount);
         Assert.True(rig[0].IsBought);
         Assert.False(rig[0].gameObject.activeSelf);
         Assert.True(rig[0].buyModuleParent!.activeSelf);
+    }
+
+    [Fact]
+    public void The_counter_counts_down_and_the_ring_fills_as_the_coins_land_not_as_they_leave()
+    {
+        Rig(coins: 1000, 300).Start();
+        var trigger = rig[0].moduleTrigger!;
+        var ring = trigger.paidRing!;
+        trigger.StartTriggeredTimer();
+        var paidBefore = new List<int>();
+        bool inTheAir = false;
+        while (paidBefore.Count < 240)
+        {
+            paidBefore.Add(rig.Paid(0));
+            rig.Step();
+            int landed = rig.Landed(0);
+            // Every coin lands within its flight, none before it has left.
+            int leftLongAgo = paidBefore[Math.Max(0, paidBefore.Count - ModuleRig.FlightFrames)];
+            Assert.InRange(landed, leftLongAgo, rig.Paid(0));
+            Assert.Equal((300 - landed).ToString(CultureInfo.InvariantCulture), rig.Remaining(0));
+            Assert.Equal(landed / 300f, ring.Fill, 4);
+            if (landed == rig.Paid(0)) continue;
+            inTheAir = true;
+            Assert.Contains(trigger.flyingCoins, coin => coin.gameObject.activeSelf);
+        }
+        Assert.True(inTheAir, "coins paid are in the air before the counter shows them");
+        Assert.Equal((300, "0", 1f), (rig.Paid(0), rig.Remaining(0), ring.Fill));
     }
 
     [Fact]
@@ -104,7 +131,7 @@ public sealed class ModulePaymentTests : IDisposable
         Assert.Equal(10, rig.Paid(0));
         Assert.False(rig[0].IsBought);
 
-        rig.Step(100);
+        rig.Step(100 + ModuleRig.FlightFrames);
         Assert.True(rig[0].IsBought);
         Assert.Equal(ModuleStat.Activated, ModuleRig.Stored()[0].moduleStat);
     }
@@ -218,7 +245,7 @@ public sealed class ModulePaymentTests : IDisposable
         rig.Step();
         Assert.Null(module.buyModuleRoutine);
         Assert.Equal(!barFilling, module.IsBought); // a filling bar keeps its animation and completes it itself
-        rig.Step(100);
+        rig.Step(100 + ModuleRig.FlightFrames);
         Assert.True(module.IsBought);
         Assert.Equal(coins, rig.Coins);
         Assert.Equal(ModuleStat.Activated, ModuleRig.Stored()[0].moduleStat);

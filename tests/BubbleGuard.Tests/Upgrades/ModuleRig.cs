@@ -127,6 +127,12 @@ internal sealed class ModuleRig : IDisposable
 
     public string Remaining(int module) => this[module].moduleTrigger!.remainPaymentCurrencies[0].text;
 
+    /// <summary>The coins paid into a module that have reached its counter; the rest are in the air.</summary>
+    public int Landed(int module) => Paid(module) - this[module].moduleTrigger!.CoinsInFlight(0);
+
+    /// <summary>Frames a paid coin takes to reach the counter.</summary>
+    public static int FlightFrames => (int)MathF.Ceiling(CoinFlights.FlightSeconds / Frame);
+
     public void Dispose() => game?.Dispose();
 
     private static SettingsStore StagesOpen()

@@ -15,7 +15,7 @@ namespace BubbleGuard.Scenes.Templates;
 public static class PickupTemplates
 {
     public static readonly Color Gold = new(1f, 0.8f, 0.15f);
-    private static readonly Color PaleGold = new(1f, 0.9f, 0.45f);
+    public static readonly Color PaleGold = new(1f, 0.9f, 0.45f);
     /// <summary>The ground glow of a dropped weapon is pale, so the rank's ring inside it keeps its colour.</summary>
     private static readonly Color Glow = new(0.9f, 0.97f, 1f);
 
