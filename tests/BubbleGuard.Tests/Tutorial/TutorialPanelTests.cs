@@ -65,6 +65,25 @@ public sealed class TutorialPanelTests
         Assert.True(Shows(Manager.scientistAvatar) && LineShows(TutorialManager.ZoneLine));
     }
 
+    /// <summary>The zone stage's line, due while the weapon shop's screen covers the play field, comes once the player is back on it.</summary>
+    [Theory]
+    [InlineData("weapon shop")]
+    [InlineData("new weapon panel")]
+    public void The_zone_step_due_in_the_weapon_shop_shows_once_it_closes(string screen)
+    {
+        using var rig = new TutorialRig(PastTheTutorialBut(TutorialManager.ZoneStageKey));
+        rig.Load();
+        Manager.ActiveZoneTutorial();
+        rig.Run(1f);
+        CoveringScreens.Open(screen);
+        rig.RunWatchingPanels(TutorialManager.LineMilliseconds / 1000f + 1f);
+        Assert.False(Shows(Manager.scientistAvatar) || Shows(Manager.speechBubbleParent) || Manager.arrows3D.Exists(Shows));
+
+        Assert.True(CoveringScreens.Close(screen, rig.Game.World));
+        rig.RunWatchingPanels(TutorialManager.PopSeconds + 0.05f);
+        Assert.True(Shows(Manager.scientistAvatar) && LineShows(TutorialManager.ZoneLine));
+    }
+
     /// <summary>
     /// The weapon shop's steps due as a new weapon's panel opens over the grid: the equip hint after
     /// the first merge, the final guide after a first equip that merges in the slot. Each shows once

@@ -180,7 +180,7 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
         BlockControls(movement, true);
         bifrost?.SetActive(true);
 
-        await WhilePanelOverPlayField();
+        await WhilePlayFieldHidden();
         await Delay(WakeMilliseconds);
         if (scientistAvatar is not null) await PopIn(scientistAvatar, AvatarScale).AsyncWaitForCompletion();
         ActiveStoryLine(IntroFirstLine, true);
@@ -205,7 +205,8 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
 
     /// <summary>
     /// The zone stage, when level 2 is reached: the scientist points at the zone module once the
-    /// level's banner, the ladder and the opponent search have left the play field.
+    /// level's banner, the ladder and the opponent search have left the play field (and the
+    /// weapon shop, should the player be in it).
     /// </summary>
     public void ActiveZoneTutorial()
     {
@@ -245,7 +246,7 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
         }
         await Delay(LineMilliseconds);
         // Told on the play field it is about, after what the cleared level shows first.
-        await WhilePanelOverPlayField();
+        await WhilePlayFieldHidden();
         // Bought during the wait: the stage's end has the scientist already, and an arrow now would stand over nothing.
         if (zoneStageModule is null) return;
         if (scientistAvatar is not null) await PopIn(scientistAvatar, AvatarScale).AsyncWaitForCompletion();
@@ -353,10 +354,10 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
         if (layer is not null && layer.activeSelf != shown) layer.SetActive(shown);
     }
 
-    /// <summary>Returns on the first frame with no panel over the play field.</summary>
-    private async Task WhilePanelOverPlayField()
+    /// <summary>Returns on the first frame with the play field in view: no panel over it, the weapon shop closed.</summary>
+    private async Task WhilePlayFieldHidden()
     {
-        while (UIManager.instance is { IsPanelOverPlayField: true }) await Delay(FrameMilliseconds);
+        while (UIManager.instance is { IsPanelOverPlayField: true } or { IsWeaponShopOpen: true }) await Delay(FrameMilliseconds);
     }
 
     /// <summary>A wait that ends on the next frame.</summary>
