@@ -182,7 +182,7 @@ public sealed class EnemyLevelBasedWaveController : SingletonBehaviour<EnemyLeve
         World.Settings.SetInt("levelNumber", levelNumber);
         SetSliderLevelValues();
         ShowLevelText();
-        if (levelNumber == 2) TutorialManager.instance?.ActiveZoneTutorial();
+        if (levelNumber == TutorialManager.ZoneStageLevel) TutorialManager.instance?.ActiveZoneTutorial();
         SafeZoneHandler.instance?.ResetZoneRadius();
         AnalyticsManager.instance?.LevelCompleteEvent();
     }

@@ -72,6 +72,8 @@ public static class GameUpdateOrder
         UnscaledUpdates =
         [
             typeof(PauseMenu),
+            // Once every screen of the frame, the pause included, has opened or closed: the tutorial's layers follow them.
+            typeof(TutorialManager),
         ],
     };
 }

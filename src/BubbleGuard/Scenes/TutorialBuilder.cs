@@ -64,6 +64,7 @@ public static class TutorialBuilder
     {
         var canvas = SceneKit.Canvas("Tutorial", CanvasOrder.Tutorial).transform;
         var shopCanvas = SceneKit.Canvas("TutorialShop", CanvasOrder.TutorialShop).transform;
+        tutorial.playViewLayer = canvas.gameObject;
         tutorial.levelSliderParent = ui.levelSliderParent;
         tutorial.shopHeader = ui.weaponShopHeader;
 
@@ -94,8 +95,8 @@ public static class TutorialBuilder
 
         tutorial.fightButtonHand = FightHand(canvas, ui);
         tutorial.infiniteTutorial = MoveHand(canvas, ui);
-        // It shows on the first equip, in the weapon shop, so it stands over the shop screen.
-        tutorial.finalGuide = FinalGuide(shopCanvas);
+        // It shows on the first equip, in the weapon shop, so it stands over the shop screen, with the shop's part.
+        tutorial.finalGuide = FinalGuide(shopLayer.transform);
         tutorial.loadingScreen = LoadingScreen(shopCanvas);
 
         Beam(wakePosition);

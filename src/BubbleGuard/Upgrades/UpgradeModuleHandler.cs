@@ -68,6 +68,7 @@ public sealed partial class UpgradeModuleHandler : Behaviour
         gameManager = GameManager.instance;
         upgradeModulesDataHandler = UpgradeModulesDataHandler.instance;
         if (tutorialIndex == ShopTutorial) TutorialManager.instance?.CheckForShopUnlock();
+        if (tutorialIndex == ZoneTutorial) TutorialManager.instance?.ResumeZoneTutorial(this);
     }
 
     /// <summary>The character has waited out the trigger's delay: start paying, or open the shop.</summary>

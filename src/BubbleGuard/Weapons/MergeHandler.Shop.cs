@@ -51,13 +51,17 @@ public sealed partial class MergeHandler
     /// <summary>The character's portrait, where the equip hint's hand ends.</summary>
     public RectTransform? equipDropArea;
 
-    /// <summary>Runs at the grid's first opening in a game scene: the price entry starts at 0, and until the first merge the buttons are locked.</summary>
+    /// <summary>
+    /// Runs at the grid's first opening in a game scene: the price entry starts at 0, and until the
+    /// first merge and equip the buttons are locked, the hand asking for the one still to come (a
+    /// player who left between the two finds the equip hint).
+    /// </summary>
     private void StartShopTutorial()
     {
         var settings = World.Settings;
         if (!settings.HasKey(PriceKey)) settings.SetInt(PriceKey, 0);
-        if (settings.HasKey(MergeHandKey)) return;
-        ShowTutorialHand(TutorialManager.MergeHand);
+        if (settings.HasKey(EquipHandKey)) return;
+        ShowTutorialHand(settings.HasKey(MergeHandKey) ? TutorialManager.EquipHand : TutorialManager.MergeHand);
         ToggleShopAllButtons(false);
     }
 

@@ -43,13 +43,14 @@ public sealed class TutorialPlayThroughTests : IDisposable
         Assert.True(tutorial.bifrost is null);
 
         // Level 1; the fight hand goes with the first tap.
+        // The zone stage's line comes once the banner, the ladder and the search are gone.
         rig.PlayLevel();
         Assert.False(tutorial.fightButtonHand!.activeSelf);
-        rig.Run(3.5f + 0.3f);
+        rig.Run(4f);
+        rig.SkipMetaScreens();
+        rig.Run(0.3f);
         Assert.True(LineShows(TutorialManager.ZoneLine) && Shows(tutorial.arrows3D[TutorialManager.ZoneArrow]));
         Assert.True(Shows(tutorial.infiniteTutorial));
-        rig.Run(1f);
-        rig.SkipMetaScreens();
         Assert.False(StartButton.activeSelf);
 
         // The zone stage: stand on the module the arrow stands over.

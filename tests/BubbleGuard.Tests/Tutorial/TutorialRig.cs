@@ -9,6 +9,7 @@ using BubbleGuard.Platform.Storage;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Player;
 using BubbleGuard.Upgrades;
+using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Tests.Tutorial;
 
@@ -17,7 +18,47 @@ public sealed class TutorialRig : IDisposable
 {
     public TutorialRig(SettingsStore settings) => Game = new GameFixture(settings);
 
-    public GameFixture Game { get; }
+    /// <summary>A new installation whose settings and save files live in <paramref name="folder"/>, so <see cref="Reopen"/> can start the game again on them.</summary>
+    public TutorialRig(string folder)
+    {
+        this.folder = folder;
+        Game = OpenFolder(folder);
+    }
+
+    private readonly string? folder;
+
+    public GameFixture Game { get; private set; }
+
+    /// <summary>Settings of an installation past every stage of the tutorial but <paramref name="stageKey"/>'s.</summary>
+    public static SettingsStore PastTheTutorialBut(string stageKey)
+    {
+        var settings = new SettingsStore();
+        foreach (string key in TutorialManager.StageKeys)
+            if (key != stageKey) settings.SetInt(key, 1);
+        return settings;
+    }
+
+    private static GameFixture OpenFolder(string folder) =>
+        new(new SettingsStore(Path.Combine(folder, "settings.json"), new Platform.Logging.Log()), dataPath: folder);
+
+    /// <summary>The player quits and starts the game again: a new world reads the folder's settings and save files back and plays the game scene.</summary>
+    public void Reopen()
+    {
+        Game.Dispose();
+        Game = OpenFolder(folder ?? throw new InvalidOperationException("The rig keeps no folder."));
+        Load();
+    }
+
+    /// <summary>The character dies and the player restarts from the game-over panel: the scene loads again and its search hands over.</summary>
+    public void DieAndRestart()
+    {
+        GameManager.instance!.GameOver();
+        GameManager.instance.Restart();
+        Run(0.5f + GameFixture.Frame);
+        Game.World.Step(GameFixture.Frame);
+        MetaScreens.instance!.Skip();
+        Run(MetaScreens.SearchExitSeconds + GameFixture.Frame);
+    }
 
     public static TutorialManager Manager => TutorialManager.instance!;
 
@@ -143,6 +184,48 @@ public sealed class TutorialRig : IDisposable
             Game.World.Step(GameFixture.Frame);
             string? empty = EmptyBubble();
             Assert.True(empty is null, $"{empty} showed with no line, frame {frame} of {frames}");
+        }
+    }
+
+    /// <summary>
+    /// A piece of the tutorial on show over a panel that stands over what the piece belongs to, as
+    /// "piece over panel", or null: the scientist's words and hands by the play view over the
+    /// level-up banner, the game over, the ladder, the search or the pause; the weapon shop's over
+    /// its new-weapon panel.
+    /// </summary>
+    public static string? PieceOverPanel()
+    {
+        var tutorial = Manager;
+        var ui = Ui;
+        string? panel = ui.levelUpBackImage is { gameObject.activeInHierarchy: true } ? "level-up banner"
+            : ui.gameOverPanel is { activeInHierarchy: true } ? "game over"
+            : MetaScreens.instance?.openScreen is { } screen ? screen.name
+            : PauseMenu.instance is { paused: true } ? "pause"
+            : null;
+        if (panel is not null)
+        {
+            foreach (var piece in (Platform.Objects.GameObject?[])[tutorial.scientistAvatar, tutorial.speechBubbleParent, tutorial.fightButtonHand, tutorial.infiniteTutorial])
+                if (Shows(piece)) return $"{piece!.name} over the {panel}";
+        }
+        if (MergeHandler.instance?.newWeaponPanel is { activeInHierarchy: true } card)
+        {
+            foreach (var piece in tutorial.tutorialHands.Append(tutorial.scientistAvatarUpper).Append(tutorial.speechBubbleParentUpper).Append(tutorial.finalGuide))
+                if (Shows(piece)) return $"{piece!.name} over the {card.name}";
+        }
+        return null;
+    }
+
+    /// <summary>Steps frame by frame, failing at the first frame a piece of the tutorial shows over a panel (see <see cref="PieceOverPanel"/>).</summary>
+    public void RunWatchingPanels(float seconds) => RunWatchingPanels(Game, seconds);
+
+    public static void RunWatchingPanels(GameFixture game, float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / GameFixture.Frame);
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            game.World.Step(GameFixture.Frame);
+            string? over = PieceOverPanel();
+            Assert.True(over is null, $"{over}, frame {frame} of {frames}");
         }
     }
 

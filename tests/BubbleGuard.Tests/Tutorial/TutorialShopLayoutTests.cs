@@ -36,7 +36,6 @@ public sealed class TutorialShopLayoutTests : IDisposable
         var ui = TutorialRig.Ui;
         ui.mergeWeaponShop!.SetActive(true);
         var card = FindObjectOf<MergeHandler>().newWeaponPanel!;
-        card.SetActive(true);
 
         tutorial.scientistAvatarUpper!.SetActive(true);
         tutorial.ActiveStoryLine(line, bottomSide: false);
@@ -45,6 +44,8 @@ public sealed class TutorialShopLayoutTests : IDisposable
         var bubble = tutorial.speechBubbleParentUpper!;
         Assert.True(TutorialRig.Shows(bubble));
         Assert.False(ui.weaponShopHeader!.activeInHierarchy, "the shop's title and hint still show under the bubble");
+        // The bubble waits under the card once a frame has seen it; where the two stand is checked all the same.
+        card.SetActive(true);
         foreach (var upper in new[] { bubble, tutorial.scientistAvatarUpper })
             Assert.False(WidgetBox.Overlap(Box(upper), Box(card.transform.Find("Card")!.gameObject)), $"{upper.name} covers the new weapon card");
 

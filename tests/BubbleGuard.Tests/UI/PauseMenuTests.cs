@@ -160,7 +160,8 @@ public sealed class PauseMenuTests : IDisposable
         var drawn = registry.OverlayGraphics;
         int backdrop = drawn.ToList().FindIndex(g => g.graphic.gameObject == Menu.overlay);
         Assert.True(backdrop >= 0, "the pause backdrop is not drawn");
-        Assert.Contains(drawn.Take(backdrop), g => g.graphic.transform.IsChildOf(tutorial.fightButtonHand.transform));
+        // The hands by the play view wait under the ladder; the weapon shop's, on the highest canvas but the pause's, draw.
+        Assert.Contains(drawn.Take(backdrop), g => g.graphic.transform.IsChildOf(tutorial.tutorialHands[BubbleGuard.Flow.Tutorial.TutorialManager.MergeHand].transform));
         for (int i = backdrop; i < drawn.Count; i++)
             Assert.True(drawn[i].graphic.transform.IsChildOf(Menu.transform), $"{drawn[i].graphic.name} of {drawn[i].canvas.name} draws over the pause overlay");
     }

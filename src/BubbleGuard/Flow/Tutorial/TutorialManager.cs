@@ -2,11 +2,11 @@ using System.Numerics;
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Enemies;
 using BubbleGuard.Flow.UI;
-using BubbleGuard.Meta;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Tweens;
 using BubbleGuard.Player;
 using BubbleGuard.Upgrades;
+using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Flow.Tutorial;
 
@@ -16,7 +16,7 @@ namespace BubbleGuard.Flow.Tutorial;
 /// (buy the zone module), the shop stage once the player holds 100 coins (buy the shop module),
 /// and the merge stage on the weapon shop's first visit (merge once, equip once).
 /// </summary>
-public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpdatable
+public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpdatable, IUnscaledUpdatable
 {
     public const string StoryIntroKey = "StoryIntro";
     public const string ShopUnlockKey = "ShopUnlockComplete";
@@ -31,6 +31,9 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
 
     public const string BiFrostTag = "BiFrost";
     public const string ArrowsTag = "TutorialArrows";
+
+    /// <summary>The level number whose reaching opens the zone stage; from it on, a scene that starts with the stage unfinished opens it again.</summary>
+    public const int ZoneStageLevel = 2;
 
     /// <summary>Coins from which the shop stage opens.</summary>
     public const int ShopStageCoins = 100;
@@ -105,6 +108,13 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
     public GameObject? shopScreenLayer;
 
     /// <summary>
+    /// What the tutorial shows by the play view (the lower scientist and bubble, the fight and
+    /// moving hands, the controls' cover), on a layer that hides while a panel stands over the play
+    /// field (see <see cref="UIManager.IsPanelOverPlayField"/>): a step due meanwhile shows once it closes.
+    /// </summary>
+    public GameObject? playViewLayer;
+
+    /// <summary>
     /// The modules the open zone and shop stages wait for while they hold the wave start button
     /// back (null when the stage is not open). While neither can be paid for with the coins at hand,
     /// the button comes back, so the player can always earn more (see <see cref="Update"/>).
@@ -170,7 +180,7 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
         BlockControls(movement, true);
         bifrost?.SetActive(true);
 
-        while (MetaScreens.instance?.openScreen is not null) await Delay(100);
+        await WhilePlayFieldHidden();
         await Delay(WakeMilliseconds);
         if (scientistAvatar is not null) await PopIn(scientistAvatar, AvatarScale).AsyncWaitForCompletion();
         ActiveStoryLine(IntroFirstLine, true);
@@ -193,13 +203,17 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
         Remove(ref bifrost);
     }
 
-    /// <summary>The zone stage, when level 2 is reached: after the banner's first moments the scientist points at the zone module.</summary>
+    /// <summary>
+    /// The zone stage, when level 2 is reached: the scientist points at the zone module once the
+    /// level's banner, the ladder and the opponent search have left the play field (and the
+    /// weapon shop, should the player be in it).
+    /// </summary>
     public void ActiveZoneTutorial()
     {
         var module = ModuleFor(UpgradeModuleHandler.ZoneTutorial);
         // Nothing to ask for (done before, or the module is already bought): the first level's
         // banner leaves the wave start button to this stage, so it comes back once the banner is gone.
-        if (World.Settings.HasKey(ZoneStageKey) || module is null || module.IsBought)
+        if (ZoneStageDone(module))
         {
             _ = ReturnWaveButton((int)(UIManager.LevelUpSeconds * 1000f));
             return;
@@ -207,6 +221,21 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
         zoneStageModule = module;
         _ = StartZoneStage();
     }
+
+    /// <summary>
+    /// The zone module's start, its record restored: a scene that starts past level 1 with the
+    /// stage unfinished (the player quit, or died, before buying the module) opens it again,
+    /// holding the wave start button back as it did.
+    /// </summary>
+    public void ResumeZoneTutorial(UpgradeModuleHandler module)
+    {
+        if (EnemyLevelBasedWaveController.instance is not { levelNumber: >= ZoneStageLevel } || ZoneStageDone(module)) return;
+        WaveStartButton?.SetActive(false);
+        zoneStageModule = module;
+        _ = StartZoneStage();
+    }
+
+    private bool ZoneStageDone(UpgradeModuleHandler? module) => World.Settings.HasKey(ZoneStageKey) || module is null || module.IsBought;
 
     private async Task StartZoneStage()
     {
@@ -216,6 +245,8 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
             scientistAvatar.SetActive(true);
         }
         await Delay(LineMilliseconds);
+        // Told on the play field it is about, after what the cleared level shows first.
+        await WhilePlayFieldHidden();
         // Bought during the wait: the stage's end has the scientist already, and an arrow now would stand over nothing.
         if (zoneStageModule is null) return;
         if (scientistAvatar is not null) await PopIn(scientistAvatar, AvatarScale).AsyncWaitForCompletion();
@@ -290,12 +321,10 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
     /// <summary>
     /// Keeps the game playable while a stage holds the wave start button back: when no module an
     /// open stage waits for can be paid with the coins at hand (they went on another module first),
-    /// the button comes back between waves, so another wave can earn the rest. First, the weapon
-    /// shop screen's part of the tutorial follows that screen (see <see cref="shopScreenLayer"/>).
+    /// the button comes back between waves, so another wave can earn the rest.
     /// </summary>
     public void Update()
     {
-        FollowWeaponShop();
         if (zoneStageModule is null && shopStageModule is null) return;
         if (WaveStartButton is not { } button || button.activeSelf) return;
         var ui = UIManager.instance;
@@ -307,11 +336,32 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
         ui?.EnableWaveStartButton();
     }
 
-    private void FollowWeaponShop()
+    /// <summary>
+    /// The tutorial's layers follow the screens, once this frame's screens have opened and closed
+    /// (the pause's too, so it runs while paused), so no frame draws a step over a panel: the play
+    /// view's part waits under the panels over the play field, the weapon shop's part shows with
+    /// that screen and waits under its new-weapon panel.
+    /// </summary>
+    public void UnscaledUpdate()
     {
-        bool open = UIManager.instance is { IsWeaponShopOpen: true };
-        if (shopScreenLayer is not null && shopScreenLayer.activeSelf != open) shopScreenLayer.SetActive(open);
+        var ui = UIManager.instance;
+        Follow(playViewLayer, ui is not { IsPanelOverPlayField: true });
+        Follow(shopScreenLayer, ui is { IsWeaponShopOpen: true } && MergeHandler.instance is not { newWeaponPanel.activeSelf: true });
     }
+
+    private static void Follow(GameObject? layer, bool shown)
+    {
+        if (layer is not null && layer.activeSelf != shown) layer.SetActive(shown);
+    }
+
+    /// <summary>Returns on the first frame with the play field in view: no panel over it, the weapon shop closed.</summary>
+    private async Task WhilePlayFieldHidden()
+    {
+        while (UIManager.instance is { IsPanelOverPlayField: true } or { IsWeaponShopOpen: true }) await Delay(FrameMilliseconds);
+    }
+
+    /// <summary>A wait that ends on the next frame.</summary>
+    private const int FrameMilliseconds = 1;
 
     private bool CanFinish(UpgradeModuleHandler? module) => module is not null && (module.IsBought || Coins >= module.RemainingPrice);
 
@@ -337,6 +387,8 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
                 ActiveStoryLine(MergeLine, false);
                 break;
             case EquipHand:
+                // Straight to the equip hint (a scene started between the first merge and the first equip): the scientist comes first.
+                if (scientistAvatarUpper is { activeSelf: false }) await PopIn(scientistAvatarUpper, AvatarScale).AsyncWaitForCompletion();
                 ActiveStoryLine(EquipLine, false);
                 break;
             case DoneHand:

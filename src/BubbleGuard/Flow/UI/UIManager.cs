@@ -138,11 +138,19 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
     /// </summary>
     public bool IsPlayFieldCovered =>
         IsWeaponShopOpen
-        || levelUpBackImage is { gameObject.activeSelf: true }
+        || IsPanelOverPlayField
+        || TutorialManager.instance?.stopControlsPanel is { activeSelf: true };
+
+    /// <summary>
+    /// A panel stands over the play field for the player to read or answer: the level-up banner,
+    /// the game over, the ladder or the search, the pause. The tutorial's words by the play view
+    /// wait under it, so one thing speaks at a time.
+    /// </summary>
+    public bool IsPanelOverPlayField =>
+        levelUpBackImage is { gameObject.activeSelf: true }
         || gameOverPanel is { activeSelf: true }
         || MetaScreens.instance is { openScreen: not null }
-        || PauseMenu.instance is { paused: true }
-        || TutorialManager.instance?.stopControlsPanel is { activeSelf: true };
+        || PauseMenu.instance is { paused: true };
 
     /// <summary>
     /// The character waited on the weapon shop's area (the module has hidden its canvas): the shop
