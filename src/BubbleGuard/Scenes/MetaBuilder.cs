@@ -18,6 +18,9 @@ public static class MetaBuilder
     /// <summary>Places a cleared level moves the player up the ladder.</summary>
     public const int PlacesPerLevel = 40;
 
+    /// <summary>The room the ladder needs across: its title and its next-match button stand 610 units either side of the middle; 20 to spare at each window edge.</summary>
+    private const float LayoutWidth = 1260f;
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 RowSize = new(500, 44);
     private static readonly Color Backdrop = new(0.02f, 0.03f, 0.06f, 0.78f);
@@ -39,7 +42,7 @@ public static class MetaBuilder
     public static MetaScreens Build(Platform.Objects.World world)
     {
         BuildBanner();
-        var canvas = SceneKit.Canvas("MetaScreens", CanvasOrder.MetaScreens);
+        var canvas = SceneKit.Canvas("MetaScreens", CanvasOrder.MetaScreens, LayoutWidth);
         var screens = canvas.gameObject.AddComponent<MetaScreens>();
         screens.ladderScreen = Template(world, "RankLadder", LadderRecipe, canvas.transform);
         screens.searchScreen = Template(world, "OpponentSearch", SearchRecipe, canvas.transform);
@@ -232,6 +235,7 @@ public static class MetaBuilder
     private static void BuildBanner()
     {
         var canvas = SceneKit.Canvas("OpponentBanner", CanvasOrder.OpponentBanner);
+        HudBuilder.ScaleWithHud(canvas);
         var banner = canvas.gameObject.AddComponent<SetOpponentInfo>();
         var panel = SceneKit.Panel("OpponentInfoPanel", canvas.transform, new Vector2(0, 1), new Vector2(20, -148), new Vector2(260, 64), PanelColor);
         var vs = SceneKit.Label("VS", panel.transform, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(50, 56), "VS", 28);

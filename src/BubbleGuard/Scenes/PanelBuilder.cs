@@ -32,7 +32,7 @@ public static class PanelBuilder
         SceneKit.Label("Why", panel.transform, TopCentre, new Vector2(0, -50), new Vector2(520, 28), "Your bubble of air drains out here", 22).color = QuietText;
         var placement = panel.gameObject.AddComponent<NarrowCanvasPlacement>();
         placement.canvas = (RectTransform)canvas;
-        placement.minimumWidth = 1130f;
+        placement.minimumWidth = HudBuilder.LayoutWidth;
         placement.wideOffset = wide;
         placement.narrowOffset = new Vector2(0, -330);
         var pulse = panel.gameObject.AddComponent<TweenAnimations>();

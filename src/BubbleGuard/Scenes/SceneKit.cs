@@ -34,13 +34,19 @@ public static class SceneKit
         return go.AddComponent<Camera>();
     }
 
-    /// <summary>A full-screen interface root drawn over the 3D view, laid out for 1280 × 720 and scaled to the window, reachable by the pointer.</summary>
-    public static Canvas Canvas(string name, int sortingOrder)
+    /// <summary>
+    /// A full-screen interface root drawn over the 3D view, laid out for 1280 × 720 and scaled to
+    /// the window, reachable by the pointer. A screen laid out across more than the 720 units a
+    /// tall window leaves names its <paramref name="layoutWidth"/>, and shrinks where that is missing.
+    /// </summary>
+    public static Canvas Canvas(string name, int sortingOrder, float layoutWidth = 0f)
     {
         var go = GameObject.WithTransform<RectTransform>(name);
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
-        go.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1280, 720);
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = new Vector2(1280, 720);
+        scaler.minimumSize = new Vector2(layoutWidth, 0f);
         go.AddComponent<GraphicRaycaster>();
         return canvas;
     }

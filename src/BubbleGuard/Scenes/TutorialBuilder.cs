@@ -38,6 +38,12 @@ public static class TutorialBuilder
     /// <summary>The arrow's point bobs between this height over its module's pad and 0.5 lower.</summary>
     private const float ArrowHeight = 1.2f;
 
+    /// <summary>
+    /// The room the play view's pieces need across: the speech bubble ends 756 units from the
+    /// left edge and the keys' panel, 360 wide, stands 20 from the right, with a gap of 24 between.
+    /// </summary>
+    private const float LayoutWidth = 1160f;
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 BottomLeft = Vector2.Zero;
     private static readonly Vector2 TopLeft = new(0, 1);
@@ -62,8 +68,9 @@ public static class TutorialBuilder
 
     public static void Build(TutorialManager tutorial, UIManager ui, UpgradeModulesDataHandler modules, Vector3 wakePosition)
     {
-        var canvas = SceneKit.Canvas("Tutorial", CanvasOrder.Tutorial).transform;
-        var shopCanvas = SceneKit.Canvas("TutorialShop", CanvasOrder.TutorialShop).transform;
+        var canvas = SceneKit.Canvas("Tutorial", CanvasOrder.Tutorial, LayoutWidth).transform;
+        // Scaled as the shop's screen is, so its bubble and hands keep their places on the shop.
+        var shopCanvas = SceneKit.Canvas("TutorialShop", CanvasOrder.TutorialShop, WeaponShopBuilder.LayoutWidth).transform;
         tutorial.levelSliderParent = ui.levelSliderParent;
         tutorial.shopHeader = ui.weaponShopHeader;
 
@@ -191,11 +198,12 @@ public static class TutorialBuilder
         string[] keys = ["W", "A", "S", "D"];
         for (int i = 0; i < keys.Length; i++)
         {
-            var key = SceneKit.Panel("Key" + keys[i], panel.transform, BottomLeft, new Vector2(18 + i * 56, 12), new Vector2(48, 48), new Color(0.3f, 0.34f, 0.42f));
+            var key = SceneKit.Panel("Key" + keys[i], panel.transform, BottomLeft, new Vector2(18 + i * 52, 12), new Vector2(48, 48), new Color(0.3f, 0.34f, 0.42f));
             key.raycastTarget = false;
             SceneKit.Label("Letter", key.transform, Centre, Vector2.Zero, new Vector2(48, 48), keys[i], 28);
         }
-        SceneKit.Label("Arrows", panel.transform, BottomLeft, new Vector2(250, 12), new Vector2(96, 48), "/ ARROWS", 20);
+        // Wide enough for its words at their own size, so a small window need not shrink them further.
+        SceneKit.Label("Arrows", panel.transform, BottomLeft, new Vector2(228, 12), new Vector2(124, 48), "/ ARROWS", 20);
         var hand = Hand("DragHand", root.transform);
         if (ui.joystick?.background is { } ring)
         {

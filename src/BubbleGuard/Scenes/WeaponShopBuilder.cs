@@ -18,6 +18,12 @@ public static class WeaponShopBuilder
 {
     public const float CellSize = 120f;
 
+    /// <summary>
+    /// The room the screen needs across: from the portrait's left edge to the buy column's right
+    /// edge, 590 and 600 units either side of the middle, with 20 to spare at each window edge.
+    /// </summary>
+    public const float LayoutWidth = 1240f;
+
     /// <summary>The weapon's picture in a cell, above its level label.</summary>
     private static readonly Vector2 PictureSize = new(CellSize - 18, CellSize * 0.56f);
     private const float CellGap = 14f;
@@ -48,7 +54,7 @@ public static class WeaponShopBuilder
     /// <summary>Builds the hidden shop screen, wires it to the HUD and the bag and returns its grid.</summary>
     public static MergeHandler Build(UIManager ui, WeaponManager weapons, WeaponsDefinition content)
     {
-        var canvas = SceneKit.Canvas("WeaponShop", CanvasOrder.WeaponShop);
+        var canvas = SceneKit.Canvas("WeaponShop", CanvasOrder.WeaponShop, LayoutWidth);
         var root = canvas.transform;
         var shop = canvas.gameObject.AddComponent<MergeHandler>();
         shop.weaponManager = weapons;

@@ -25,6 +25,9 @@ public sealed class WeaponShopLayoutTests : IDisposable
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
     public void The_shop_and_its_new_weapon_card_lie_inside_the_window_and_its_panels_apart(int width, int height)
     {
         rig.Game.Screen.width = width;
