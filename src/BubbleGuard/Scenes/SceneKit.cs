@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleGuard.Components;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Maths;
 using BubbleGuard.Platform.Objects;
@@ -62,6 +63,19 @@ public static class SceneKit
         rect.anchoredPosition = offset;
         rect.sizeDelta = size;
         return go;
+    }
+
+    /// <summary>
+    /// Moves <paramref name="piece"/> to <paramref name="narrowOffset"/> while <paramref name="canvas"/> is
+    /// narrower than <paramref name="minimumWidth"/>, as a tall window's is; otherwise it stands where it was built.
+    /// </summary>
+    public static void PlaceWhenNarrow(GameObject piece, Transform canvas, float minimumWidth, Vector2 narrowOffset)
+    {
+        var placement = piece.AddComponent<NarrowCanvasPlacement>();
+        placement.canvas = (RectTransform)canvas;
+        placement.minimumWidth = minimumWidth;
+        placement.wideOffset = ((RectTransform)piece.transform).anchoredPosition;
+        placement.narrowOffset = narrowOffset;
     }
 
     public static Image Panel(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color color)

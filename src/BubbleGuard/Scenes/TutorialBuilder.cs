@@ -69,8 +69,9 @@ public static class TutorialBuilder
     public static void Build(TutorialManager tutorial, UIManager ui, UpgradeModulesDataHandler modules, Vector3 wakePosition)
     {
         var canvas = SceneKit.Canvas("Tutorial", CanvasOrder.Tutorial, LayoutWidth).transform;
-        // Scaled as the shop's screen is, so its bubble and hands keep their places on the shop.
-        var shopCanvas = SceneKit.Canvas("TutorialShop", CanvasOrder.TutorialShop, WeaponShopBuilder.LayoutWidth).transform;
+        var shopScreen = SceneKit.Canvas("TutorialShop", CanvasOrder.TutorialShop);
+        WeaponShopBuilder.ScaleWithShop(shopScreen);
+        var shopCanvas = shopScreen.transform;
         tutorial.levelSliderParent = ui.levelSliderParent;
         tutorial.shopHeader = ui.weaponShopHeader;
 

@@ -44,6 +44,21 @@ public sealed class WeaponShopLayoutTests : IDisposable
                 Assert.False(Overlap(boxes[a], boxes[b]), $"{a} and {b} overlap at {width}x{height}");
     }
 
+    [Fact]
+    public void A_tall_window_stacks_the_grid_over_the_portrait_and_the_buy_column_near_full_size()
+    {
+        rig.Game.Screen.width = 720;
+        rig.Game.Screen.height = 1280;
+        UIManager.instance!.OpenWeaponShop(null);
+        rig.Step();
+
+        var (grid, portrait, buy) = (Box("GridBack"), Box("Portrait"), Box("BuyButton"));
+        float gridWidth = grid.max.X - grid.min.X;
+        Assert.True(gridWidth >= 0.9f * 550f, $"the grid is {gridWidth:0} px wide, shrunk to fit the window's width beside the portrait");
+        Assert.True(portrait.max.Y <= grid.min.Y && buy.max.Y <= grid.min.Y, "the portrait and the buy button stand under the grid");
+        Assert.True(portrait.max.X <= buy.min.X, "the portrait stands left of the buy button");
+    }
+
     private static bool Overlap((Vector2 min, Vector2 max) a, (Vector2 min, Vector2 max) b) =>
         a.min.X < b.max.X && b.min.X < a.max.X && a.min.Y < b.max.Y && b.min.Y < a.max.Y;
 }
