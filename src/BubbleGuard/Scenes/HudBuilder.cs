@@ -109,7 +109,7 @@ public static class HudBuilder
         var slot = SceneKit.Element("LevelSliderSlot", canvas, TopCentre, new Vector2(0, -16) + rest, new Vector2(440, 0));
         // Between the coin counter (to 240) and the setting buttons (the last 290) the strip holds
         // the 440-wide slider from a canvas width of 990; narrower, it takes a row under the buttons.
-        SceneKit.PlaceWhenNarrow(slot, canvas, 990f, new Vector2(0, -240) + rest);
+        SceneKit.PlaceWhenNarrow(slot, 990f, new Vector2(0, -240) + rest);
         var parent = SceneKit.Panel("LevelSliderParent", slot.transform, TopCentre, -rest, new Vector2(440, 76), LevelPanelColor);
         ui.levelSliderParent = parent.gameObject;
         ui.currentLevelText = LevelBadge(parent.transform, "CurrentLevel", new Vector2(0, 0.5f), new Vector2(8, 0), OnColor);

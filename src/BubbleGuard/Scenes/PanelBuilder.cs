@@ -28,7 +28,7 @@ public static class PanelBuilder
         var panel = SceneKit.Panel("GetToTheSafeZonePanel", canvas, TopCentre, new Vector2(0, -106), new Vector2(540, 84), DangerColor);
         SceneKit.Label("Title", panel.transform, TopCentre, new Vector2(0, -6), new Vector2(520, 44), "GET BACK TO THE SAFE ZONE!", 34);
         SceneKit.Label("Why", panel.transform, TopCentre, new Vector2(0, -50), new Vector2(520, 28), "Your bubble of air drains out here", 22).color = QuietText;
-        SceneKit.PlaceWhenNarrow(panel.gameObject, canvas, HudBuilder.LayoutWidth, new Vector2(0, -330));
+        SceneKit.PlaceWhenNarrow(panel.gameObject, HudBuilder.LayoutWidth, new Vector2(0, -330));
         var pulse = panel.gameObject.AddComponent<TweenAnimations>();
         pulse.animationType = TweenAnimations.AnimationType.ScaleLoop;
         pulse.targetScale = new Vector3(1.04f);

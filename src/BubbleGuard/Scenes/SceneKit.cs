@@ -66,13 +66,12 @@ public static class SceneKit
     }
 
     /// <summary>
-    /// Moves <paramref name="piece"/> to <paramref name="narrowOffset"/> while <paramref name="canvas"/> is
-    /// narrower than <paramref name="minimumWidth"/>, as a tall window's is; otherwise it stands where it was built.
+    /// Moves <paramref name="piece"/> to <paramref name="narrowOffset"/> while its canvas is narrower
+    /// than <paramref name="minimumWidth"/>, as a tall window's is; otherwise it stands where it was built.
     /// </summary>
-    public static void PlaceWhenNarrow(GameObject piece, Transform canvas, float minimumWidth, Vector2 narrowOffset)
+    public static void PlaceWhenNarrow(GameObject piece, float minimumWidth, Vector2 narrowOffset)
     {
         var placement = piece.AddComponent<NarrowCanvasPlacement>();
-        placement.canvas = (RectTransform)canvas;
         placement.minimumWidth = minimumWidth;
         placement.wideOffset = ((RectTransform)piece.transform).anchoredPosition;
         placement.narrowOffset = narrowOffset;

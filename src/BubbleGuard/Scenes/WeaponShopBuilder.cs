@@ -82,7 +82,7 @@ public static class WeaponShopBuilder
         var cells = new List<CellData>();
         var board = SceneKit.Panel("GridBack", root, Centre, new Vector2(70, -40), new Vector2(Columns * CellSize + (Columns + 1) * CellGap, Columns * CellSize + (Columns + 1) * CellGap), BoardColor);
         board.gameObject.tag = MergeHandler.BackTag;
-        SceneKit.PlaceWhenNarrow(board.gameObject, root, LayoutWidth, new Vector2(0, 175));
+        SceneKit.PlaceWhenNarrow(board.gameObject, LayoutWidth, new Vector2(0, 175));
         float span = (Columns - 1) * (CellSize + CellGap);
         for (int i = 0; i < Columns * Columns; i++)
         {
@@ -96,7 +96,7 @@ public static class WeaponShopBuilder
         BuyColumn(root, shop, weapons, ui);
         var close = SceneKit.Button("CloseButton", root, TopRight, new Vector2(-24, -20), new Vector2(84, 84), Danger, "X", ui.CloseWeaponShop);
         // Narrow, the tutorial's bubble takes the top edge's width: the button stands beside the grid's top row.
-        SceneKit.PlaceWhenNarrow(close.gameObject, root, LayoutWidth, new Vector2(-24, -190));
+        SceneKit.PlaceWhenNarrow(close.gameObject, LayoutWidth, new Vector2(-24, -190));
         NewWeaponPanel(root, shop, ranks);
 
         weapons.mergeHandler = shop;
@@ -183,7 +183,7 @@ public static class WeaponShopBuilder
     {
         var portrait = SceneKit.Panel("Portrait", root, Centre, new Vector2(-440, -40), new Vector2(300, 500), PanelColor);
         portrait.gameObject.tag = MergeHandler.PlayerTag;
-        SceneKit.PlaceWhenNarrow(portrait.gameObject, root, LayoutWidth, new Vector2(-175, -370));
+        SceneKit.PlaceWhenNarrow(portrait.gameObject, LayoutWidth, new Vector2(-175, -370));
         portrait.gameObject.AddComponent<EquipDropArea>().mergeHandler = shop;
         shop.equipDropArea = (RectTransform)portrait.transform;
         SceneKit.Label("YouLabel", portrait.transform, TopCentre, new Vector2(0, -14), new Vector2(280, 40), "YOU", 34);
@@ -202,7 +202,7 @@ public static class WeaponShopBuilder
         SceneKit.Label("BagLabel", bag.transform, TopCentre, new Vector2(0, -8), new Vector2(190, 34), "BAG", 26).color = Quiet;
         shop.shopBagText = SceneKit.Label("BagCount", bag.transform, BottomCentre, new Vector2(0, 10), new Vector2(190, 56), "0/3", 44);
         shop.hudBagText = weapons.bagWeaponCountText;
-        SceneKit.PlaceWhenNarrow(bag.gameObject, root, LayoutWidth, new Vector2(195, -175));
+        SceneKit.PlaceWhenNarrow(bag.gameObject, LayoutWidth, new Vector2(195, -175));
         shop.weaponFillParticle = FillSpark(bag.transform);
 
         var buy = SceneKit.Button("BuyButton", root, Centre, new Vector2(500, -60), new Vector2(200, 160), Go, "", shop.BuyWeapon);
@@ -218,13 +218,13 @@ public static class WeaponShopBuilder
         shop.weaponBuyPriceText.color = Gold;
         shop.weaponBuyButton = buy;
         shop.buttonRefsForTutorial.Add(buy);
-        SceneKit.PlaceWhenNarrow(buy.gameObject, root, LayoutWidth, new Vector2(195, -330));
+        SceneKit.PlaceWhenNarrow(buy.gameObject, LayoutWidth, new Vector2(195, -330));
 
         var coins = SceneKit.Panel("ShopCoins", root, Centre, new Vector2(500, -210), new Vector2(200, 64), PanelColor);
         SceneKit.Panel("CoinIcon", coins.transform, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(44, 44), Color.white).sprite = Sprites.Coin;
         shop.shopCoinText = SceneKit.Label("CoinText", coins.transform, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(130, 56), "0", 40);
         shop.hudCoinText = ui.totalCurrencyTexts.Count > 0 ? ui.totalCurrencyTexts[0] : null;
-        SceneKit.PlaceWhenNarrow(coins.gameObject, root, LayoutWidth, new Vector2(195, -462));
+        SceneKit.PlaceWhenNarrow(coins.gameObject, LayoutWidth, new Vector2(195, -462));
     }
 
     /// <summary>The spark that flies from the bag to a cell: a hidden template in the middle of the bag panel, whose copies fly.</summary>
