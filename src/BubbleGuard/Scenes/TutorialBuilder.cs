@@ -44,6 +44,12 @@ public static class TutorialBuilder
     /// </summary>
     private const float LayoutWidth = 1160f;
 
+    /// <summary>
+    /// The room of the narrow arrangement a tall window gets, where the keys stand over the speech
+    /// bubble: as wide as the bubble beside its scientist, and as high as the HUD's own narrow one.
+    /// </summary>
+    private static readonly Vector2 NarrowRoom = new(776, 1100);
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 BottomLeft = Vector2.Zero;
     private static readonly Vector2 TopLeft = new(0, 1);
@@ -68,7 +74,9 @@ public static class TutorialBuilder
 
     public static void Build(TutorialManager tutorial, UIManager ui, UpgradeModulesDataHandler modules, Vector3 wakePosition)
     {
-        var canvas = SceneKit.Canvas("Tutorial", CanvasOrder.Tutorial, LayoutWidth).transform;
+        var playView = SceneKit.Canvas("Tutorial", CanvasOrder.Tutorial, LayoutWidth);
+        playView.GetComponent<CanvasScaler>()!.narrowMinimumSize = NarrowRoom;
+        var canvas = playView.transform;
         var shopScreen = SceneKit.Canvas("TutorialShop", CanvasOrder.TutorialShop);
         WeaponShopBuilder.ScaleWithShop(shopScreen);
         var shopCanvas = shopScreen.transform;
@@ -190,8 +198,10 @@ public static class TutorialBuilder
     /// <summary>How to move: a hand dragging from the joystick's ring, with the keys that do the same on a keyboard.</summary>
     private static GameObject MoveHand(Transform canvas, UIManager ui)
     {
-        // The keys stand on the right, clear of the speech bubble on the left that shows with them.
+        // The keys stand on the right, clear of the speech bubble on the left that shows with them;
+        // narrow, over it.
         var root = SceneKit.Element("MoveHand", canvas, new Vector2(1, 0), new Vector2(-20, 150), new Vector2(360, 110));
+        SceneKit.PlaceWhenNarrow(root, LayoutWidth, new Vector2(-20, 290));
         var panel = SceneKit.Panel("Keys", root.transform, BottomLeft, Vector2.Zero, new Vector2(360, 110), PanelColor);
         panel.raycastTarget = false;
         var caption = SceneKit.Label("Caption", panel.transform, new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(340, 36), "DRAG OR PRESS TO MOVE", 24);

@@ -15,7 +15,8 @@ namespace BubbleGuard.Desktop.Tests.Ui;
 /// <summary>
 /// Every screen of the game, opened in a window of each shape and size a player may have, from
 /// 800 × 600 to 3840 × 2160 and tall: each piece it draws lies inside the window, and each text,
-/// measured in the shipped font at the size the painter draws it, fits its own rectangle and reads.
+/// measured in the shipped font at the size the painter draws it, fits its own rectangle and reads;
+/// pieces that show side by side, on one canvas or on two scaled apart, stay apart.
 /// </summary>
 public sealed class ScreenFitTests : IDisposable
 {
@@ -25,21 +26,21 @@ public sealed class ScreenFitTests : IDisposable
     private static readonly (int width, int height)[] Windows =
         [(800, 600), (1024, 768), (1280, 720), (1920, 1080), (3840, 2160), (720, 1280)];
 
-    /// <summary>Each screen: what opens it, and the names of the canvases whose pieces it shows.</summary>
-    private static readonly Dictionary<string, (Action<World> open, string[] canvases)> Screens = new()
+    /// <summary>Each screen: what opens it, the names of the canvases whose pieces it shows, and pieces of them that must not overlap.</summary>
+    private static readonly Dictionary<string, (Action<World> open, string[] canvases, (string, string)[] apart)> Screens = new()
     {
-        ["hud"] = (ShowHud, ["HUD", "OpponentBanner"]),
-        ["game over"] = (_ => ShowGameOver(), ["HUD"]),
-        ["level-up banner"] = (ShowLevelUp, ["HUD"]),
-        ["weapon shop"] = (_ => UIManager.instance!.OpenWeaponShop(null), ["WeaponShop"]),
-        ["new weapon"] = (ShowNewWeapon, ["WeaponShop"]),
-        ["rank ladder"] = (ShowLadder, ["MetaScreens"]),
-        ["rank gift"] = (ShowGift, ["MetaScreens"]),
-        ["opponent search"] = (_ => MetaScreens.instance!.OpenOpponentSearch(), ["MetaScreens"]),
-        ["pause"] = (_ => PauseMenu.instance!.Pause(), ["PauseMenu"]),
-        ["tutorial"] = (_ => ShowTutorial(), ["Tutorial"]),
-        ["tutorial in the shop"] = (ShowShopTutorial, ["WeaponShop", "TutorialShop"]),
-        ["intro"] = (ShowIntro, ["IntroCanvas"]),
+        ["hud"] = (ShowHud, ["HUD", "OpponentBanner"], [("OpponentInfoPanel", "BagCounter"), ("OpponentInfoPanel", "LevelSliderParent")]),
+        ["game over"] = (_ => ShowGameOver(), ["HUD"], [("GameOverPanel", "GetToTheSafeZonePanel")]),
+        ["level-up banner"] = (ShowLevelUp, ["HUD"], []),
+        ["weapon shop"] = (_ => UIManager.instance!.OpenWeaponShop(null), ["WeaponShop"], []),
+        ["new weapon"] = (ShowNewWeapon, ["WeaponShop"], []),
+        ["rank ladder"] = (ShowLadder, ["MetaScreens"], [("Title", "Ladder"), ("UpdateRankText", "Ladder"), ("NextMatchButton", "Ladder"), ("SkipHint", "NextMatchButton")]),
+        ["rank gift"] = (ShowGift, ["MetaScreens"], []),
+        ["opponent search"] = (_ => MetaScreens.instance!.OpenOpponentSearch(), ["MetaScreens"], []),
+        ["pause"] = (_ => PauseMenu.instance!.Pause(), ["PauseMenu"], []),
+        ["tutorial"] = (_ => ShowTutorial(), ["Tutorial", "HUD"], [("SpeechBubble", "Keys"), ("SpeechBubble", "WaveStartButton"), ("Keys", "WaveStartButton")]),
+        ["tutorial in the shop"] = (ShowShopTutorial, ["WeaponShop", "TutorialShop"], [("SpeechBubbleUpper", "CloseButton")]),
+        ["intro"] = (ShowIntro, ["IntroCanvas"], []),
     };
 
     private readonly string data = Directory.CreateTempSubdirectory("bg-screens-").FullName;
@@ -73,7 +74,7 @@ public sealed class ScreenFitTests : IDisposable
     [MemberData(nameof(Cases))]
     public void Every_screen_keeps_its_pieces_inside_the_window_and_its_text_in_its_boxes(string name, int width, int height)
     {
-        var (open, canvases) = Screens[name];
+        var (open, canvases, apart) = Screens[name];
         open(world);
         world.RunFrames(150);
         screen.width = width;
@@ -97,7 +98,16 @@ public sealed class ScreenFitTests : IDisposable
             Assert.True(extent.Y <= area.Y + 0.01f, $"{where} is {extent.Y:0.0} px high in a rectangle of {area.Y:0.0}");
         }
         Assert.True(texts >= 2, $"only {texts} texts of the {name} were on screen");
+        foreach (var (a, b) in apart)
+        {
+            var (boxA, boxB) = (Box(Piece(pieces, a)), Box(Piece(pieces, b)));
+            bool overlap = boxA.min.X < boxB.max.X && boxB.min.X < boxA.max.X && boxA.min.Y < boxB.max.Y && boxB.min.Y < boxA.max.Y;
+            Assert.False(overlap, $"'{a}' and '{b}' of the {name} overlap at {width}x{height}");
+        }
     }
+
+    private static Graphic Piece(List<CanvasGraphic> pieces, string name) =>
+        pieces.Select(e => e.graphic).FirstOrDefault(g => g.name == name) ?? throw new InvalidOperationException($"'{name}' is not on screen");
 
     /// <summary>A text as the painter draws it: its letter height, its extent, the room its margins leave and its rectangle; null for a piece with no text.</summary>
     private (string text, int drawn, Vector2 extent, float room, Vector2 area)? TextFit(in CanvasGraphic entry)
@@ -182,6 +192,7 @@ public sealed class ScreenFitTests : IDisposable
         tutorial.tutorialTexts[1].SetActive(true); // the intro's second line, the longest
         PopIn(tutorial.infiniteTutorial!, 1f);
         tutorial.fightButtonHand!.SetActive(true);
+        UIManager.instance!.EnableWaveStartButton();
     }
 
     /// <summary>The upper line over the open shop, with the hand that drags a weapon onto its twin, and the final guide.</summary>
