@@ -25,10 +25,25 @@ public static class HudBuilder
     private static readonly Color OnColor = new(0.25f, 0.7f, 0.35f);
     private static readonly Color OffColor = new(0.55f, 0.25f, 0.25f);
 
+    /// <summary>
+    /// The room the HUD needs across: from a canvas this wide the level slider and the warning to
+    /// get back to the zone keep to the top strip, between the coin counter and the setting buttons.
+    /// </summary>
+    public const float LayoutWidth = 1130f;
+
+    /// <summary>
+    /// The room of its narrow arrangement, where the slider and the warning take rows of their own
+    /// under the setting buttons: the counters and the buttons side by side, and high enough for
+    /// the end panels in the middle to stay clear of those rows.
+    /// </summary>
+    private static readonly Vector2 NarrowRoom = new(720, 1100);
+
     /// <summary>Builds the HUD and returns its canvas.</summary>
     public static Transform Build(UIManager ui, GameManager game)
     {
-        var canvas = SceneKit.Canvas("HUD", CanvasOrder.Hud).transform;
+        var hud = SceneKit.Canvas("HUD", CanvasOrder.Hud);
+        ScaleWithHud(hud);
+        var canvas = hud.transform;
         ui.joystick = SceneKit.Joystick(canvas);
 
         var coins = SceneKit.Panel("CoinCounter", canvas, TopLeft, new Vector2(20, -20), new Vector2(220, 64), PanelColor);
@@ -50,6 +65,14 @@ public static class HudBuilder
 
         ui.TransitionAnim = SceneKit.TransitionCurtain(canvas);
         return canvas;
+    }
+
+    /// <summary>Scales a canvas whose pieces stand by the HUD's as the HUD's is, so they keep their places beside them.</summary>
+    public static void ScaleWithHud(Canvas canvas)
+    {
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        scaler.minimumSize = new Vector2(LayoutWidth, 0f);
+        scaler.narrowMinimumSize = NarrowRoom;
     }
 
     /// <summary>The bag's counter under the coin counter: how many picked-up weapons wait for the grid ("2/3", "FULL").</summary>
@@ -88,11 +111,7 @@ public static class HudBuilder
         var slot = SceneKit.Element("LevelSliderSlot", canvas, TopCentre, new Vector2(0, -16) + rest, new Vector2(440, 0));
         // Between the coin counter (to 240) and the setting buttons (the last 290) the strip holds
         // the 440-wide slider from a canvas width of 990; narrower, it takes a row under the buttons.
-        var placement = slot.AddComponent<NarrowCanvasPlacement>();
-        placement.canvas = (RectTransform)canvas;
-        placement.minimumWidth = 990f;
-        placement.wideOffset = new Vector2(0, -16) + rest;
-        placement.narrowOffset = new Vector2(0, -240) + rest;
+        SceneKit.PlaceWhenNarrow(slot, 990f, new Vector2(0, -240) + rest);
         var parent = SceneKit.Panel("LevelSliderParent", slot.transform, TopCentre, -rest, new Vector2(440, 76), LevelPanelColor);
         Shield(parent);
         ui.levelSliderParent = parent.gameObject;

@@ -18,6 +18,16 @@ public static class MetaBuilder
     /// <summary>Places a cleared level moves the player up the ladder.</summary>
     public const int PlacesPerLevel = 40;
 
+    /// <summary>The room the ladder needs across: its title and its next-match button stand 610 units either side of the middle; 20 to spare at each window edge.</summary>
+    private const float LayoutWidth = 1260f;
+
+    /// <summary>
+    /// The room of the narrow arrangement a tall window gets, where the ladder's title and count
+    /// stand over its panel, lowered to leave the HUD's top rows clear, and the next-match button
+    /// under it: as wide as the search's panel.
+    /// </summary>
+    private static readonly Vector2 NarrowRoom = new(940, 1184);
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 RowSize = new(500, 44);
     private static readonly Color Backdrop = new(0.02f, 0.03f, 0.06f, 0.78f);
@@ -39,7 +49,8 @@ public static class MetaBuilder
     public static MetaScreens Build(Platform.Objects.World world)
     {
         BuildBanner();
-        var canvas = SceneKit.Canvas("MetaScreens", CanvasOrder.MetaScreens);
+        var canvas = SceneKit.Canvas("MetaScreens", CanvasOrder.MetaScreens, LayoutWidth);
+        canvas.GetComponent<CanvasScaler>()!.narrowMinimumSize = NarrowRoom;
         var screens = canvas.gameObject.AddComponent<MetaScreens>();
         screens.ladderScreen = Template(world, "RankLadder", LadderRecipe, canvas.transform);
         screens.searchScreen = Template(world, "OpponentSearch", SearchRecipe, canvas.transform);
@@ -85,15 +96,23 @@ public static class MetaBuilder
         rank.AllFlags = [.. Flags.All];
 
         // Between the HUD's counters above and the scientist below, which show dimmed under the ladder.
+        // Narrow, they stand over the ladder's panel and the skip hint under its next-match button.
         var title = SceneKit.Label("Title", screen, Centre, new Vector2(-460, 108), new Vector2(300, 64), "RANKING", 54);
         title.color = GoldText;
-        SceneKit.Label("ChangeCaption", screen, Centre, new Vector2(-460, 52), new Vector2(300, 40), "PLACES THIS LEVEL", 24).color = Dim;
+        SceneKit.PlaceWhenNarrow(title.gameObject, LayoutWidth, new Vector2(0, 388));
+        var caption = SceneKit.Label("ChangeCaption", screen, Centre, new Vector2(-460, 52), new Vector2(300, 40), "PLACES THIS LEVEL", 24);
+        caption.color = Dim;
+        SceneKit.PlaceWhenNarrow(caption.gameObject, LayoutWidth, new Vector2(0, 330));
         rank.updateRankText = SceneKit.Label("UpdateRankText", screen, Centre, new Vector2(-460, -2), new Vector2(300, 80), "+0", 64);
         rank.updateRankText.color = Go;
-        SceneKit.Label("SkipHint", screen, Centre, new Vector2(0, -344), new Vector2(600, 32), "CLICK, ENTER OR ESC TO SKIP", 22).color = Dim;
+        SceneKit.PlaceWhenNarrow(rank.updateRankText.gameObject, LayoutWidth, new Vector2(0, 262));
+        var skip = SceneKit.Label("SkipHint", screen, Centre, new Vector2(0, -344), new Vector2(600, 32), "CLICK, ENTER OR ESC TO SKIP", 22);
+        skip.color = Dim;
+        SceneKit.PlaceWhenNarrow(skip.gameObject, LayoutWidth, new Vector2(0, -556));
 
         var panel = SceneKit.Panel("Ladder", screen, Centre, new Vector2(0, 0), new Vector2(540, 620), PanelColor);
         panel.sprite = BigPanel;
+        SceneKit.PlaceWhenNarrow(panel.gameObject, LayoutWidth, new Vector2(0, -120));
         var rows = SceneKit.Element("Rows", panel.transform, Centre, Vector2.Zero, new Vector2(520, 600)).transform;
         rank.fakeInfoPanelObject = Template(go.World, "RankRow", row => RankRow(row, RowColor), rows);
         rank.giftPanelObject = Template(go.World, "GiftRow", row => GiftRow(row, claimed: false), rows);
@@ -113,6 +132,7 @@ public static class MetaBuilder
 
         var next = SceneKit.Button("NextMatchButton", screen, Centre, new Vector2(480, -40), new Vector2(260, 84), Go, "NEXT MATCH", () => MetaScreens.instance?.NextMatch());
         next.gameObject.SetActive(false);
+        SceneKit.PlaceWhenNarrow(next.gameObject, LayoutWidth, new Vector2(0, -480));
         rank.nextMatchButton.Add(next.gameObject);
         BuildGiftPanel(screen, rank);
     }
@@ -153,6 +173,8 @@ public static class MetaBuilder
     {
         var panel = SceneKit.Panel("GiftPanel", screen, Centre, Vector2.Zero, new Vector2(640, 660), PanelColor.WithAlpha(1f));
         panel.sprite = BigPanel;
+        // Narrow, over the ladder's lowered panel, leaving its title in sight.
+        SceneKit.PlaceWhenNarrow(panel.gameObject, LayoutWidth, new Vector2(0, -120));
         rank.GiftPanel = panel.gameObject;
         SceneKit.Label("Title", panel.transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(600, 70), "RANK GIFT!", 54).color = GoldText;
 
@@ -234,6 +256,7 @@ public static class MetaBuilder
     private static void BuildBanner()
     {
         var canvas = SceneKit.Canvas("OpponentBanner", CanvasOrder.OpponentBanner);
+        HudBuilder.ScaleWithHud(canvas);
         var banner = canvas.gameObject.AddComponent<SetOpponentInfo>();
         var panel = SceneKit.Panel("OpponentInfoPanel", canvas.transform, new Vector2(0, 1), new Vector2(20, -148), new Vector2(260, 64), PanelColor);
         HudBuilder.Shield(panel);

@@ -3,7 +3,6 @@ using BubbleGuard.Components;
 using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
-using BubbleGuard.Platform.UI;
 
 namespace BubbleGuard.Scenes;
 
@@ -26,15 +25,10 @@ public static class PanelBuilder
     /// </summary>
     public static void Warning(Transform canvas, UIManager ui)
     {
-        var wide = new Vector2(0, -106);
-        var panel = SceneKit.Panel("GetToTheSafeZonePanel", canvas, TopCentre, wide, new Vector2(540, 84), DangerColor);
+        var panel = SceneKit.Panel("GetToTheSafeZonePanel", canvas, TopCentre, new Vector2(0, -106), new Vector2(540, 84), DangerColor);
         SceneKit.Label("Title", panel.transform, TopCentre, new Vector2(0, -6), new Vector2(520, 44), "GET BACK TO THE SAFE ZONE!", 34);
         SceneKit.Label("Why", panel.transform, TopCentre, new Vector2(0, -50), new Vector2(520, 28), "Your bubble of air drains out here", 22).color = QuietText;
-        var placement = panel.gameObject.AddComponent<NarrowCanvasPlacement>();
-        placement.canvas = (RectTransform)canvas;
-        placement.minimumWidth = 1130f;
-        placement.wideOffset = wide;
-        placement.narrowOffset = new Vector2(0, -330);
+        SceneKit.PlaceWhenNarrow(panel.gameObject, HudBuilder.LayoutWidth, new Vector2(0, -330));
         var pulse = panel.gameObject.AddComponent<TweenAnimations>();
         pulse.animationType = TweenAnimations.AnimationType.ScaleLoop;
         pulse.targetScale = new Vector3(1.04f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleGuard.Components;
+using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Maths;
 using BubbleGuard.Platform.Objects;
@@ -34,13 +35,19 @@ public static class SceneKit
         return go.AddComponent<Camera>();
     }
 
-    /// <summary>A full-screen interface root drawn over the 3D view, laid out for 1280 × 720 and scaled to the window, reachable by the pointer.</summary>
-    public static Canvas Canvas(string name, int sortingOrder)
+    /// <summary>
+    /// A full-screen interface root drawn over the 3D view, laid out for 1280 × 720 and scaled to
+    /// the window, reachable by the pointer. A screen laid out across more than the 720 units a
+    /// tall window leaves names its <paramref name="layoutWidth"/>, and shrinks where that is missing.
+    /// </summary>
+    public static Canvas Canvas(string name, int sortingOrder, float layoutWidth = 0f)
     {
         var go = GameObject.WithTransform<RectTransform>(name);
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
-        go.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1280, 720);
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = new Vector2(1280, 720);
+        scaler.minimumSize = new Vector2(layoutWidth, 0f);
         go.AddComponent<GraphicRaycaster>();
         return canvas;
     }
@@ -56,6 +63,18 @@ public static class SceneKit
         rect.anchoredPosition = offset;
         rect.sizeDelta = size;
         return go;
+    }
+
+    /// <summary>
+    /// Moves <paramref name="piece"/> to <paramref name="narrowOffset"/> while its canvas is narrower
+    /// than <paramref name="minimumWidth"/>, as a tall window's is; otherwise it stands where it was built.
+    /// </summary>
+    public static void PlaceWhenNarrow(GameObject piece, float minimumWidth, Vector2 narrowOffset)
+    {
+        var placement = piece.AddComponent<NarrowCanvasPlacement>();
+        placement.minimumWidth = minimumWidth;
+        placement.wideOffset = ((RectTransform)piece.transform).anchoredPosition;
+        placement.narrowOffset = narrowOffset;
     }
 
     public static Image Panel(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color color)

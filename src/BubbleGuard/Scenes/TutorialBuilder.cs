@@ -38,6 +38,18 @@ public static class TutorialBuilder
     /// <summary>The arrow's point bobs between this height over its module's pad and 0.5 lower.</summary>
     private const float ArrowHeight = 1.2f;
 
+    /// <summary>
+    /// The room the play view's pieces need across: the speech bubble ends 756 units from the
+    /// left edge and the keys' panel, 360 wide, stands 20 from the right, with a gap of 24 between.
+    /// </summary>
+    private const float LayoutWidth = 1160f;
+
+    /// <summary>
+    /// The room of the narrow arrangement a tall window gets, where the keys stand over the speech
+    /// bubble: as wide as the bubble beside its scientist, and as high as the HUD's own narrow one.
+    /// </summary>
+    private static readonly Vector2 NarrowRoom = new(776, 1100);
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 BottomLeft = Vector2.Zero;
     private static readonly Vector2 TopLeft = new(0, 1);
@@ -62,8 +74,12 @@ public static class TutorialBuilder
 
     public static void Build(TutorialManager tutorial, UIManager ui, UpgradeModulesDataHandler modules, Vector3 wakePosition)
     {
-        var canvas = SceneKit.Canvas("Tutorial", CanvasOrder.Tutorial).transform;
-        var shopCanvas = SceneKit.Canvas("TutorialShop", CanvasOrder.TutorialShop).transform;
+        var playView = SceneKit.Canvas("Tutorial", CanvasOrder.Tutorial, LayoutWidth);
+        playView.GetComponent<CanvasScaler>()!.narrowMinimumSize = NarrowRoom;
+        var canvas = playView.transform;
+        var shopScreen = SceneKit.Canvas("TutorialShop", CanvasOrder.TutorialShop);
+        WeaponShopBuilder.ScaleWithShop(shopScreen);
+        var shopCanvas = shopScreen.transform;
         tutorial.playViewLayer = canvas.gameObject;
         tutorial.levelSliderParent = ui.levelSliderParent;
         tutorial.shopHeader = ui.weaponShopHeader;
@@ -183,8 +199,10 @@ public static class TutorialBuilder
     /// <summary>How to move: a hand dragging from the joystick's ring, with the keys that do the same on a keyboard.</summary>
     private static GameObject MoveHand(Transform canvas, UIManager ui)
     {
-        // The keys stand on the right, clear of the speech bubble on the left that shows with them.
+        // The keys stand on the right, clear of the speech bubble on the left that shows with them;
+        // narrow, over it.
         var root = SceneKit.Element("MoveHand", canvas, new Vector2(1, 0), new Vector2(-20, 150), new Vector2(360, 110));
+        SceneKit.PlaceWhenNarrow(root, LayoutWidth, new Vector2(-20, 290));
         var panel = SceneKit.Panel("Keys", root.transform, BottomLeft, Vector2.Zero, new Vector2(360, 110), PanelColor);
         panel.raycastTarget = false;
         var caption = SceneKit.Label("Caption", panel.transform, new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(340, 36), "DRAG OR PRESS TO MOVE", 24);
@@ -192,11 +210,12 @@ public static class TutorialBuilder
         string[] keys = ["W", "A", "S", "D"];
         for (int i = 0; i < keys.Length; i++)
         {
-            var key = SceneKit.Panel("Key" + keys[i], panel.transform, BottomLeft, new Vector2(18 + i * 56, 12), new Vector2(48, 48), new Color(0.3f, 0.34f, 0.42f));
+            var key = SceneKit.Panel("Key" + keys[i], panel.transform, BottomLeft, new Vector2(18 + i * 52, 12), new Vector2(48, 48), new Color(0.3f, 0.34f, 0.42f));
             key.raycastTarget = false;
             SceneKit.Label("Letter", key.transform, Centre, Vector2.Zero, new Vector2(48, 48), keys[i], 28);
         }
-        SceneKit.Label("Arrows", panel.transform, BottomLeft, new Vector2(250, 12), new Vector2(96, 48), "/ ARROWS", 20);
+        // Wide enough for its words at their own size, so a small window need not shrink them further.
+        SceneKit.Label("Arrows", panel.transform, BottomLeft, new Vector2(228, 12), new Vector2(124, 48), "/ ARROWS", 20);
         var hand = Hand("DragHand", root.transform);
         if (ui.joystick?.background is { } ring)
         {

@@ -39,7 +39,9 @@ public sealed class TutorialShowcase : Behaviour
             tutorial.infiniteTutorial.transform.LocalScale = new Vector3(0.8f);
             return;
         }
-        var canvas = SceneKit.Canvas("ShopStandIn", CanvasOrder.ShopStandIn).transform;
+        var standIn = SceneKit.Canvas("ShopStandIn", CanvasOrder.ShopStandIn);
+        WeaponShopBuilder.ScaleWithShop(standIn);
+        var canvas = standIn.transform;
         var panel = SceneKit.Panel("Grid", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(420, 300), new Color(0.08f, 0.1f, 0.16f, 0.95f));
         var cells = new RectTransform[6];
         for (int i = 0; i < cells.Length; i++)

@@ -18,6 +18,19 @@ public static class WeaponShopBuilder
 {
     public const float CellSize = 120f;
 
+    /// <summary>
+    /// The room the screen needs across: from the portrait's left edge to the buy column's right
+    /// edge, 590 and 600 units either side of the middle, with 20 to spare at each window edge.
+    /// </summary>
+    public const float LayoutWidth = 1240f;
+
+    /// <summary>
+    /// The room of the narrow arrangement a tall window gets: the grid under the header, and the
+    /// portrait and the buy column side by side under the grid. As wide as the tutorial's bubble
+    /// beside its scientist at the top.
+    /// </summary>
+    private static readonly Vector2 NarrowRoom = new(776, 1280);
+
     /// <summary>The weapon's picture in a cell, above its level label.</summary>
     private static readonly Vector2 PictureSize = new(CellSize - 18, CellSize * 0.56f);
     private const float CellGap = 14f;
@@ -49,6 +62,7 @@ public static class WeaponShopBuilder
     public static MergeHandler Build(UIManager ui, WeaponManager weapons, WeaponsDefinition content)
     {
         var canvas = SceneKit.Canvas("WeaponShop", CanvasOrder.WeaponShop);
+        ScaleWithShop(canvas);
         var root = canvas.transform;
         var shop = canvas.gameObject.AddComponent<MergeHandler>();
         shop.weaponManager = weapons;
@@ -68,6 +82,7 @@ public static class WeaponShopBuilder
         var cells = new List<CellData>();
         var board = SceneKit.Panel("GridBack", root, Centre, new Vector2(70, -40), new Vector2(Columns * CellSize + (Columns + 1) * CellGap, Columns * CellSize + (Columns + 1) * CellGap), BoardColor);
         board.gameObject.tag = MergeHandler.BackTag;
+        SceneKit.PlaceWhenNarrow(board.gameObject, LayoutWidth, new Vector2(0, 175));
         float span = (Columns - 1) * (CellSize + CellGap);
         for (int i = 0; i < Columns * Columns; i++)
         {
@@ -79,14 +94,23 @@ public static class WeaponShopBuilder
         shop.weaponReferences = WeaponPictures.GridTable(PictureSize, ranks);
 
         BuyColumn(root, shop, weapons, ui);
-        SceneKit.Button("CloseButton", root, TopRight, new Vector2(-24, -20), new Vector2(84, 84), Danger, "X", ui.CloseWeaponShop);
-        shop.weaponFillParticle = FillSpark(root);
+        var close = SceneKit.Button("CloseButton", root, TopRight, new Vector2(-24, -20), new Vector2(84, 84), Danger, "X", ui.CloseWeaponShop);
+        // Narrow, the tutorial's bubble takes the top edge's width: the button stands beside the grid's top row.
+        SceneKit.PlaceWhenNarrow(close.gameObject, LayoutWidth, new Vector2(-24, -190));
         NewWeaponPanel(root, shop, ranks);
 
         weapons.mergeHandler = shop;
         ui.mergeWeaponShop = canvas.gameObject;
         canvas.gameObject.SetActive(false);
         return shop;
+    }
+
+    /// <summary>Scales a canvas whose pieces stand on the shop's screen as the shop's is, so they keep their places on it.</summary>
+    public static void ScaleWithShop(Canvas canvas)
+    {
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        scaler.minimumSize = new Vector2(LayoutWidth, 0f);
+        scaler.narrowMinimumSize = NarrowRoom;
     }
 
     /// <summary>The frame of a cell by common level: a light tile in a border of the level's colour (a plain border when empty).</summary>
@@ -159,6 +183,7 @@ public static class WeaponShopBuilder
     {
         var portrait = SceneKit.Panel("Portrait", root, Centre, new Vector2(-440, -40), new Vector2(300, 500), PanelColor);
         portrait.gameObject.tag = MergeHandler.PlayerTag;
+        SceneKit.PlaceWhenNarrow(portrait.gameObject, LayoutWidth, new Vector2(-175, -370));
         portrait.gameObject.AddComponent<EquipDropArea>().mergeHandler = shop;
         shop.equipDropArea = (RectTransform)portrait.transform;
         SceneKit.Label("YouLabel", portrait.transform, TopCentre, new Vector2(0, -14), new Vector2(280, 40), "YOU", 34);
@@ -177,6 +202,8 @@ public static class WeaponShopBuilder
         SceneKit.Label("BagLabel", bag.transform, TopCentre, new Vector2(0, -8), new Vector2(190, 34), "BAG", 26).color = Quiet;
         shop.shopBagText = SceneKit.Label("BagCount", bag.transform, BottomCentre, new Vector2(0, 10), new Vector2(190, 56), "0/3", 44);
         shop.hudBagText = weapons.bagWeaponCountText;
+        SceneKit.PlaceWhenNarrow(bag.gameObject, LayoutWidth, new Vector2(195, -175));
+        shop.weaponFillParticle = FillSpark(bag.transform);
 
         var buy = SceneKit.Button("BuyButton", root, Centre, new Vector2(500, -60), new Vector2(200, 160), Go, "", shop.BuyWeapon);
         var caption = buy.GetComponentInChildren<Text>()!;
@@ -191,27 +218,28 @@ public static class WeaponShopBuilder
         shop.weaponBuyPriceText.color = Gold;
         shop.weaponBuyButton = buy;
         shop.buttonRefsForTutorial.Add(buy);
+        SceneKit.PlaceWhenNarrow(buy.gameObject, LayoutWidth, new Vector2(195, -330));
 
         var coins = SceneKit.Panel("ShopCoins", root, Centre, new Vector2(500, -210), new Vector2(200, 64), PanelColor);
         SceneKit.Panel("CoinIcon", coins.transform, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(44, 44), Color.white).sprite = Sprites.Coin;
         shop.shopCoinText = SceneKit.Label("CoinText", coins.transform, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(130, 56), "0", 40);
         shop.hudCoinText = ui.totalCurrencyTexts.Count > 0 ? ui.totalCurrencyTexts[0] : null;
+        SceneKit.PlaceWhenNarrow(coins.gameObject, LayoutWidth, new Vector2(195, -462));
     }
 
-    /// <summary>The spark that flies from the bag to a cell: a hidden template on the bag panel, whose copies fly.</summary>
-    private static GameObject FillSpark(Transform root) => root.World.Build<RectTransform>("WeaponFillParticle", go =>
+    /// <summary>The spark that flies from the bag to a cell: a hidden template in the middle of the bag panel, whose copies fly.</summary>
+    private static GameObject FillSpark(Transform bag) => bag.World.Build<RectTransform>("WeaponFillParticle", go =>
     {
         go.SetActive(false);
         var rect = (RectTransform)go.transform;
         rect.AnchorAt(Centre);
-        rect.anchoredPosition = new Vector2(500, 110);
         rect.sizeDelta = new Vector2(46, 46);
         var spark = go.AddComponent<Image>();
         spark.color = Gold;
         spark.sprite = Sprites.Star;
         spark.raycastTarget = false;
         go.AddComponent<WeaponParticleMoveToGrid>();
-    }, root);
+    }, bag);
 
     /// <summary>The panel that introduces a weapon reached for the first time: its picture, level, stats with their gains, and a button to go on.</summary>
     private static void NewWeaponPanel(Transform root, MergeHandler shop, int ranks)

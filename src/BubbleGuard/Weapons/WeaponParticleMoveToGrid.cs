@@ -6,8 +6,8 @@ namespace BubbleGuard.Weapons;
 
 /// <summary>
 /// The spark that flies from the bag to the grid cell a bag weapon lands in. The shop sends
-/// copies of one hidden template and reuses each copy: it starts from where the template stands,
-/// and hides a second after landing.
+/// copies of one hidden template and reuses each copy: it starts from where the template stands
+/// on its parent (the bag, wherever the window's shape has put it), and hides a second after landing.
 /// </summary>
 public sealed class WeaponParticleMoveToGrid : Behaviour
 {
@@ -26,7 +26,7 @@ public sealed class WeaponParticleMoveToGrid : Behaviour
     {
         if (!homeTaken)
         {
-            home = transform.Position;
+            home = transform.LocalPosition;
             homeTaken = true;
         }
         if (target is null)
@@ -35,7 +35,7 @@ public sealed class WeaponParticleMoveToGrid : Behaviour
             return;
         }
         transform.DOKill();
-        transform.Position = home;
+        transform.LocalPosition = home;
         transform.DOMove(target.Position, FlightSeconds).OnComplete(() => Invoke(nameof(Hide), LingerSeconds));
     }
 

@@ -36,7 +36,7 @@ public sealed class TextFitTests : IDisposable
         Directory.Delete(data, recursive: true);
     }
 
-    public static TheoryData<int, int> WindowSizes() => new() { { 1280, 720 }, { 1920, 1080 } };
+    public static TheoryData<int, int> WindowSizes() => new() { { 1280, 720 }, { 1920, 1080 }, { 800, 600 }, { 1024, 768 }, { 720, 1280 } };
 
     [Theory]
     [MemberData(nameof(WindowSizes))]

@@ -11,14 +11,18 @@ namespace BubbleGuard.Desktop.Tests.Ui;
 /// </summary>
 public sealed class UiCameraTests
 {
-    public static TheoryData<bool, float, float, float> Points() => new()
+    public static TheoryData<bool, float, float, float, int, int> Points() => new()
     {
-        // perspective?, game-space point
-        { true, 0f, 1f, 0f },
-        { true, 4.5f, 2.2f, -3f },
-        { true, -7f, 0.3f, 6f },
-        { false, 0f, 1f, 0f },
-        { false, 3f, -1f, 5f },
+        // perspective?, game-space point, window
+        { true, 0f, 1f, 0f, 1280, 720 },
+        { true, 4.5f, 2.2f, -3f, 1280, 720 },
+        { true, -7f, 0.3f, 6f, 1280, 720 },
+        { false, 0f, 1f, 0f, 1280, 720 },
+        { false, 3f, -1f, 5f, 1280, 720 },
+        { true, 4.5f, 2.2f, -3f, 800, 600 },
+        { true, -7f, 0.3f, 6f, 1024, 768 },
+        { true, 4.5f, 2.2f, -3f, 720, 1280 },
+        { false, 3f, -1f, 5f, 720, 1280 },
     };
 
     private static Camera3D Camera(bool perspective) => new()
@@ -32,15 +36,15 @@ public sealed class UiCameraTests
 
     [Theory]
     [MemberData(nameof(Points))]
-    public void A_point_lands_on_the_pixel_raylib_puts_it_on(bool perspective, float x, float y, float z)
+    public void A_point_lands_on_the_pixel_raylib_puts_it_on(bool perspective, float x, float y, float z, int width, int height)
     {
         var camera = Camera(perspective);
         var game = new Vector3(x, y, z);
 
-        var mapped = new UiCamera(camera, 1280, 720);
+        var mapped = new UiCamera(camera, width, height);
         var pixel = mapped.ToScreen(Vector4.Transform(new Vector4(game, 1f), mapped.GameToClip));
 
-        var expected = Raylib.GetWorldToScreenEx(RenderSpace.Point(game), camera, 1280, 720);
+        var expected = Raylib.GetWorldToScreenEx(RenderSpace.Point(game), camera, width, height);
         Assert.Equal(expected.X, pixel.X, 0.01f);
         Assert.Equal(expected.Y, pixel.Y, 0.01f);
         Assert.True(mapped.InFront(game));

@@ -58,6 +58,30 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(-20, badge.anchoredPosition.Y, 3);
     }
 
+    [Theory]
+    [InlineData(1280, 720, false, 1f)] // room enough: the shorter side's scale
+    [InlineData(1920, 1080, false, 1.5f)]
+    [InlineData(1024, 768, false, 0.8f)] // 4:3 would give a canvas 960 wide: shrunk until it is 1280
+    [InlineData(800, 600, false, 0.625f)]
+    [InlineData(720, 1280, false, 0.5625f)] // tall: 1280 wide, 2276 high
+    [InlineData(720, 1280, true, 1f)] // the narrow arrangement fits a tall window at full size
+    [InlineData(1024, 768, true, 0.8f)] // and leaves a landscape one to the wide
+    public void A_canvas_that_needs_more_width_than_the_shorter_side_leaves_shrinks_until_it_has_it(int width, int height, bool narrowArrangement, float scale)
+    {
+        var scaler = hud.GetComponent<CanvasScaler>()!;
+        scaler.minimumSize = new Vector2(1280, 0);
+        if (narrowArrangement) scaler.narrowMinimumSize = new Vector2(700, 1200);
+        ui.World.Screen.width = width;
+        ui.World.Screen.height = height;
+        ui.Step();
+
+        Assert.Equal(scale, hud.transform.LossyScale.X, 4);
+        var room = narrowArrangement && width < height ? scaler.narrowMinimumSize : scaler.minimumSize;
+        Assert.True(hud.rectTransform.rect.width >= room.X - 0.01f && hud.rectTransform.rect.height >= room.Y - 0.01f);
+        var (left, _, right, _) = Corners(badge);
+        Assert.True(left >= 0 && right <= width, $"the badge runs off a {width}x{height} window");
+    }
+
     [Fact]
     public void Local_height_is_the_local_y_measured_from_the_parent_pivot()
     {

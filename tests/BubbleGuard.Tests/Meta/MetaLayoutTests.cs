@@ -64,6 +64,7 @@ public sealed class MetaLayoutTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
+    [InlineData(720, 1280)]
     public void The_ladders_words_beside_its_panel_keep_off_the_HUD_under_its_dim(int width, int height)
     {
         using var rig = new MetaRig();
@@ -89,6 +90,26 @@ public sealed class MetaLayoutTests
             foreach (var panel in hudPanels)
                 Assert.False(WidgetBox.Overlap(box, WidgetBox.Of(panel)), $"'{label.text}' stands over the HUD's {panel.name} at {width}x{height}");
         }
+    }
+
+    [Fact]
+    public void A_tall_window_stands_the_ladders_title_over_its_panel_and_the_next_match_button_under_it()
+    {
+        using var rig = new MetaRig();
+        rig.Game.Screen.width = 720;
+        rig.Game.Screen.height = 1280;
+        var ladder = rig.OpenLadder(0);
+        ladder.nextMatchButton.ForEach(b => b.SetActive(true));
+        rig.Step(1);
+        CanvasRegistry.Of(rig.Game.World).Refresh();
+
+        var screen = MetaRig.Screens.openScreen!.transform;
+        Graphic Piece(string name) => screen.GetComponentsInChildren<Graphic>().First(g => g.name == name);
+        var (title, panel, next) = (WidgetBox.Of(Piece("Title")), WidgetBox.Of(Piece("Ladder")), WidgetBox.Of(Piece("NextMatchButton")));
+        Assert.True(title.min.Y >= panel.max.Y, "the title stands over the ladder");
+        Assert.True(next.max.Y <= panel.min.Y, "the next-match button stands under the ladder");
+        float width = panel.max.X - panel.min.X;
+        Assert.True(width >= 0.75f * 540f, $"the ladder is {width:0} px wide, shrunk to fit the window's width beside its title");
     }
 
     private static bool IsOnMetaScreen(Graphic g) => g.GetComponentInParent<MetaScreens>() is not null || g.GetComponentInParent<SetOpponentInfo>() is not null;

@@ -7,7 +7,7 @@ namespace BubbleGuard.Tests.Scenes;
 /// <summary>The game scene's HUD laid out at the window sizes a player is likely to have, the game-over panel and the warning to get back to the zone showing.</summary>
 public sealed class HudLayoutTests : IDisposable
 {
-    /// <summary>The smallest letter height, in window pixels, that reads comfortably.</summary>
+    /// <summary>The smallest letter height, in window pixels, that reads comfortably in a window 720 or more high; a smaller window has less in proportion.</summary>
     private const float SmallestLetters = 18f;
 
     private readonly GameFixture game = new();
@@ -48,17 +48,20 @@ public sealed class HudLayoutTests : IDisposable
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(720, 1280)]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
     public void Labels_stay_readable_and_keep_inside_their_panels(int width, int height)
     {
         var graphics = LayOut(width, height);
         var labels = graphics.Where(e => e.graphic is Text).ToList();
+        float smallest = SmallestLetters * Math.Min(1f, Math.Min(width, height) / 720f);
 
         Assert.NotEmpty(labels);
         foreach (var entry in labels)
         {
             var label = (Text)entry.graphic;
             float pixels = label.fontSize * entry.canvas.rootCanvas.transform.LossyScale.Y;
-            Assert.True(pixels >= SmallestLetters, $"'{label.text}' is {pixels:0.0} px high at {width}x{height}");
+            Assert.True(pixels >= smallest - 0.01f, $"'{label.text}' is {pixels:0.0} px high at {width}x{height}");
             if (Holder(label) is { } panel)
                 Assert.True(WidgetBox.Inside(WidgetBox.Of(label), WidgetBox.Of(panel)), $"'{label.text}' runs off '{panel.name}' at {width}x{height}");
         }
@@ -68,6 +71,8 @@ public sealed class HudLayoutTests : IDisposable
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(720, 1280)]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
     public void Panels_keep_inside_the_window_and_apart_from_each_other(int width, int height)
     {
         var panels = LayOut(width, height).Select(e => e.graphic).Where(IsPanel).ToList();

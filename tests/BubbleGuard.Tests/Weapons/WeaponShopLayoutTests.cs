@@ -25,6 +25,9 @@ public sealed class WeaponShopLayoutTests : IDisposable
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
     public void The_shop_and_its_new_weapon_card_lie_inside_the_window_and_its_panels_apart(int width, int height)
     {
         rig.Game.Screen.width = width;
@@ -39,6 +42,21 @@ public sealed class WeaponShopLayoutTests : IDisposable
         foreach (var a in Panels)
             foreach (var b in Panels.Where(b => string.CompareOrdinal(a, b) < 0))
                 Assert.False(Overlap(boxes[a], boxes[b]), $"{a} and {b} overlap at {width}x{height}");
+    }
+
+    [Fact]
+    public void A_tall_window_stacks_the_grid_over_the_portrait_and_the_buy_column_near_full_size()
+    {
+        rig.Game.Screen.width = 720;
+        rig.Game.Screen.height = 1280;
+        UIManager.instance!.OpenWeaponShop(null);
+        rig.Step();
+
+        var (grid, portrait, buy) = (Box("GridBack"), Box("Portrait"), Box("BuyButton"));
+        float gridWidth = grid.max.X - grid.min.X;
+        Assert.True(gridWidth >= 0.9f * 550f, $"the grid is {gridWidth:0} px wide, shrunk to fit the window's width beside the portrait");
+        Assert.True(portrait.max.Y <= grid.min.Y && buy.max.Y <= grid.min.Y, "the portrait and the buy button stand under the grid");
+        Assert.True(portrait.max.X <= buy.min.X, "the portrait stands left of the buy button");
     }
 
     private static bool Overlap((Vector2 min, Vector2 max) a, (Vector2 min, Vector2 max) b) =>
