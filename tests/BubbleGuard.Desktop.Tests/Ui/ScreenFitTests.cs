@@ -187,6 +187,7 @@ public sealed class ScreenFitTests : IDisposable
     {
         var tutorial = TutorialManager.instance!;
         tutorial.enabled = false;
+        tutorial.playViewLayer!.SetActive(true);
         PopIn(tutorial.scientistAvatar!, TutorialManager.AvatarScale);
         PopIn(tutorial.speechBubbleParent!, 1f);
         tutorial.tutorialTexts[1].SetActive(true); // the intro's second line, the longest
