@@ -4,6 +4,7 @@ using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Flow;
 using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Input;
+using BubbleGuard.Platform.Storage;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Weapons;
 
@@ -18,9 +19,14 @@ public sealed class ShopRig : IDisposable
 {
     private const int DragSteps = 6;
 
-    public ShopRig() => Game.LoadPlay();
+    /// <summary>Past the tutorial unless <paramref name="settings"/> say otherwise.</summary>
+    public ShopRig(SettingsStore? settings = null)
+    {
+        Game = new GameFixture(settings);
+        Game.LoadPlay();
+    }
 
-    public GameFixture Game { get; } = new();
+    public GameFixture Game { get; }
 
     public MergeHandler Shop => Game.World.FindObjectsOfType<MergeHandler>(includeInactive: true).Single(s => !s.IsDestroyed);
 
