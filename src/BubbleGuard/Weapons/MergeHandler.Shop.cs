@@ -48,7 +48,7 @@ public sealed partial class MergeHandler
 
     public List<Button> buttonRefsForTutorial = new();
 
-    /// <summary>The character's portrait, where the equip hint's hand ends.</summary>
+    /// <summary>The spot on the character's portrait where the equip hint's hand ends.</summary>
     public RectTransform? equipDropArea;
 
     /// <summary>

@@ -104,6 +104,9 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
     /// </summary>
     public GameObject? shopScreenLayer;
 
+    /// <summary>What the tutorial stands over the play view (the lower scientist and bubble, the fight and moving hands), hidden while the weapon shop's screen covers the view.</summary>
+    public GameObject? playViewLayer;
+
     /// <summary>
     /// The modules the open zone and shop stages wait for while they hold the wave start button
     /// back (null when the stage is not open). While neither can be paid for with the coins at hand,
@@ -311,6 +314,7 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
     {
         bool open = UIManager.instance is { IsWeaponShopOpen: true };
         if (shopScreenLayer is not null && shopScreenLayer.activeSelf != open) shopScreenLayer.SetActive(open);
+        if (playViewLayer is not null && playViewLayer.activeSelf == open) playViewLayer.SetActive(!open);
     }
 
     private bool CanFinish(UpgradeModuleHandler? module) => module is not null && (module.IsBought || Coins >= module.RemainingPrice);
