@@ -6,6 +6,7 @@ using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Scenes;
+using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Bot.Tests;
 
@@ -16,9 +17,11 @@ public sealed class GameField : IDisposable
 
     public GameField()
     {
-        // Past the tutorial, so nothing but a test's own setting shows over the play.
+        // Past the tutorial, the weapon shop's merge and equip too, so nothing but a test's own setting shows over the play.
         var settings = new SettingsStore();
         foreach (string key in TutorialManager.StageKeys) settings.SetInt(key, 1);
+        settings.SetInt(MergeHandler.MergeHandKey, 1);
+        settings.SetInt(MergeHandler.EquipHandKey, 1);
         World = new World(new WorldOptions { Settings = settings, Screen = new Screen { width = 1280, height = 720 }, Seed = 1 });
         GameScenes.Register(World, GameContent.LoadShipped());
         World.Scenes.LoadScene(SceneIndex.Game);

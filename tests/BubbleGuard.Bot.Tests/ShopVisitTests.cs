@@ -55,9 +55,6 @@ public sealed class ShopVisitTests : IDisposable
     [InlineData(0, true, true)]
     public void A_weapon_is_bought_only_beyond_the_reserve_unless_the_level_was_lost(int beyondPrice, bool lost, bool buys)
     {
-        // A player who has merged and equipped before: the shop's buttons are not locked for its hints.
-        field.World.Settings.SetInt(MergeHandler.MergeHandKey, 1);
-        field.World.Settings.SetInt(MergeHandler.EquipHandKey, 1);
         field.SkipSearch();
         UIManager.instance!.OpenWeaponShop(null);
         var shop = MergeHandler.instance!;

@@ -6,6 +6,7 @@ using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Storage;
 using BubbleGuard.Scenes;
+using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Tests;
 
@@ -17,12 +18,18 @@ public sealed class GameFixture : IDisposable
     /// <summary>
     /// Settings of an installation that has been through the tutorial, so a scene plays as it
     /// does from then on: no story, the zone and shop stages done, the final guide and the moving
-    /// hand seen. Tests of the tutorial itself start from an empty store.
+    /// hand seen, and the weapon shop's merge and equip learnt; with <paramref name="mergeLearnt"/>
+    /// false, those two and the final guide that ends them are still to come, as on the first
+    /// visit to the shop. Tests of the tutorial itself start from an empty store.
     /// </summary>
-    public static SettingsStore TutorialDone()
+    public static SettingsStore TutorialDone(bool mergeLearnt = true)
     {
         var settings = new SettingsStore();
-        foreach (string key in TutorialManager.StageKeys) settings.SetInt(key, 1);
+        foreach (string key in TutorialManager.StageKeys)
+            if (mergeLearnt || key != TutorialManager.FinalGuideKey) settings.SetInt(key, 1);
+        if (!mergeLearnt) return settings;
+        settings.SetInt(MergeHandler.MergeHandKey, 1);
+        settings.SetInt(MergeHandler.EquipHandKey, 1);
         return settings;
     }
 

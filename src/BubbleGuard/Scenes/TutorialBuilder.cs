@@ -21,9 +21,13 @@ public static class TutorialBuilder
     /// <summary>The avatars are drawn this much larger than they show, as they pop in to a fifth.</summary>
     private const float AvatarSize = 800f;
 
+    /// <summary>The weapon shop's avatar, smaller, to sit in the strip above the grid.</summary>
+    private const float UpperAvatarSize = 600f;
+
     /// <summary>
     /// The story lines in the order the flow names them: the intro's two, the zone stage's and its
-    /// end, the merge hint and the equip hint. Short enough to read at a glance.
+    /// end, the merge hint and the equip hint. Short enough to read at a glance; the weapon shop's
+    /// two are one line each, for the strip above the grid.
     /// </summary>
     public static readonly string[] Lines =
     [
@@ -31,8 +35,8 @@ public static class TutorialBuilder
         "Stay in the clean air round the base\nand keep the zombies off it!",
         "Well fought! Walk to the blue pad\nand stand on it to grow the zone.",
         "More clean air! Every bit of room\nhelps. Now, back to the fight.",
-        "Drag a weapon onto its twin\nto merge them into a stronger one.",
-        "Now tap the new weapon\nto equip it.",
+        "Drag a weapon onto its twin to merge them!",
+        "Now drag the new weapon onto YOU to equip it.",
     ];
 
     /// <summary>The arrow's point bobs between this height over its module's pad and 0.5 lower.</summary>
@@ -80,9 +84,14 @@ public static class TutorialBuilder
         var shopScreen = SceneKit.Canvas("TutorialShop", CanvasOrder.TutorialShop);
         WeaponShopBuilder.ScaleWithShop(shopScreen);
         var shopCanvas = shopScreen.transform;
-        tutorial.playViewLayer = canvas.gameObject;
         tutorial.levelSliderParent = ui.levelSliderParent;
         tutorial.shopHeader = ui.weaponShopHeader;
+
+        // What stands over the play view goes while the weapon shop's screen covers it, so none of it shows through.
+        var playLayer = SceneKit.Element("PlayViewLayer", canvas, Centre, Vector2.Zero, Vector2.Zero);
+        Stretch((RectTransform)playLayer.transform);
+        tutorial.playViewLayer = playLayer;
+        canvas = playLayer.transform;
 
         // The stop cover lies under the scientist, over the HUD's joystick.
         var stop = SceneKit.Panel("StopControls", canvas, Centre, Vector2.Zero, Vector2.Zero, Color.clear);
@@ -92,27 +101,23 @@ public static class TutorialBuilder
         stop.gameObject.SetActive(false);
 
         // Low on the left, over the joystick and clear of the character in the middle.
-        tutorial.scientistAvatar = Avatar("ScientistAvatar", canvas, BottomLeft, new Vector2(16, 232));
-        tutorial.speechBubbleParent = Bubble("SpeechBubble", canvas, BottomLeft, new Vector2(196, 150), 0, 4, tutorial.tutorialTexts);
+        tutorial.scientistAvatar = Avatar("ScientistAvatar", canvas, BottomLeft, new Vector2(16, 232), AvatarSize);
+        tutorial.speechBubbleParent = Bubble("SpeechBubble", canvas, BottomLeft, new Vector2(196, 150), new Vector2(560, 120), 0, 4, tutorial.tutorialTexts);
         // The weapon shop screen's part, which the tutorial shows only while that screen is open.
         var shopLayer = SceneKit.Element("ShopScreenLayer", shopCanvas, Centre, Vector2.Zero, Vector2.Zero);
         Stretch((RectTransform)shopLayer.transform);
         tutorial.shopScreenLayer = shopLayer;
-        // At the top edge, over the HUD's counters, which the weapon shop's screen covers.
-        tutorial.scientistAvatarUpper = Avatar("ScientistAvatarUpper", shopLayer.transform, TopLeft, new Vector2(16, -176));
-        tutorial.speechBubbleParentUpper = Bubble("SpeechBubbleUpper", shopLayer.transform, TopLeft, new Vector2(196, -36), 4, Lines.Length, tutorial.tutorialTexts);
+        // In the strip above the grid, in the shop title's place, clear of the cells and of the
+        // hands pointing into the top row, whose tops reach this strip's lower edge.
+        tutorial.scientistAvatarUpper = Avatar("ScientistAvatarUpper", shopLayer.transform, TopLeft, new Vector2(16, -126), UpperAvatarSize);
+        tutorial.speechBubbleParentUpper = Bubble("SpeechBubbleUpper", shopLayer.transform, TopLeft, new Vector2(152, -10), new Vector2(660, 62), 4, Lines.Length, tutorial.tutorialTexts);
 
-        for (int i = 0; i < 3; i++)
-        {
-            var hand = Hand("ShopHand" + i, shopLayer.transform);
-            hand.SetActive(false);
-            tutorial.tutorialHands.Add(hand);
-        }
+        for (int i = 0; i < TutorialManager.DoneHand; i++) tutorial.tutorialHands.Add(ShopHand(i, shopLayer.transform));
 
         tutorial.fightButtonHand = FightHand(canvas, ui);
         tutorial.infiniteTutorial = MoveHand(canvas, ui);
         // It shows on the first equip, in the weapon shop, so it stands over the shop screen, with the shop's part.
-        tutorial.finalGuide = FinalGuide(shopLayer.transform);
+        tutorial.finalGuide = FinalGuide(shopLayer.transform, tutorial.tutorialHands);
         tutorial.loadingScreen = LoadingScreen(shopCanvas);
 
         Beam(wakePosition);
@@ -127,22 +132,22 @@ public static class TutorialBuilder
     }
 
     /// <summary>The scientist in goggles and lab coat, drawn five times over and popped in to a fifth; scaled about its lower corner.</summary>
-    private static GameObject Avatar(string name, Transform canvas, Vector2 anchor, Vector2 offset)
+    private static GameObject Avatar(string name, Transform canvas, Vector2 anchor, Vector2 offset, float size)
     {
-        var root = SceneKit.Element(name, canvas, anchor, offset, new Vector2(AvatarSize, AvatarSize));
+        var root = SceneKit.Element(name, canvas, anchor, offset, new Vector2(size, size));
         ((RectTransform)root.transform).pivot = BottomLeft;
-        var coat = SceneKit.Panel("Coat", root.transform, new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(AvatarSize * 0.9f, AvatarSize * 0.34f), CoatColor);
-        SceneKit.Panel("Collar", coat.transform, new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(AvatarSize * 0.24f, AvatarSize * 0.2f), new Color(0.35f, 0.85f, 1f)).sprite = new Sprite { name = "Collar", shape = SpriteShape.Diamond };
-        FacePainter.Paint("Face", root.transform, new Vector2(0.5f, 1), new Vector2(0, -AvatarSize * 0.36f), AvatarSize * 0.72f, Scientist);
+        var coat = SceneKit.Panel("Coat", root.transform, new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(size * 0.9f, size * 0.34f), CoatColor);
+        SceneKit.Panel("Collar", coat.transform, new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(size * 0.24f, size * 0.2f), new Color(0.35f, 0.85f, 1f)).sprite = new Sprite { name = "Collar", shape = SpriteShape.Diamond };
+        FacePainter.Paint("Face", root.transform, new Vector2(0.5f, 1), new Vector2(0, -size * 0.36f), size * 0.72f, Scientist);
         root.transform.LocalScale = Vector3.Zero;
         root.SetActive(false);
         return root;
     }
 
     /// <summary>A speech bubble holding the lines <paramref name="first"/> to <paramref name="last"/> (exclusive), appended to <paramref name="lines"/>; one shows at a time.</summary>
-    private static GameObject Bubble(string name, Transform canvas, Vector2 anchor, Vector2 offset, int first, int last, List<GameObject> lines)
+    private static GameObject Bubble(string name, Transform canvas, Vector2 anchor, Vector2 offset, Vector2 size, int first, int last, List<GameObject> lines)
     {
-        var bubble = SceneKit.Panel(name, canvas, anchor, offset, new Vector2(560, 120), BubbleColor);
+        var bubble = SceneKit.Panel(name, canvas, anchor, offset, size, BubbleColor);
         bubble.rectTransform.pivot = anchor;
         bubble.raycastTarget = false;
         var tail = SceneKit.Panel("Tail", bubble.transform, new Vector2(0, 0.5f), new Vector2(-14, 0), new Vector2(34, 34), BubbleColor);
@@ -150,7 +155,7 @@ public static class TutorialBuilder
         tail.raycastTarget = false;
         for (int i = first; i < last; i++)
         {
-            var line = SceneKit.Label("Line" + i, bubble.transform, Centre, Vector2.Zero, new Vector2(530, 104), Lines[i], 30);
+            var line = SceneKit.Label("Line" + i, bubble.transform, Centre, Vector2.Zero, size - new Vector2(30, 16), Lines[i], MathF.Min(30f, size.Y * 0.42f));
             line.color = InkColor;
             line.outline = false;
             line.gameObject.SetActive(false);
@@ -228,14 +233,33 @@ public static class TutorialBuilder
         return root;
     }
 
-    /// <summary>The tutorial's last word; it closes on its button.</summary>
-    private static GameObject FinalGuide(Transform canvas)
+    /// <summary>A hand of the weapon shop's screen, hidden until the merge stage shows it.</summary>
+    private static GameObject ShopHand(int index, Transform parent)
     {
-        var panel = SceneKit.Panel("FinalGuide", canvas, Centre, Vector2.Zero, new Vector2(640, 300), PanelColor);
+        var hand = Hand("ShopHand" + index, parent);
+        hand.SetActive(false);
+        return hand;
+    }
+
+    /// <summary>
+    /// The tutorial's last word, solid over the shop, with the hand shown after the first equip
+    /// tapping its button's right end, clear of the caption; both go with its button.
+    /// </summary>
+    private static GameObject FinalGuide(Transform canvas, List<GameObject> hands)
+    {
+        // Room under the words for the hand, which stands above its fingertip.
+        var panel = SceneKit.Panel("FinalGuide", canvas, Centre, Vector2.Zero, new Vector2(640, 380), PanelColor.WithAlpha(1f));
         var go = panel.gameObject;
         SceneKit.Label("Title", panel.transform, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(600, 56), "YOU'RE READY", 46);
-        SceneKit.Label("Body", panel.transform, Centre, new Vector2(0, 16), new Vector2(600, 100), "Clear waves for coins, build round the base,\nmerge weapons. Keep the air clean!", 28);
-        SceneKit.Button("GotIt", panel.transform, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(220, 66), GoColor, "GOT IT", () => go.SetActive(false));
+        SceneKit.Label("Body", panel.transform, new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(600, 100), "Clear waves for coins, build round the base,\nmerge weapons. Keep the air clean!", 28);
+        var button = SceneKit.Button("GotIt", panel.transform, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(280, 66), GoColor, "GOT IT", () => go.SetActive(false));
+        var caption = button.GetComponentInChildren<Text>()!.rectTransform;
+        caption.sizeDelta = new Vector2(170, caption.sizeDelta.Y);
+        caption.anchoredPosition = new Vector2(-30, 0);
+        var spot = SceneKit.Element("HandSpot", button.transform, new Vector2(0.86f, 0.45f), Vector2.Zero, new Vector2(10, 10));
+        var hand = ShopHand(TutorialManager.DoneHand, panel.transform);
+        hand.GetComponent<TutorialHand>()!.Point((RectTransform)spot.transform);
+        hands.Add(hand);
         go.SetActive(false);
         return go;
     }

@@ -185,7 +185,8 @@ public static class WeaponShopBuilder
         portrait.gameObject.tag = MergeHandler.PlayerTag;
         SceneKit.PlaceWhenNarrow(portrait.gameObject, LayoutWidth, new Vector2(-175, -370));
         portrait.gameObject.AddComponent<EquipDropArea>().mergeHandler = shop;
-        shop.equipDropArea = (RectTransform)portrait.transform;
+        // Below the middle, so the equip hint's hand, coming from the grid, passes under the label at the top.
+        shop.equipDropArea = (RectTransform)SceneKit.Element("EquipSpot", portrait.transform, Centre, new Vector2(0, -30), new Vector2(10, 10)).transform;
         SceneKit.Label("YouLabel", portrait.transform, TopCentre, new Vector2(0, -14), new Vector2(280, 40), "YOU", 34);
         FacePainter.Paint("Face", portrait.transform, TopCentre, new Vector2(0, -62), 200, FacePainter.PlayerLooks[0]);
         SceneKit.Label("EquipLabel", portrait.transform, BottomCentre, new Vector2(0, 176), new Vector2(280, 30), "EQUIPPED", 24).color = Quiet;

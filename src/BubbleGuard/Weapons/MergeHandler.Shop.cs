@@ -48,21 +48,67 @@ public sealed partial class MergeHandler
 
     public List<Button> buttonRefsForTutorial = new();
 
-    /// <summary>The character's portrait, where the equip hint's hand ends.</summary>
+    /// <summary>The spot on the character's portrait where the equip hint's hand ends.</summary>
     public RectTransform? equipDropArea;
 
     /// <summary>
-    /// Runs at the grid's first opening in a game scene: the price entry starts at 0, and until the
-    /// first merge and equip the buttons are locked, the hand asking for the one still to come (a
-    /// player who left between the two finds the equip hint).
+    /// Runs at the grid's first opening in a game scene: the price entry starts at 0, and the step
+    /// still to learn is asked for (a player who left between the first merge and the first equip
+    /// finds the equip hint, the buttons locked). Without a merge learnt the merge is the step, and it
+    /// always has two alike weapons to merge: a grid without them gets level-1 weapons in free cells
+    /// (the first visit comes with an empty grid, and a bought one would need coins the player may lack).
     /// </summary>
     private void StartShopTutorial()
     {
         var settings = World.Settings;
         if (!settings.HasKey(PriceKey)) settings.SetInt(PriceKey, 0);
         if (settings.HasKey(EquipHandKey)) return;
-        ShowTutorialHand(settings.HasKey(MergeHandKey) ? TutorialManager.EquipHand : TutorialManager.MergeHand);
-        ToggleShopAllButtons(false);
+        if (settings.HasKey(MergeHandKey))
+        {
+            ShowTutorialHand(TutorialManager.EquipHand);
+            ToggleShopAllButtons(false);
+            return;
+        }
+        mergeStep = true;
+        while (MergePair() is null && GetEmptyCell() is not null) InstantiateWeapon(1);
+        ShowMergeHintWhilePair();
+    }
+
+    /// <summary>
+    /// True while the first merge is the step to learn: from the grid's first opening in a scene
+    /// without one learnt, until the first merge or equip. The hint shows, and the buttons lock,
+    /// only while two weapons on the grid can merge; with none the player can buy one.
+    /// </summary>
+    private bool mergeStep;
+
+    /// <summary>A cell changed during the merge step: whether a pair is left is looked at once this frame's changes are done.</summary>
+    private bool mergeHintToCheck;
+
+    private void ShowMergeHintWhilePair()
+    {
+        mergeHintToCheck = false;
+        if (!mergeStep || tutorialManager is not { } tutorial) return;
+        bool pair = MergePair() is not null;
+        bool showing = tutorial.activeHand == TutorialManager.MergeHand;
+        if (pair && !showing) ShowTutorialHand(TutorialManager.MergeHand);
+        // Still showing, the hand follows the pair to where it lies now.
+        else if (pair) handToPoint = TutorialManager.MergeHand;
+        else if (showing) HideMergeHint(tutorial);
+        ToggleShopAllButtons(!pair);
+    }
+
+    /// <summary>The merge step is over: its hint goes, unless the next hand has already taken its place.</summary>
+    private void EndMergeStep()
+    {
+        if (!mergeStep) return;
+        mergeStep = false;
+        if (tutorialManager is { activeHand: TutorialManager.MergeHand } tutorial) HideMergeHint(tutorial);
+    }
+
+    private static void HideMergeHint(TutorialManager tutorial)
+    {
+        tutorial.ActiveHand(TutorialManager.NoHand);
+        tutorial.DisableAllMergeTutorial();
     }
 
     /// <summary>Moves the bag's weapons onto free cells, one every 100 ms after a first 500 ms; a weapon with no free cell stays in the bag.</summary>
@@ -83,8 +129,6 @@ public sealed partial class MergeHandler
                 weaponManager.RemoveItemFromBag();
                 yield return new WaitForSeconds(BagNextWait);
             }
-            // The merge hint may have shown over an empty grid; it points at the weapons now landed.
-            if (!World.Settings.HasKey(MergeHandKey) && tutorialManager?.activeHand == TutorialManager.MergeHand) ShowTutorialHand(TutorialManager.MergeHand);
         }
         ToggleWeaponButton();
     }
@@ -195,6 +239,7 @@ public sealed partial class MergeHandler
     {
         var settings = World.Settings;
         settings.SetInt(MergeHandKey, 1);
+        mergeStep = false;
         if (settings.HasKey(EquipHandKey)) ToggleShopAllButtons(true);
         else ShowTutorialHand(TutorialManager.EquipHand);
     }
@@ -202,7 +247,6 @@ public sealed partial class MergeHandler
     /// <summary>
     /// Shows the tutorial's hand <paramref name="index"/> over what it asks for: the merge hint drags
     /// between the first two cells of one level, the equip hint from the best weapon to the portrait.
-    /// Shown again once the bag's weapons have landed, since the grid may have been empty at first.
     /// </summary>
     private void ShowTutorialHand(int index)
     {
@@ -221,18 +265,28 @@ public sealed partial class MergeHandler
         handToPoint = -1;
         if (index < 0 || tutorialManager is not { } tutorial) return;
         if ((uint)index >= (uint)tutorial.tutorialHands.Count || tutorial.tutorialHands[index].GetComponent<TutorialHand>() is not { } hand) return;
-        CellData? first = null, second = null, best = null;
+        if (index == TutorialManager.MergeHand)
+        {
+            if (MergePair() is var (first, second)) hand.Point((RectTransform)first.transform, (RectTransform)second.transform);
+            return;
+        }
+        CellData? best = null;
         for (int i = 0; i < EquipSlot && i < cellDatas.Count; i++)
+            if (cellDatas[i].HoldsWeapon && (best is null || cellDatas[i].Level > best.Level)) best = cellDatas[i];
+        if (best is not null && equipDropArea is not null) hand.Point((RectTransform)best.transform, equipDropArea);
+    }
+
+    /// <summary>The first two grid cells, by the later one's place, whose weapons can merge; none when no two can.</summary>
+    private (CellData first, CellData second)? MergePair()
+    {
+        for (int i = 1; i < EquipSlot && i < cellDatas.Count; i++)
         {
             var cell = cellDatas[i];
-            if (!cell.HoldsWeapon) continue;
-            if (best is null || cell.Level > best.Level) best = cell;
-            if (second is not null) continue;
-            for (int j = 0; j < i && second is null; j++)
-                if (cellDatas[j].HoldsWeapon && cellDatas[j].Level == cell.Level && cell.Level < CellData.MaxLevel) (first, second) = (cellDatas[j], cell);
+            if (!cell.HoldsWeapon || cell.Level >= CellData.MaxLevel) continue;
+            for (int j = 0; j < i; j++)
+                if (cellDatas[j].HoldsWeapon && cellDatas[j].Level == cell.Level) return (cellDatas[j], cell);
         }
-        if (index == TutorialManager.MergeHand && first is not null && second is not null) hand.Point((RectTransform)first.transform, (RectTransform)second.transform);
-        else if (index != TutorialManager.MergeHand && best is not null && equipDropArea is not null) hand.Point((RectTransform)best.transform, equipDropArea);
+        return null;
     }
 
     /// <summary>What a level-1 weapon costs now, as the price label shows it.</summary>

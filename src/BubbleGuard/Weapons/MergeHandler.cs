@@ -199,8 +199,9 @@ public sealed partial class MergeHandler : SingletonBehaviour<MergeHandler>, IUp
         if (!settings.HasKey(EquipHandKey))
         {
             settings.SetInt(EquipHandKey, 1);
-            tutorialManager?.ActiveHand(2);
+            tutorialManager?.ActiveHand(TutorialManager.DoneHand);
         }
+        EndMergeStep();
         slot.PlaySelecteAnimation();
         ToggleShopAllButtons(true);
     }
@@ -240,6 +241,7 @@ public sealed partial class MergeHandler : SingletonBehaviour<MergeHandler>, IUp
     public void CellChanged(CellData cell)
     {
         if (cell == selectedCell) Select(null);
+        if (mergeStep) mergeHintToCheck = true;
     }
 
     /// <summary>A weapon being dragged takes over from a pending click: the drag's highlights replace the pick's.</summary>
@@ -252,6 +254,7 @@ public sealed partial class MergeHandler : SingletonBehaviour<MergeHandler>, IUp
     {
         Mirror(hudBagText, shopBagText);
         Mirror(hudCoinText, shopCoinText);
+        if (mergeHintToCheck) ShowMergeHintWhilePair();
         PointTutorialHand();
         // Taken, so the same press does not also pause the game.
         if (!InputState.Of(World).TakeKeyPress(Key.Escape)) return;

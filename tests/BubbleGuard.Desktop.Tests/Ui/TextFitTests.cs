@@ -3,6 +3,7 @@ using BubbleGuard.Content;
 using BubbleGuard.Core;
 using BubbleGuard.Desktop.Host;
 using BubbleGuard.Desktop.Ui;
+using BubbleGuard.Flow.Tutorial;
 using BubbleGuard.Flow.UI;
 using BubbleGuard.Meta;
 using BubbleGuard.Platform.App;
@@ -62,6 +63,25 @@ public sealed class TextFitTests : IDisposable
 
         Assert.True(CheckTexts(width, height) >= 20);
         Assert.NotNull(MetaScreens.instance.openScreen!.GetComponentInChildren<RankUIManager>());
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void Each_tutorial_line_fits_its_speech_bubble(int width, int height)
+    {
+        var tutorial = TutorialManager.instance!;
+        for (int line = 0; line < tutorial.tutorialTexts.Count; line++)
+        {
+            // The lower bubble's lines stand over the play view, the upper one's over the weapon shop.
+            bool lower = tutorial.tutorialTexts[line].transform.Parent == tutorial.speechBubbleParent!.transform;
+            if (lower) UIManager.instance!.CloseWeaponShop();
+            else UIManager.instance!.OpenWeaponShop(null);
+            world.Step(1f / 120f);
+            tutorial.ActiveStoryLine(line, lower);
+            world.RunFrames(60);
+            Assert.True(tutorial.tutorialTexts[line].activeInHierarchy, $"line {line} is not on screen");
+            CheckTexts(width, height);
+        }
     }
 
     /// <summary>Lays the overlays out at the size and checks each text drawn; returns how many were.</summary>

@@ -32,7 +32,7 @@ public sealed class TutorialAllocationTests
     [Fact]
     public void The_shops_merge_and_equip_hands_allocate_nothing_while_they_point()
     {
-        using var shop = new ShopRig();
+        using var shop = new ShopRig(GameFixture.TutorialDone(mergeLearnt: false));
         shop.Fill(1, 1);
         shop.Open();
         shop.Run(2f);

@@ -4,6 +4,7 @@ using BubbleGuard.Platform.Storage;
 using BubbleGuard.Platform.UI;
 using BubbleGuard.Player;
 using BubbleGuard.Upgrades;
+using BubbleGuard.Weapons;
 using static BubbleGuard.Tests.Tutorial.TutorialRig;
 
 namespace BubbleGuard.Tests.Tutorial;
@@ -83,6 +84,8 @@ public sealed class TutorialPlayThroughTests : IDisposable
         Ui.OpenWeaponShop(null);
         rig.Run(0.3f);
         Assert.True(Shows(tutorial.tutorialHands[0]) && Shows(tutorial.scientistAvatarUpper) && LineShows(TutorialManager.MergeLine));
+        var pair = tutorial.tutorialHands[0].GetComponent<TutorialHand>()!;
+        Assert.True(pair is { target: { } from, dragTo: { } to } && from.GetComponent<CellData>() is { HoldsWeapon: true } a && to.GetComponent<CellData>()!.Level == a.Level, "the first visit has two alike weapons to merge");
         settings.SetInt("mergeHand", 1);
         tutorial.ActiveHand(TutorialManager.EquipHand);
         Assert.True(Shows(tutorial.tutorialHands[1]) && !tutorial.tutorialHands[0].activeSelf && LineShows(TutorialManager.EquipLine));

@@ -83,7 +83,7 @@ public sealed class TutorialStageTests
         Assert.False(Manager.speechBubbleParent!.activeSelf || Manager.arrows3D.Exists(a => a.activeSelf));
     }
 
-    /// <summary>Task texts show in the lower bubble; the merge hint in the upper one stays through them.</summary>
+    /// <summary>Task texts go to the lower bubble (which waits under the shop's screen for the play view); the merge hint in the upper one stays through them.</summary>
     [Theory]
     [InlineData(TutorialManager.IntroSecondLine, true)]
     [InlineData(TutorialManager.MergeLine, false)]
@@ -96,7 +96,7 @@ public sealed class TutorialStageTests
         rig.RunWatchingBubbles(0.5f);
         Manager.HandleTutorialTask(task);
         rig.RunWatchingBubbles(1.5f);
-        Assert.Equal(lowerBubble, Shows(Manager.speechBubbleParent));
+        Assert.Equal(lowerBubble, Manager.speechBubbleParent!.activeSelf && Manager.speechBubbleParent.transform.LocalScale.X > 0f);
         Assert.True(Shows(Manager.tutorialTexts[TutorialManager.MergeLine]));
         Manager.DisableAllTask(0);
         rig.RunWatchingBubbles(0.5f);

@@ -19,7 +19,7 @@ public sealed class ShopRig : IDisposable
 {
     private const int DragSteps = 6;
 
-    /// <summary>On <paramref name="settings"/>, else past the tutorial (its merge stage, which the weapon shop itself keeps, still to come).</summary>
+    /// <summary>Past the tutorial unless <paramref name="settings"/> say otherwise.</summary>
     public ShopRig(SettingsStore? settings = null)
     {
         Game = new GameFixture(settings);

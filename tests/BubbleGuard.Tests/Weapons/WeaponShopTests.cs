@@ -142,36 +142,6 @@ public sealed class WeaponShopTests : IDisposable
     }
 
     [Fact]
-    public void The_first_opening_locks_the_buy_button_until_a_merge_and_an_equip()
-    {
-        rig.Fill(1, 1);
-        rig.Open();
-        rig.Step();
-        var tutorial = BubbleGuard.Flow.Tutorial.TutorialManager.instance!;
-        Assert.False(Buy.interactable);
-        Assert.Equal(0, tutorial.activeHand);
-        // The merge hand drags between the two alike weapons.
-        rig.Step();
-        var hand = tutorial.tutorialHands[0].GetComponent<BubbleGuard.Flow.Tutorial.TutorialHand>()!;
-        Assert.Equal((rig.Cell(0).transform, rig.Cell(1).transform), (hand.target, hand.dragTo));
-        rig.Drag(ShopRig.At(rig.Cell(0)), ShopRig.At(rig.Cell(1)));
-        rig.Press(Key.Escape);
-        Assert.Equal(1, rig.Game.Settings.GetInt(MergeHandler.MergeHandKey));
-        Assert.Equal(1, tutorial.activeHand);
-        // The equip hand goes from the merged weapon to the portrait.
-        rig.Step();
-        var equip = tutorial.tutorialHands[1].GetComponent<BubbleGuard.Flow.Tutorial.TutorialHand>()!;
-        Assert.Equal((rig.Cell(1).transform, rig.Shop.equipDropArea), (equip.target, equip.dragTo));
-        Assert.False(Buy.interactable);
-
-        ShopRig.Coins = 100;
-        rig.Drag(ShopRig.At(rig.Cell(1)), rig.Portrait);
-        Assert.Equal(1, rig.Game.Settings.GetInt(MergeHandler.EquipHandKey));
-        Assert.Equal(2, tutorial.activeHand);
-        Assert.True(Buy.interactable);
-    }
-
-    [Fact]
     public void Esc_closes_the_shop_and_the_character_looks_about_again()
     {
         rig.Open();

@@ -110,7 +110,8 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
     /// <summary>
     /// What the tutorial shows by the play view (the lower scientist and bubble, the fight and
     /// moving hands, the controls' cover), on a layer that hides while a panel stands over the play
-    /// field (see <see cref="UIManager.IsPanelOverPlayField"/>): a step due meanwhile shows once it closes.
+    /// field (see <see cref="UIManager.IsPanelOverPlayField"/>) or the weapon shop covers it, so none
+    /// of it shows through the shop's backdrop: a step due meanwhile shows once it closes.
     /// </summary>
     public GameObject? playViewLayer;
 
@@ -345,7 +346,7 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
     public void UnscaledUpdate()
     {
         var ui = UIManager.instance;
-        Follow(playViewLayer, ui is not { IsPanelOverPlayField: true });
+        Follow(playViewLayer, ui is not ({ IsPanelOverPlayField: true } or { IsWeaponShopOpen: true }));
         Follow(shopScreenLayer, ui is { IsWeaponShopOpen: true } && MergeHandler.instance is not { newWeaponPanel.activeSelf: true });
     }
 
