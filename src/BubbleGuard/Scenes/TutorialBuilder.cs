@@ -110,7 +110,7 @@ public static class TutorialBuilder
         // In the strip above the grid, in the shop title's place, clear of the cells and of the
         // hands pointing into the top row, whose tops reach this strip's lower edge.
         tutorial.scientistAvatarUpper = Avatar("ScientistAvatarUpper", shopLayer.transform, TopLeft, new Vector2(16, -126), UpperAvatarSize);
-        tutorial.speechBubbleParentUpper = Bubble("SpeechBubbleUpper", shopLayer.transform, TopLeft, new Vector2(152, -10), new Vector2(660, 62), 4, Lines.Length, tutorial.tutorialTexts);
+        tutorial.speechBubbleParentUpper = Bubble("SpeechBubbleUpper", shopLayer.transform, TopLeft, new Vector2(152, -10), new Vector2(616, 62), 4, Lines.Length, tutorial.tutorialTexts);
 
         for (int i = 0; i < TutorialManager.DoneHand; i++) tutorial.tutorialHands.Add(ShopHand(i, shopLayer.transform));
 

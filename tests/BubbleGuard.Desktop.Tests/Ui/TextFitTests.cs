@@ -70,6 +70,9 @@ public sealed class TextFitTests : IDisposable
     public void Each_tutorial_line_fits_its_speech_bubble(int width, int height)
     {
         var tutorial = TutorialManager.instance!;
+        // The tutorial's lines wait under the opening search.
+        MetaScreens.instance!.Skip();
+        world.RunFrames(60);
         for (int line = 0; line < tutorial.tutorialTexts.Count; line++)
         {
             // The lower bubble's lines stand over the play view, the upper one's over the weapon shop.
