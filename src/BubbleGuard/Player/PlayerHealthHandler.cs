@@ -76,7 +76,13 @@ public sealed class PlayerHealthHandler : Behaviour, IUpdatable
 
     public void Update()
     {
-        if (charHealthStat == CharHealthStat.Dead || playerController is not { } hub || IsPlayFieldCovered) return;
+        if (charHealthStat == CharHealthStat.Dead || playerController is not { } hub) return;
+        // The call to get back to the zone is about a field the player cannot see under the screen.
+        if (IsPlayFieldCovered)
+        {
+            getToTheSafeZonePanel?.SetActive(false);
+            return;
+        }
         float dt = World.Time.deltaTime;
         if (healthHealDelayTimer > 0f)
         {

@@ -34,6 +34,9 @@ public sealed class CoveredPlayFieldTests : IDisposable
     public void Under_a_covering_screen_during_a_wave_the_character_stands_and_its_bubble_keeps_its_size(string screen, float seconds)
     {
         EnemyLevelBasedWaveController.instance!.playerIsFighting = true;
+        // The zone has taken half the bubble: the call to get back shows, until the screen covers the field.
+        var getBack = UIManager.instance!.getToTheSafeZonePanel!;
+        getBack.SetActive(true);
         CoveringScreens.Open(screen);
         game.World.Step(GameFixture.Frame);
         var place = hub.transform.Position;
@@ -45,6 +48,8 @@ public sealed class CoveredPlayFieldTests : IDisposable
         Assert.Equal(size, hub.playerRadius);
         Assert.Equal(CharHealthStat.Alive, hub.playerHealthHandler!.charHealthStat);
         Assert.True(Vector2.Distance(new(place.X, place.Z), new(hub.transform.Position.X, hub.transform.Position.Z)) < 0.001f, $"moved from {place} to {hub.transform.Position}");
+        // Paused, the world stands as it was, the call included, under the pause's dimming.
+        if (screen != "pause") Assert.False(getBack.activeSelf, $"the call to get back to the zone shows under the {screen}");
     }
 
     [Fact]
