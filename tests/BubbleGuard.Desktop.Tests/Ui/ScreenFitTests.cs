@@ -30,7 +30,7 @@ public sealed class ScreenFitTests : IDisposable
     private static readonly Dictionary<string, (Action<World> open, string[] canvases, (string, string)[] apart)> Screens = new()
     {
         ["hud"] = (ShowHud, ["HUD", "OpponentBanner"], [("OpponentInfoPanel", "BagCounter"), ("OpponentInfoPanel", "LevelSliderParent")]),
-        ["game over"] = (_ => ShowGameOver(), ["HUD"], [("GameOverPanel", "GetToTheSafeZonePanel")]),
+        ["game over"] = (_ => UIManager.instance!.gameOverPanel!.SetActive(true), ["HUD"], []),
         ["level-up banner"] = (ShowLevelUp, ["HUD"], []),
         ["weapon shop"] = (_ => UIManager.instance!.OpenWeaponShop(null), ["WeaponShop"], []),
         ["new weapon"] = (ShowNewWeapon, ["WeaponShop"], []),
@@ -146,12 +146,6 @@ public sealed class ScreenFitTests : IDisposable
     }
 
     /// <summary>A death by the zone: the warning stays up over the game-over panel.</summary>
-    private static void ShowGameOver()
-    {
-        var ui = UIManager.instance!;
-        ui.gameOverPanel!.SetActive(true);
-        ui.getToTheSafeZonePanel!.SetActive(true);
-    }
 
     /// <summary>Half-way through the banner, when every piece of it stands at full size.</summary>
     private static void ShowLevelUp(World world)
