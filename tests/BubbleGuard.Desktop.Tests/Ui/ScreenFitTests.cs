@@ -1,12 +1,8 @@
 using System.Numerics;
-using BubbleGuard.Content;
 using BubbleGuard.Core;
-using BubbleGuard.Desktop.Host;
-using BubbleGuard.Desktop.Ui;
 using BubbleGuard.Flow.Tutorial;
 using BubbleGuard.Flow.UI;
 using BubbleGuard.Meta;
-using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.UI;
 
@@ -43,24 +39,12 @@ public sealed class ScreenFitTests : IDisposable
         ["intro"] = (ShowIntro, ["IntroCanvas"], []),
     };
 
-    private readonly string data = Directory.CreateTempSubdirectory("bg-screens-").FullName;
-    private readonly UiFont font = new(textures: false);
-    private readonly Screen screen = new();
+    private readonly ShippedScreens game = new("bg-screens-");
     private readonly World world;
 
-    public ScreenFitTests()
-    {
-        world = GameSetup.CreateWorld(new DesktopOptions { Seed = 5 }, screen, data, GameContent.LoadShipped());
-        world.Scenes.LoadScene(SceneIndex.Game);
-        world.RunFrames(2);
-    }
+    public ScreenFitTests() => world = game.World;
 
-    public void Dispose()
-    {
-        world.Dispose();
-        font.Dispose();
-        Directory.Delete(data, recursive: true);
-    }
+    public void Dispose() => game.Dispose();
 
     public static TheoryData<string, int, int> Cases()
     {
@@ -77,11 +61,7 @@ public sealed class ScreenFitTests : IDisposable
         var (open, canvases, apart) = Screens[name];
         open(world);
         world.RunFrames(150);
-        screen.width = width;
-        screen.height = height;
-        world.Step(1f / 120f);
-        var registry = CanvasRegistry.Of(world);
-        registry.Refresh();
+        var registry = game.LayOut(width, height);
 
         var pieces = registry.OverlayGraphics.Where(e => canvases.Contains(e.canvas.rootCanvas.name) && e.graphic.color.a > 0f).ToList();
         int texts = 0;
@@ -90,7 +70,7 @@ public sealed class ScreenFitTests : IDisposable
             string where = $"'{entry.graphic.name}' of the {name} at {width}x{height}";
             var (min, max) = Box(entry.graphic);
             Assert.True(min.X >= -0.5f && min.Y >= -0.5f && max.X <= width + 0.5f && max.Y <= height + 0.5f, $"{where} runs off the window: {min} to {max}");
-            if (TextFit(entry) is not var (text, drawn, extent, room, area)) continue;
+            if (game.TextFit(entry) is not var (text, drawn, extent, room, area)) continue;
             texts++;
             where = $"'{text}' ({entry.graphic.name}) of the {name} at {width}x{height}";
             Assert.True(drawn >= SmallestLetters, $"{where} is drawn {drawn} px high");
@@ -109,24 +89,6 @@ public sealed class ScreenFitTests : IDisposable
     private static Graphic Piece(List<CanvasGraphic> pieces, string name) =>
         pieces.Select(e => e.graphic).FirstOrDefault(g => g.name == name) ?? throw new InvalidOperationException($"'{name}' is not on screen");
 
-    /// <summary>A text as the painter draws it: its letter height, its extent, the room its margins leave and its rectangle; null for a piece with no text.</summary>
-    private (string text, int drawn, Vector2 extent, float room, Vector2 area)? TextFit(in CanvasGraphic entry)
-    {
-        var scale = entry.graphic.transform.LossyScale;
-        var rect = entry.graphic.rectTransform.rect;
-        var area = new Vector2(rect.width * scale.X, rect.height * scale.Y);
-        (string text, float size) = entry.graphic switch
-        {
-            Text label => (label.text, label.fontSize * scale.Y),
-            Image { sprite.glyph.Length: > 0 } image => (image.sprite!.glyph, image.sprite.glyphScale * area.Y),
-            _ => ("", 0f),
-        };
-        if (text.Length == 0) return null;
-        // A text below the smallest face is not drawn at all, which reads no better.
-        if (LabelPainter.Fit(font, text, size, area.X) is not var (face, extent)) return (text, 0, Vector2.Zero, 0f, area);
-        return (text, face.BaseSize, extent, area.X - 2f * LabelFit.Margin * face.BaseSize, area);
-    }
-
     private static (Vector2 min, Vector2 max) Box(Graphic g)
     {
         Span<Vector3> c = stackalloc Vector3[4];
@@ -144,8 +106,6 @@ public sealed class ScreenFitTests : IDisposable
         ui.EnableWaveStartButton();
         SetOpponentInfo.instance!.Show(0, "Christa");
     }
-
-    /// <summary>A death by the zone: the warning stays up over the game-over panel.</summary>
 
     /// <summary>Half-way through the banner, when every piece of it stands at full size.</summary>
     private static void ShowLevelUp(World world)

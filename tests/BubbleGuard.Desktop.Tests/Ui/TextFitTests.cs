@@ -1,14 +1,7 @@
-using System.Numerics;
-using BubbleGuard.Content;
-using BubbleGuard.Core;
-using BubbleGuard.Desktop.Host;
-using BubbleGuard.Desktop.Ui;
 using BubbleGuard.Flow.Tutorial;
 using BubbleGuard.Flow.UI;
 using BubbleGuard.Meta;
-using BubbleGuard.Platform.App;
 using BubbleGuard.Platform.Objects;
-using BubbleGuard.Platform.UI;
 
 namespace BubbleGuard.Desktop.Tests.Ui;
 
@@ -18,24 +11,12 @@ namespace BubbleGuard.Desktop.Tests.Ui;
 /// </summary>
 public sealed class TextFitTests : IDisposable
 {
-    private readonly string data = Directory.CreateTempSubdirectory("bg-text-").FullName;
-    private readonly UiFont font = new(textures: false);
-    private readonly Screen screen = new();
+    private readonly ShippedScreens game = new("bg-text-");
     private readonly World world;
 
-    public TextFitTests()
-    {
-        world = GameSetup.CreateWorld(new DesktopOptions { Seed = 5 }, screen, data, GameContent.LoadShipped());
-        world.Scenes.LoadScene(SceneIndex.Game);
-        world.RunFrames(2);
-    }
+    public TextFitTests() => world = game.World;
 
-    public void Dispose()
-    {
-        world.Dispose();
-        font.Dispose();
-        Directory.Delete(data, recursive: true);
-    }
+    public void Dispose() => game.Dispose();
 
     public static TheoryData<int, int> WindowSizes() => new() { { 1280, 720 }, { 1920, 1080 }, { 800, 600 }, { 1024, 768 }, { 720, 1280 } };
 
@@ -90,26 +71,11 @@ public sealed class TextFitTests : IDisposable
     /// <summary>Lays the overlays out at the size and checks each text drawn; returns how many were.</summary>
     private int CheckTexts(int width, int height)
     {
-        screen.width = width;
-        screen.height = height;
-        world.Step(1f / 120f);
-        var registry = CanvasRegistry.Of(world);
-        registry.Refresh();
         int count = 0;
-        foreach (var entry in registry.OverlayGraphics)
+        foreach (var entry in game.LayOut(width, height).OverlayGraphics)
         {
-            var scale = entry.canvas.rootCanvas.transform.LossyScale;
-            var rect = entry.graphic.rectTransform.rect;
-            var area = new Vector2(rect.width * scale.X, rect.height * scale.Y);
-            (string text, float size) = entry.graphic switch
-            {
-                Text label => (label.text, label.fontSize * scale.Y),
-                Image { sprite.glyph.Length: > 0 } image => (image.sprite!.glyph, image.sprite.glyphScale * area.Y),
-                _ => ("", 0f),
-            };
-            if (text.Length == 0 || LabelPainter.Fit(font, text, size, area.X) is not var (face, extent)) continue;
+            if (game.TextFit(entry) is not var (text, drawn, extent, room, area) || drawn == 0) continue;
             count++;
-            float room = area.X - 2f * LabelFit.Margin * face.BaseSize;
             string where = $"'{text}' ({entry.graphic.name}) at {width}x{height}";
             Assert.True(extent.X <= room + 0.01f, $"{where} is {extent.X:0.0} px wide in a room of {room:0.0}");
             Assert.True(extent.Y <= area.Y + 0.01f, $"{where} is {extent.Y:0.0} px high in a rectangle of {area.Y:0.0}");
