@@ -16,6 +16,9 @@ public sealed class HidingPlaces
     /// <summary>How far round a figure's middle line its body reaches, widening the boxes it may pass behind.</summary>
     public const float BodyReach = 0.35f;
 
+    /// <summary>A figure is looked at no lower than this over its feet, so what lies lower on the ground (tiles, stripes, puddles) hides nothing of it.</summary>
+    public const float LowestLook = 0.4f;
+
     private readonly List<(Vector3 min, Vector3 max)> boxes = new();
     private Vector3 eye;
 
@@ -51,6 +54,7 @@ public sealed class HidingPlaces
     /// <summary>Adds the box about <paramref name="centre"/> reaching <paramref name="reach"/> each way, unless <paramref name="view"/> shows none of it.</summary>
     public void Add(Vector3 centre, Vector3 reach, ViewFrustum? view)
     {
+        if (centre.Y + reach.Y < LowestLook) return;
         if (view is { } v && !v.Sees(RenderSpace.Point(centre), reach.Length())) return;
         boxes.Add((centre - reach, centre + reach));
     }
@@ -66,11 +70,15 @@ public sealed class HidingPlaces
     public bool MayHide(Vector3 feet, float height)
     {
         var widen = new Vector3(BodyReach, 0f, BodyReach);
+        // Only what stands over the ground between the eye and the figure can be in the way.
+        var near = Vector3.Min(eye, feet) - widen;
+        var far = Vector3.Max(eye, feet) + widen;
         foreach (var (min, max) in boxes)
         {
+            if (max.X < near.X || min.X > far.X || max.Z < near.Z || min.Z > far.Z) continue;
             var low = min - widen;
             var high = max + widen;
-            if (Blocks(feet + new Vector3(0f, 0.25f * height, 0f), low, high)
+            if (Blocks(feet + new Vector3(0f, MathF.Max(LowestLook, 0.25f * height), 0f), low, high)
                 || Blocks(feet + new Vector3(0f, 0.6f * height, 0f), low, high)
                 || Blocks(feet + new Vector3(0f, 0.95f * height, 0f), low, high)) return true;
         }

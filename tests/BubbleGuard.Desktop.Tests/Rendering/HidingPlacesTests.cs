@@ -9,13 +9,14 @@ namespace BubbleGuard.Desktop.Tests.Rendering;
 /// </summary>
 public sealed class HidingPlacesTests
 {
-    /// <summary>The camera behind and above the base, as in play; the base's bunker at the origin, a crate off to the east.</summary>
+    /// <summary>The camera behind and above the base, as in play; the base's bunker at the origin, a crate off to the east, a floor tile to the west.</summary>
     private static HidingPlaces Field()
     {
         var places = new HidingPlaces();
         places.Begin(new Vector3(0f, 16f, -14f));
         places.Add(new Vector3(0f, 1.2f, 0f), new Vector3(2f, 1.2f, 2f), null);
         places.Add(new Vector3(7f, 0.5f, 0f), new Vector3(0.5f), null);
+        places.Add(new Vector3(-8f, 0.1f, 0f), new Vector3(1.5f, 0.03f, 1.5f), null);
         return places;
     }
 
@@ -28,6 +29,7 @@ public sealed class HidingPlacesTests
         { "just behind the crate", 7f, 1.2f, true },
         { "far behind the crate, seen over it", 7f, 6f, false },
         { "out in the open", 12f, 10f, false },
+        { "on and behind a floor tile", -8f, 1f, false },
     };
 
     [Theory]
@@ -38,7 +40,7 @@ public sealed class HidingPlacesTests
     }
 
     [Fact]
-    public void A_box_the_camera_does_not_see_is_left_out()
+    public void A_box_the_camera_does_not_see_or_lying_flat_on_the_ground_is_left_out()
     {
         var places = new HidingPlaces();
         places.Begin(new Vector3(0f, 16f, -14f));
@@ -47,6 +49,7 @@ public sealed class HidingPlacesTests
             * Matrix4x4.CreatePerspectiveFieldOfView(0.9f, 16f / 9f, 0.1f, 500f));
         places.Add(new Vector3(0f, 1f, 0f), new Vector3(1f), view);
         places.Add(new Vector3(0f, 1f, -40f), new Vector3(1f), view); // behind the camera
+        places.Add(new Vector3(3f, 0.1f, 0f), new Vector3(1.5f, 0.03f, 1.5f), view); // a floor tile
         Assert.Equal(1, places.Count);
     }
 }
