@@ -23,8 +23,8 @@ public sealed class DangerPointers
     public const float MarkHeight = 1.2f;
 
     /// <summary>A chevron's length at a fresh blow and once nearly faded, in window heights.</summary>
-    private const float MarkLargest = 0.06f;
-    private const float MarkSmallest = 0.035f;
+    private const float MarkLargest = 0.042f;
+    private const float MarkSmallest = 0.026f;
 
     /// <summary>Where on a zombie its arrow points: its chest, not its feet.</summary>
     private static readonly Vector3 Chest = new(0f, 1f, 0f);
