@@ -6,14 +6,14 @@ using Raylib_cs;
 namespace BubbleGuard.Desktop.Rendering;
 
 /// <summary>
-/// Figures that must never be hidden (the zombies) are drawn after the rest of the opaque scene:
-/// first as flat silhouettes in their <see cref="FigureRenderer.silhouette"/> colour with no depth
-/// test, then lit as usual over them. Where a figure is in sight its own pixels cover its
-/// silhouette; where the base, a prop or the character stands in front, the lit figure fails the
-/// depth test and the silhouette stays, drawn through what hides it. Nothing is asked of the GL
-/// beyond switching its depth test, and no figure shows through another figure that is in sight.
-/// Only the figures that something may hide (<see cref="HidingPlaces"/>) are drawn so; the rest
-/// are drawn first with the other figures, so the ground behind them is not shaded for nothing.
+/// Figures that must never be hidden (the zombies) and that something may hide
+/// (<see cref="HidingPlaces"/>) are drawn after the rest of the opaque scene: first as flat
+/// silhouettes in their <see cref="FigureRenderer.silhouette"/> colour with no depth test, then
+/// lit as usual over them. Where a figure is in sight its own pixels cover its silhouette; where
+/// the base, a prop, the character or a figure drawn earlier stands in front, the lit figure fails
+/// the depth test and the silhouette stays, drawn through what hides it. Two figures drawn here
+/// do not show through each other, and nothing is asked of the GL beyond switching its depth
+/// test. The rest of the figures are drawn first, so the ground behind them is not shaded for nothing.
 /// </summary>
 public sealed unsafe class SeenThrough : IDisposable
 {
