@@ -81,6 +81,7 @@ public static class WindowRunner
         using var view = new ScaledView(world.Screen);
         var overlay = new FrameTimeOverlay();
         var physicsView = new PhysicsDebugView();
+        var dangers = new DangerPointers();
         var input = new DesktopInput();
         int? frameLimit = options.Frames ?? (options.Screenshot is not null ? ScreenshotFrames : null);
         int fps = 0;
@@ -125,6 +126,7 @@ public static class WindowRunner
             if (!view.CoversScreen) Raylib.ClearBackground(scene.Background);
             view.Present();
             long t2 = Stopwatch.GetTimestamp();
+            if (hasCamera) dangers.Draw(world, scene.View);
             if (hasCamera) physicsView.Draw(world, scene.View);
             ui.Draw();
             if (hasCamera) physicsView.DrawLegend();

@@ -1,4 +1,5 @@
 using BubbleGuard.Platform.Rendering;
+using Mesh = Raylib_cs.Mesh;
 
 namespace BubbleGuard.Desktop.Rendering;
 
@@ -14,17 +15,30 @@ public sealed class FigureDrawer
 
     private readonly ChunkyFigure layout;
 
-    public FigureDrawer(PrimitiveMeshes meshes) => layout = new ChunkyFigure(meshes);
+    /// <summary>A silhouette is flat, so its parts are plain boxes whatever their size.</summary>
+    private readonly Mesh flat;
+
+    public FigureDrawer(PrimitiveMeshes meshes)
+    {
+        layout = new ChunkyFigure(meshes);
+        flat = meshes.Cube;
+    }
 
     /// <summary>The picture the figures are drawn into this frame.</summary>
     public ScreenSize Screen { get; set; }
 
-    /// <summary>Adds the figure's parts to <paramref name="batches"/>.</summary>
-    public void Add(FigureRenderer figure, InstanceBatches batches)
+    /// <summary>Adds the figure's parts to <paramref name="batches"/>, and to <paramref name="silhouettes"/> in its silhouette colour when given.</summary>
+    public void Add(FigureRenderer figure, InstanceBatches batches, InstanceBatches? silhouettes = null)
     {
         var at = RenderSpace.Point(figure.transform.Position);
         bool bevelled = Screen.Pixels(at, figure.height * figure.transform.LossyScale.Y) >= BevelledFromPixels;
         var parts = layout.Build(figure, bevelled);
-        for (int i = 0; i < parts.Count; i++) batches.Add(parts[i].Mesh, RenderSpace.Model(parts[i].Model), parts[i].Color);
+        var shade = SceneRenderer.ToRay(figure.silhouette);
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var model = RenderSpace.Model(parts[i].Model);
+            batches.Add(parts[i].Mesh, model, parts[i].Color);
+            silhouettes?.Add(flat, model, shade);
+        }
     }
 }

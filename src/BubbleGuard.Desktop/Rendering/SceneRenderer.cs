@@ -39,6 +39,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly InstanceBatches casters = new();
     private readonly ShadowMap shadowMap = new(LitShader.TowardsSun);
     private readonly SunCasters sunCasters = new();
+    private readonly SeenThrough seenThrough;
     private readonly Log log;
     private CustomMeshes? customMeshes;
 
@@ -46,6 +47,7 @@ public sealed class SceneRenderer : IDisposable
     {
         this.log = log;
         shader = new LitShader(log);
+        seenThrough = new SeenThrough(log);
         figures = new FigureDrawer(meshes);
     }
 
@@ -118,13 +120,14 @@ public sealed class SceneRenderer : IDisposable
         CollectItems(RenderSpace.Point(View.Position));
         DrawOrder.Sort(items);
         int i = 0;
-        for (; i < items.Count && items[i].IsOpaquePass; i++) Gather(items[i].Index, props, characters);
+        for (; i < items.Count && items[i].IsOpaquePass; i++) Gather(items[i].Index, props, characters, seenThrough);
         // Figures first: the ground and the props they stand in front of then fail the depth test
         // before their pixels are shaded rather than being shaded and painted over.
         shader.Mode = ShadeMode.Character;
         characters.Flush(shader);
         shader.Mode = ShadeMode.Lit;
         props.Flush(shader);
+        seenThrough.Draw(shader);
 
         Rlgl.DisableDepthMask();
         DrawShadows();
@@ -154,6 +157,7 @@ public sealed class SceneRenderer : IDisposable
         characters.Culling = culling;
         shadows.Culling = culling;
         single.Culling = culling;
+        seenThrough.Begin(walker.Camera!.transform.Position, culling, sunCasters.Casting, walker.Figures);
     }
 
     /// <summary>Lists this frame's surfaces with their queue and distance from the eye (in game space).</summary>
@@ -168,12 +172,17 @@ public sealed class SceneRenderer : IDisposable
             items.Add(DrawItem.For(renderers.Count + i, list[i].material, Vector3.DistanceSquared(eye, list[i].transform.Position)));
     }
 
-    /// <summary>Puts item <paramref name="index"/> into the batches: shapes into <paramref name="shapes"/>, figures into <paramref name="bodies"/>.</summary>
-    private void Gather(int index, InstanceBatches shapes, InstanceBatches bodies)
+    /// <summary>
+    /// Puts item <paramref name="index"/> into the batches: shapes into <paramref name="shapes"/>,
+    /// figures into <paramref name="bodies"/>, or, when something may hide their silhouette, into <paramref name="unhidden"/>'s.
+    /// </summary>
+    private void Gather(int index, InstanceBatches shapes, InstanceBatches bodies, SeenThrough? unhidden = null)
     {
         if (walker.IsFigure(index))
         {
-            figures.Add(walker.Figures[index - walker.Renderers.Count], bodies);
+            var figure = walker.Figures[index - walker.Renderers.Count];
+            if (unhidden is not null && unhidden.Takes(figure)) figures.Add(figure, unhidden.Bodies, unhidden.Silhouettes);
+            else figures.Add(figure, bodies);
             return;
         }
         var r = walker.Renderers[index];
@@ -227,6 +236,7 @@ public sealed class SceneRenderer : IDisposable
         customMeshes?.Dispose();
         shadowMap.Dispose();
         effects.Dispose();
+        seenThrough.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }

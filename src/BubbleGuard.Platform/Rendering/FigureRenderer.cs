@@ -28,6 +28,9 @@ public sealed class FigureRenderer : Behaviour
 
     public bool castShadow { get; set; } = true;
 
+    /// <summary>Where something stands between the figure and the camera, the figure shows through it as a flat shape of this colour; clear shows nothing.</summary>
+    public Color silhouette { get; set; } = Color.clear;
+
     public Color skinColor => material.HasProperty(SkinProperty) ? material.GetColor(SkinProperty) : DefaultSkin;
 
     public Color eyeColor => material.HasProperty(EyeProperty) ? material.GetColor(EyeProperty) : Color.black;

@@ -7,6 +7,7 @@ using BubbleGuard.Platform.Animation;
 using BubbleGuard.Platform.Effects;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
+using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Platform.Tweens;
 using BubbleGuard.Player;
 using BubbleGuard.Zone;
@@ -262,7 +263,7 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
     {
         if (targets.Count > attackTargetIndex && GroundDistance(targets[attackTargetIndex]) < Reach(attackTargetIndex) && !IsDead)
         {
-            if (attackTargetIndex == 1) safeZoneHandler?.zoneHealthHandler?.DamageBase(damageMultiplier);
+            if (attackTargetIndex == 1) safeZoneHandler?.zoneHealthHandler?.DamageBase(damageMultiplier, transform.Position);
             else playerController?.playerHealthHandler?.DamagePlayer(damageMultiplier, true);
         }
         EndAttack();
@@ -293,6 +294,8 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
         StopAllCoroutines();
         StartCoroutine(KillEnemy(zoneKill));
         colorBlinkAnimation?.Dead();
+        // The fallen are no danger: they no longer show through what hides them.
+        if (characterAnimator?.GetComponent<FigureRenderer>() is { } figure) figure.silhouette = Color.clear;
     }
 
     public IEnumerator KillEnemy(bool zoneKill)

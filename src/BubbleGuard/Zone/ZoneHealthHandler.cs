@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using BubbleGuard.Core;
 using BubbleGuard.Platform.Effects;
 using BubbleGuard.Platform.Maths;
@@ -11,7 +12,8 @@ namespace BubbleGuard.Zone;
 /// <summary>
 /// The base's health. Every zombie hit takes a fixed amount; at zero the base blows up, its
 /// electric effect stops and the zone shrinks to its minimum and sinks. The next level heals it.
-/// A small bar over the base, turned to the camera, shows the health from the first hit on.
+/// A small bar over the base, turned to the camera, shows the health from the first hit on; every
+/// hit flashes it white and punches its size, and the side each blow comes from is kept for its mark.
 /// </summary>
 public sealed class ZoneHealthHandler : Behaviour
 {
@@ -39,11 +41,31 @@ public sealed class ZoneHealthHandler : Behaviour
     public ParticleSystem? blastParticle;
     public ParticleSystem? electricParticle;
 
+    /// <summary>Seconds a hit's flash on the bar takes to fade.</summary>
+    public const float FlashSeconds = 0.3f;
+
+    /// <summary>How far towards white a hit's flash takes the bar's fill: a base under a crowd's blows still shows red.</summary>
+    public const float FlashWhite = 0.8f;
+
+    /// <summary>How much larger the bar is at the height of a hit's flash.</summary>
+    public const float FlashPunch = 0.18f;
+
+    /// <summary>Where the recent blows came from, for the marks at the base.</summary>
+    public readonly BlowSides blowSides = new();
+
+    /// <summary>Game time of the last hit, which flashes the bar.</summary>
+    public float lastHitTime = float.NegativeInfinity;
+
+    private Color barColor;
+    private Vector3 barScale;
+
     private float FullHealth => baseHealthByLevels[baseLevel];
 
     protected override void Start()
     {
         cameraTransform = Camera.main?.transform;
+        if (sliderImages.Count > 0) barColor = sliderImages[0].color;
+        if (healthCanvas is not null) barScale = healthCanvas.LocalScale;
         StartCoroutine(LookAtCamera());
         SetSliderVisibility(0f);
         currentBaseHealth = FullHealth;
@@ -56,6 +78,7 @@ public sealed class ZoneHealthHandler : Behaviour
     public void DamageBase(float multiplier)
     {
         if (zoneHealthStat == CharHealthStat.Dead) return;
+        lastHitTime = World.Time.time;
         currentBaseHealth = MathF.Max(0f, currentBaseHealth - damageUnit * multiplier);
         FillSlider(currentBaseHealth / FullHealth);
         SetSliderVisibility(1f);
@@ -65,6 +88,17 @@ public sealed class ZoneHealthHandler : Behaviour
             DestroyBase();
         }
     }
+
+    /// <summary>A zombie's hit from <paramref name="from"/>, which marks the side of the base it struck.</summary>
+    public void DamageBase(float multiplier, Vector3 from)
+    {
+        if (zoneHealthStat == CharHealthStat.Dead) return;
+        blowSides.Strike(from - transform.Position, World.Time.time);
+        DamageBase(multiplier);
+    }
+
+    /// <summary>How strongly the last hit's flash shows at game time <paramref name="now"/>: 1 at the hit, 0 once faded.</summary>
+    public float FlashAt(float now) => Conventions.Clamp01(1f - (now - lastHitTime) / FlashSeconds);
 
     public void DestroyBase()
     {
@@ -82,6 +116,8 @@ public sealed class ZoneHealthHandler : Behaviour
         currentBaseHealth = FullHealth;
         FillSlider(currentBaseHealth / FullHealth);
         SetSliderVisibility(0f);
+        lastHitTime = float.NegativeInfinity;
+        blowSides.Clear();
     }
 
     public void FillSlider(float fillAmount)
@@ -99,15 +135,22 @@ public sealed class ZoneHealthHandler : Behaviour
     /// <summary>
     /// Every frame after the first the bar faces the camera squarely, as the character's and the
     /// zombies' bars do: turned at the camera's position instead, it leaned across the screen when
-    /// the base stood near a corner of the view.
+    /// the base stood near a corner of the view. A fresh hit whitens its fill and swells it.
     /// </summary>
     private IEnumerator LookAtCamera()
     {
         while (true)
         {
             yield return null;
-            if (healthCanvas is not null && cameraTransform is not null)
-                healthCanvas.Rotation = Conventions.LookRotation(-cameraTransform.Forward, cameraTransform.Up);
+            float flash = FlashAt(World.Time.time);
+            if (sliderImages.Count > 0)
+            {
+                var fill = sliderImages[0];
+                fill.color = Color.Lerp(barColor, Color.white, FlashWhite * flash).WithAlpha(fill.color.a);
+            }
+            if (healthCanvas is null) continue;
+            healthCanvas.LocalScale = barScale * (1f + FlashPunch * flash);
+            if (cameraTransform is not null) healthCanvas.Rotation = Conventions.LookRotation(-cameraTransform.Forward, cameraTransform.Up);
         }
     }
 }

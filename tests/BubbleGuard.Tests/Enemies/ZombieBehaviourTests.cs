@@ -201,6 +201,27 @@ public sealed class ZombieBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void A_zombie_shows_through_what_hides_it_in_its_kinds_colour_marks_the_side_of_the_base_it_pounds_and_once_dead_shows_no_more()
+    {
+        var health = SafeZoneHandler.instance!.zoneHealthHandler!;
+        var zombie = field.Spawn(new Vector3(4.5f, 0f, 0.5f), EnemyLevels.Level3); // inside the zone, east of the base
+        var figure = zombie.characterAnimator!.GetComponent<Platform.Rendering.FigureRenderer>()!;
+        Assert.True(figure.silhouette.a > 0f);
+        Assert.Equal((figure.eyeColor.r, figure.eyeColor.g, figure.eyeColor.b), (figure.silhouette.r, figure.silhouette.g, figure.silhouette.b));
+
+        float full = health.currentBaseHealth;
+        for (int i = 0; i < 120 * 10 && health.currentBaseHealth == full; i++) field.Step();
+        Assert.True(health.currentBaseHealth < full, "the zombie's blow landed on the base");
+        float now = field.Game.World.Time.time;
+        Assert.Equal(1f, health.blowSides.Strength(2, now), 2); // east
+        Assert.All(Enumerable.Range(0, BlowSides.Count).Where(s => s != 2), s => Assert.Equal(0f, health.blowSides.Strength(s, now)));
+        Assert.True(health.FlashAt(now) > 0.9f);
+
+        zombie.Damage(zombie.healthBar!.startHealth, false);
+        Assert.Equal(0f, figure.silhouette.a);
+    }
+
+    [Fact]
     public void A_zone_kill_falls_sideways()
     {
         var zombie = Walker();

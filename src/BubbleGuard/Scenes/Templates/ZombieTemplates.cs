@@ -30,6 +30,9 @@ public static class ZombieTemplates
     private static readonly Color DeadClothes = new(0.22f, 0.22f, 0.2f);
     private static readonly Color DeadSkin = new(0.32f, 0.3f, 0.28f);
 
+    /// <summary>How opaque a hidden zombie's silhouette is over what hides it.</summary>
+    private const float SilhouetteAlpha = 0.6f;
+
     /// <summary>A hit's flash fades in, holds and fades out in three of these, seconds.</summary>
     private const float BlinkTime = 0.06f;
 
@@ -82,6 +85,8 @@ public static class ZombieTemplates
 
         var animator = FigureModel.Build(go.transform, build, kind.Figure.Height, FigureModel.PaintOf(kind.Figure), ZombieAnimations.Controller);
         var model = animator.gameObject;
+        // Never hidden: behind the base, a prop or the character a zombie shows in its kind's colour.
+        model.GetComponent<FigureRenderer>()!.silhouette = kind.Figure.Eyes.ToColor().WithAlpha(SilhouetteAlpha);
         model.AddComponent<AnimationCalls>().enemyController = enemy;
         enemy.characterAnimator = animator;
         enemy.enemyScaleAnimation = model.AddComponent<ClipPlayer>();
