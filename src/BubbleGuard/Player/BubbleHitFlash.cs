@@ -5,9 +5,9 @@ namespace BubbleGuard.Player;
 
 /// <summary>
 /// A zombie's blow flashes the character's bubble red and eases back, with the bubble's bar over
-/// its head, so a blow is seen whether the dome shows or the bubble lies inside the base zone.
-/// Stepped by the character's life on the game's clock; the colours keep their own opacity,
-/// which the bar's fade owns.
+/// its head. Inside the base zone, where the dome is not drawn, the flash shows it for as long as
+/// it lasts, so every blow is seen. Stepped by the character's life on the game's clock; the bar
+/// keeps the opacity its fade gives it.
 /// </summary>
 public sealed class BubbleHitFlash
 {
@@ -19,17 +19,19 @@ public sealed class BubbleHitFlash
     /// <summary>The dome is this opaque at the height of a flash, so the red reads over the ground.</summary>
     private const float DomeAlpha = 0.45f;
 
+    private readonly PlayerController hub;
     private readonly Material? dome;
     private readonly Image? barFill;
     private readonly Color domeColor;
     private readonly Color barColor;
 
-    /// <param name="dome">The bubble's own material.</param>
+    /// <param name="hub">The character, whose dome flashes.</param>
     /// <param name="barFill">The fill of the bubble's bar.</param>
-    public BubbleHitFlash(Material? dome, Image? barFill)
+    public BubbleHitFlash(PlayerController hub, Image? barFill)
     {
-        this.dome = dome;
+        this.hub = hub;
         this.barFill = barFill;
+        dome = hub.playerZoneMask?.GetComponent<MeshRenderer>()?.material;
         domeColor = dome?.color ?? Color.clear;
         barColor = barFill?.color ?? Color.clear;
     }
@@ -40,6 +42,7 @@ public sealed class BubbleHitFlash
     public void Flash()
     {
         Amount = 1f;
+        hub.maskObj?.SetActive(true);
         Paint();
     }
 
@@ -48,6 +51,8 @@ public sealed class BubbleHitFlash
         if (Amount <= 0f) return;
         Amount = MathF.Max(0f, Amount - dt / Seconds);
         Paint();
+        // Back inside the zone the dome goes again, as it does when the character walks in.
+        if (Amount == 0f && hub.playerInsideZone) hub.maskObj?.SetActive(false);
     }
 
     private void Paint()
