@@ -113,4 +113,17 @@ public sealed class EffectTests : IDisposable
         fx.Run(0.55f);
         Assert.True(skull.LocalScale.X < 0.05f);
     }
+
+    [Fact]
+    public void A_skull_shown_again_from_its_pool_rises_from_where_it_is_shown_at_its_full_size()
+    {
+        FxScene.Particles.GenerateZombieDeadSkullParticle(new Vector3(0, 1, 0), 2);
+        fx.Run(2f);
+        FxScene.Particles.GenerateZombieDeadSkullParticle(new Vector3(5, 1, 0), 2);
+        var skull = Assert.Single(fx.Shown(FxScene.Particles.zombieDeadSkullParticles[2].name)).transform.GetChild(0);
+        fx.Run(1.1f);
+        Assert.InRange(skull.Position.Y, 2f, 2.6f);
+        Assert.Equal(5f, skull.Position.X, 3);
+        Assert.Equal(1f, skull.LocalScale.X, 3);
+    }
 }
