@@ -77,7 +77,7 @@ public static class WindowRunner
         using var audio = new AudioDevice(world);
         using var rumble = new GamepadRumble(world.Haptics);
         using var scene = new SceneRenderer(world.Log);
-        using var ui = new UiRenderer();
+        using var ui = new UiRenderer(scene.Pictures);
         using var view = new ScaledView(world.Screen);
         var overlay = new FrameTimeOverlay();
         var physicsView = new PhysicsDebugView();

@@ -53,6 +53,9 @@ public sealed class SceneRenderer : IDisposable
 
     public Camera3D View { get; private set; }
 
+    /// <summary>The lit pictures of the interface's model sprites (the weapon cards), drawn as the frame is prepared.</summary>
+    public ModelPictures Pictures { get; } = new();
+
     public RayColor Background { get; private set; } = RayColor.SkyBlue;
 
     /// <summary>Draw calls of the last frame drawn.</summary>
@@ -63,6 +66,7 @@ public sealed class SceneRenderer : IDisposable
     {
         walker.Collect(world);
         customMeshes ??= new CustomMeshes(log);
+        Pictures.DrawAsked(shader, meshes);
         if (walker.Camera is not { } cam) return false;
         View = ViewOf(cam);
         Background = ToRay(cam.backgroundColor);
@@ -234,6 +238,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         customMeshes?.Dispose();
+        Pictures.Dispose();
         shadowMap.Dispose();
         effects.Dispose();
         seenThrough.Dispose();

@@ -12,7 +12,8 @@ namespace BubbleGuard.Desktop.Ui;
 /// Lays out and draws the interface in the order the canvases list it: world-space canvases in the 3D view
 /// (projected through the camera, turned readable whichever side faces it, and labels moved out
 /// from under the HUD's panels), then the screen
-/// overlays back to front. Images are the triangles of their sprite shapes; texts get a light
+/// overlays back to front. Images are the triangles of their sprite shapes, or the lit picture of
+/// a sprite's model once drawn; texts get a light
 /// outline; a button and the widgets inside it are drawn as its state shows (<see cref="ButtonLook"/>).
 /// </summary>
 public sealed class UiRenderer : IDisposable
@@ -26,6 +27,10 @@ public sealed class UiRenderer : IDisposable
     private readonly UiDrawList list = new();
     private readonly PatternTextures textures = new();
     private readonly LabelClearance clearance = new();
+    private readonly ModelPictures? pictures;
+
+    /// <param name="pictures">Where model sprites get their lit pictures; without it they are drawn flat.</param>
+    public UiRenderer(ModelPictures? pictures = null) => this.pictures = pictures;
 
     /// <summary>
     /// Lays out this frame's interface. Call it once the 3D view is sent, before the view is put
@@ -113,6 +118,12 @@ public sealed class UiRenderer : IDisposable
 
     private void PrepareImage(Image image, in UiProjection projection, Rect rect, ButtonState look)
     {
+        if (image.sprite is { model: not null } pictured && pictures is not null && rect.height > 0f
+            && pictures.TryGet(pictured, rect.width / rect.height, out var picture, out var source))
+        {
+            list.AddArea(new AreaFill(true, picture, source, projection.Box(rect), SceneRenderer.ToRay(ButtonLook.Apply(look, image.color))));
+            return;
+        }
         mesh.Build(image);
         list.AddTriangles(mesh.Triangles, projection, look);
         if (image.sprite is { glyph.Length: > 0 } sprite)

@@ -1,3 +1,4 @@
+using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
 
 namespace BubbleGuard.Platform.UI;
@@ -43,6 +44,12 @@ public sealed class Sprite
     /// can show. A sprite that is only its parts has a clear fill.
     /// </summary>
     public IReadOnlyList<SpriteLayer> layers { get; init; } = Array.Empty<SpriteLayer>();
+
+    /// <summary>
+    /// A hidden 3D model that a renderer able to draw one shows lit in the sprite's place (a
+    /// weapon's own model on its card); its shapes stand for it where none can. Null for none.
+    /// </summary>
+    public GameObject? model { get; init; }
 
     public override string ToString() => name;
 }

@@ -18,8 +18,8 @@ namespace BubbleGuard.Enemies;
 /// A zombie. It stands up out of the ground, walks to the base, or to the character once it is
 /// near or the base has fallen, is held back for a while at the base zone's edge (sparks, a very
 /// slow creep inwards), attacks whatever it follows once in reach (the blow lands on the attack
-/// clip's damage event), flashes when hit and, killed, falls one of three ways, drops its coins
-/// and leaves a skull two seconds later.
+/// clip's damage event), flashes when hit and, killed, flashes white, drops its coins and bursts
+/// into pieces a moment later, leaving a skull that rises from where it stood.
 /// </summary>
 public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandler, ITriggerExitHandler
 {
@@ -63,6 +63,9 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
 
     public const float ShockInterval = 0.25f;
     public const float BodyRemovalDelay = 2f;
+
+    /// <summary>A killed zombie shows its flash this long before its body bursts into pieces.</summary>
+    public const float BurstDelay = 0.1f;
 
     /// <summary>Share of the way the attack layer's weight moves to its target each frame.</summary>
     public const float AttackLayerEase = 0.1f;
@@ -116,7 +119,8 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
 
     private readonly WaitForSeconds standUpWait = new(StandUpTime);
     private readonly WaitForSeconds shockWait = new(ShockInterval);
-    private readonly WaitForSeconds removalWait = new(BodyRemovalDelay);
+    private readonly WaitForSeconds burstWait = new(BurstDelay);
+    private readonly WaitForSeconds removalWait = new(BodyRemovalDelay - BurstDelay);
 
     // Made once at the start and replayed on every struggle, so being held at the edge allocates nothing.
     private Vector3Tween? creepTween;
@@ -304,8 +308,11 @@ public sealed class EnemyController : Behaviour, IUpdatable, ITriggerEnterHandle
         if (enemyRb is not null) enemyRb.isKinematic = true;
         if (GetComponent<Collider>() is { } body) body.enabled = false;
         particleManager?.InstantateCoin(transform.Position, coinRewardCount);
-        yield return removalWait;
+        // The body does not lie there darkening: after its flash it is gone in its burst, and the skull rises from it.
+        yield return burstWait;
+        characterAnimator?.gameObject.SetActive(false);
         particleManager?.GenerateZombieDeadSkullParticle(transform.Position, (int)enemyLevel);
+        yield return removalWait;
         Destroy(gameObject);
     }
 

@@ -25,6 +25,9 @@ public sealed class ParticleManager : SingletonBehaviour<ParticleManager>
     public GameObject? playerDamageParticle;
     public GameObject? playerDamageParticle1;
 
+    /// <summary>The small golden pop where a coin lands: on a module's ring or in the character's hands.</summary>
+    public GameObject? coinPopParticle;
+
     /// <summary>Each of these lists has one template per zombie kind, indexed by the kind.</summary>
     public List<GameObject> zombieBulletHitParticles = new();
     public List<GameObject> zombieDeadParticles = new();
@@ -71,6 +74,8 @@ public sealed class ParticleManager : SingletonBehaviour<ParticleManager>
         if (World.Random.Range(0, weaponDropOneIn) != 0 || weaponParticle is null) return;
         Show(weaponParticle, dropPoint + Vector3.UnitY, weaponParticle.transform.Rotation);
     }
+
+    public void GenerateCoinPop(Vector3 pos) => Spawn(coinPopParticle, pos);
 
     public void GenerateParticle(Vector3 pos) => Spawn(particle, pos);
 

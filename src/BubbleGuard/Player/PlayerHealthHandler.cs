@@ -17,7 +17,7 @@ namespace BubbleGuard.Player;
 /// <summary>
 /// The character's life, which is the size of its bubble (the hub's <c>playerRadius</c>): it
 /// refills while the bubble overlaps the base zone, drains while it is apart during a wave, shrinks
-/// under a zombie's blow, holds still while a screen covers the play field, and at its smallest the character dies and the game is over. A small bar over
+/// under a zombie's blow (which flashes it red), holds still while a screen covers the play field, and at its smallest the character dies and the game is over. A small bar over
 /// the character shows the size and fades in while it changes; a panel tells the player to get
 /// back to the zone as soon as the zone, not a zombie, takes the bubble below half.
 /// </summary>
@@ -63,6 +63,9 @@ public sealed class PlayerHealthHandler : Behaviour, IUpdatable
     /// <summary>The bar's shadow, always at half the bar's opacity.</summary>
     public Image? sliderShadowImage;
 
+    /// <summary>The red flash of a zombie's blow on the bubble and its bar.</summary>
+    public BubbleHitFlash? hitFlash;
+
     private EnemyLevelBasedWaveController? waveController;
 
     protected override void Start()
@@ -76,6 +79,7 @@ public sealed class PlayerHealthHandler : Behaviour, IUpdatable
 
     public void Update()
     {
+        hitFlash?.Step(World.Time.deltaTime);
         if (charHealthStat == CharHealthStat.Dead || playerController is not { } hub) return;
         // The call to get back to the zone is about a field the player cannot see under the screen.
         if (IsPlayFieldCovered)
@@ -126,7 +130,11 @@ public sealed class PlayerHealthHandler : Behaviour, IUpdatable
         hub.playerRadius = MathF.Max(hub.playerRadius - World.Time.deltaTime * damageMultiplier, minPlayerZoneRadius);
         if (hub.playerRadius <= minPlayerZoneRadius) KillPlayer(damageByEnemy);
         FillSlider(hub.playerRadius / maxPlayerZoneRadius);
-        if (damageByEnemy) healthHealDelayTimer = healDelay;
+        if (damageByEnemy)
+        {
+            healthHealDelayTimer = healDelay;
+            hitFlash?.Flash();
+        }
         // Not after the death of this very frame: the game-over panel has taken the warning's place.
         if (charHealthStat == CharHealthStat.Alive && getToTheSafeZonePanel is { activeSelf: false } panel && !damageByEnemy && sliderImages.Count > 0 && sliderImages[0].fillAmount < warningThreshold)
             panel.SetActive(true);

@@ -62,10 +62,11 @@ public static class FxBuilder
         var manager = new GameObject("ParticleManager").AddComponent<ParticleManager>();
         foreach (var kind in Enum.GetValues<EnemyLevels>())
         {
-            var blood = enemies.Of(kind).Blood.ToColor();
+            var look = enemies.Of(kind);
+            var blood = look.Blood.ToColor();
             manager.zombieSpawnParticles.Add(ZombieEffectTemplates.SpawnPuff(world, kind, blood));
             manager.zombieBulletHitParticles.Add(ZombieEffectTemplates.HitSplash(world, kind, blood));
-            manager.zombieDeadParticles.Add(ZombieEffectTemplates.DeathBurst(world, kind, blood));
+            manager.zombieDeadParticles.Add(ZombieEffectTemplates.DeathBurst(world, kind, look));
             manager.zombieSplatBlastParticles.Add(ZombieEffectTemplates.GroundSplat(world, kind, blood));
             manager.zombieDeadSkullParticles.Add(ZombieEffectTemplates.Skull(world, kind, blood));
         }
@@ -80,6 +81,7 @@ public static class FxBuilder
         manager.mergeUIParticles = GenericEffectTemplates.Sparkle(world, "MergeUIParticles");
         manager.playerDamageParticle = GenericEffectTemplates.PlayerBlood(world);
         manager.playerDamageParticle1 = GenericEffectTemplates.BubblePop(world);
+        manager.coinPopParticle = GenericEffectTemplates.CoinPop(world);
         manager.weaponParticle = PickupTemplates.WeaponPickup(world);
         return manager;
     }

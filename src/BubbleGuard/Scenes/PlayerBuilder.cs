@@ -65,6 +65,7 @@ public static class PlayerBuilder
         }
 
         Bubble(root.transform, hub, tuning.Player.BubbleSize);
+        health.hitFlash = new BubbleHitFlash(hub, health.sliderImages[0]);
         ZoneVolume(root.transform, hub);
         CameraRig(root.transform, tuning.Camera, weapons);
         return hub;

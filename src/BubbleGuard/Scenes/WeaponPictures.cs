@@ -12,7 +12,8 @@ namespace BubbleGuard.Scenes;
 /// <summary>
 /// The weapons' pictures on the shop screen, drawn from the same part lists as the models the
 /// character carries: a side view with the barrel to the right, each part a flat shape in its
-/// paint, so a picture and its model cannot drift apart. A picture is one sprite of parts.
+/// paint, so a picture and its model cannot drift apart. A picture is one sprite of parts, and
+/// carries the weapon's own model, which the window draws lit in its place.
 /// </summary>
 public static class WeaponPictures
 {
@@ -21,33 +22,44 @@ public static class WeaponPictures
     /// <summary>Share of the picture's box the drawing fills, leaving a margin.</summary>
     private const float Fill = 0.92f;
 
-    /// <summary>The grid cells' pictures: a sprite for every carried kind at ranks 1 to <paramref name="ranks"/>, each fitted to a rectangle of <paramref name="box"/>'s shape.</summary>
-    public static List<WeaponDataByLevel> GridTable(Vector2 box, int ranks) =>
-        WeaponKinds.Carried.Select(kind => new WeaponDataByLevel
+    /// <summary>The weapons' own models for the pictures, built once and kept hidden: by carried kind (in <see cref="WeaponKinds.Carried"/>' order), then rank 1 to <paramref name="ranks"/>.</summary>
+    public static GameObject[,] Models(int ranks)
+    {
+        var holder = new GameObject("WeaponPictureModels");
+        var models = new GameObject[WeaponKinds.Carried.Count, ranks];
+        for (int k = 0; k < WeaponKinds.Carried.Count; k++)
+            for (int rank = 0; rank < ranks; rank++) models[k, rank] = WeaponModels.Build(holder.transform, WeaponKinds.Carried[k], (WeaponLevel)rank);
+        holder.SetActive(false);
+        return models;
+    }
+
+    /// <summary>The grid cells' pictures of <paramref name="models"/>: a sprite for every carried kind at each rank, each fitted to a rectangle of <paramref name="box"/>'s shape.</summary>
+    public static List<WeaponDataByLevel> GridTable(Vector2 box, GameObject[,] models) =>
+        WeaponKinds.Carried.Select((kind, k) => new WeaponDataByLevel
         {
             weponType = kind,
-            spriteByLevel = Enumerable.Range(0, ranks).Select(rank => Draw(kind, (WeaponLevel)rank, box)).ToList(),
+            spriteByLevel = Enumerable.Range(0, models.GetLength(1)).Select(rank => Draw(kind, (WeaponLevel)rank, box, models[k, rank])).ToList(),
         }).ToList();
 
-    /// <summary>The new-weapon panel's pictures: under <paramref name="parent"/> an image of <paramref name="size"/> for every carried kind at ranks 1 to <paramref name="ranks"/>, all hidden.</summary>
-    public static List<NewWeaponImage> PanelTable(Transform parent, Vector2 size, int ranks) =>
-        WeaponKinds.Carried.Select(kind => new NewWeaponImage
+    /// <summary>The new-weapon panel's pictures of <paramref name="models"/>: under <paramref name="parent"/> an image of <paramref name="size"/> for every carried kind at each rank, all hidden.</summary>
+    public static List<NewWeaponImage> PanelTable(Transform parent, Vector2 size, GameObject[,] models) =>
+        WeaponKinds.Carried.Select((kind, k) => new NewWeaponImage
         {
             weaponType = kind,
-            weaponImages = Enumerable.Range(0, ranks).Select(rank => PanelPicture(parent, kind, (WeaponLevel)rank, size)).ToList(),
+            weaponImages = Enumerable.Range(0, models.GetLength(1)).Select(rank => PanelPicture(parent, kind, (WeaponLevel)rank, size, models[k, rank])).ToList(),
         }).ToList();
 
-    private static GameObject PanelPicture(Transform parent, WeaponType kind, WeaponLevel level, Vector2 size)
+    private static GameObject PanelPicture(Transform parent, WeaponType kind, WeaponLevel level, Vector2 size, GameObject model)
     {
         var image = SceneKit.Element($"{kind}-{level}", parent, Centre, Vector2.Zero, size).AddComponent<Image>();
-        image.sprite = Draw(kind, level, size);
+        image.sprite = Draw(kind, level, size, model);
         image.raycastTarget = false;
         image.gameObject.SetActive(false);
         return image.gameObject;
     }
 
-    /// <summary>The side view of <paramref name="kind"/> at <paramref name="level"/> as one sprite of parts, fitted (with a margin) to a rectangle of <paramref name="box"/>'s shape.</summary>
-    private static Sprite Draw(WeaponType kind, WeaponLevel level, Vector2 box)
+    /// <summary>The side view of <paramref name="kind"/> at <paramref name="level"/> as one sprite of parts, fitted (with a margin) to a rectangle of <paramref name="box"/>'s shape, carrying its <paramref name="model"/>.</summary>
+    private static Sprite Draw(WeaponType kind, WeaponLevel level, Vector2 box, GameObject model)
     {
         var parts = WeaponModelRecipes.Of(kind).parts.Where(p => p.IsWornAt(level)).Select(SideView).ToList();
         var min = new Vector2(float.MaxValue);
@@ -67,7 +79,7 @@ public static class WeaponPictures
             p.size * scale / box,
             p.angle,
             WeaponModelColors.Of(p.part.paint, level))).ToList();
-        return new Sprite { name = $"{kind}-{level}", fillColor = Color.clear, layers = layers };
+        return new Sprite { name = $"{kind}-{level}", fillColor = Color.clear, layers = layers, model = model };
     }
 
     /// <summary>

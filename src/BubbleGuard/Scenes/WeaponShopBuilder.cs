@@ -91,13 +91,14 @@ public static class WeaponShopBuilder
         }
         cells.Add(Portrait(root, shop));
         shop.cellDatas = cells;
-        shop.weaponReferences = WeaponPictures.GridTable(PictureSize, ranks);
+        var models = WeaponPictures.Models(ranks);
+        shop.weaponReferences = WeaponPictures.GridTable(PictureSize, models);
 
         BuyColumn(root, shop, weapons, ui);
         var close = SceneKit.Button("CloseButton", root, TopRight, new Vector2(-24, -20), new Vector2(84, 84), Danger, "X", ui.CloseWeaponShop);
         // Narrow, the tutorial's bubble takes the top edge's width: the button stands beside the grid's top row.
         SceneKit.PlaceWhenNarrow(close.gameObject, LayoutWidth, new Vector2(-24, -190));
-        NewWeaponPanel(root, shop, ranks);
+        NewWeaponPanel(root, shop, models);
 
         weapons.mergeHandler = shop;
         ui.mergeWeaponShop = canvas.gameObject;
@@ -243,7 +244,7 @@ public static class WeaponShopBuilder
     }, bag);
 
     /// <summary>The panel that introduces a weapon reached for the first time: its picture, level, stats with their gains, and a button to go on.</summary>
-    private static void NewWeaponPanel(Transform root, MergeHandler shop, int ranks)
+    private static void NewWeaponPanel(Transform root, MergeHandler shop, GameObject[,] models)
     {
         var blocker = SceneKit.Panel("NewWeaponPanel", root, Centre, Vector2.Zero, Vector2.Zero, Backdrop);
         blocker.sprite = null;
@@ -255,7 +256,7 @@ public static class WeaponShopBuilder
         title.color = Gold;
         var stage = SceneKit.Panel("Stage", panel.transform, TopCentre, new Vector2(0, -84), new Vector2(340, 170), CellFill);
         stage.raycastTarget = false;
-        shop.newWeaponImages = WeaponPictures.PanelTable(stage.transform, new Vector2(310, 150), ranks);
+        shop.newWeaponImages = WeaponPictures.PanelTable(stage.transform, new Vector2(310, 150), models);
         shop.newWeaponText = SceneKit.Label("LevelText", panel.transform, TopCentre, new Vector2(0, -262), new Vector2(520, 44), "Level 1", 36);
         StatRow(panel.transform, "DAMAGE", -308, shop);
         StatRow(panel.transform, "FIRE RATE", -352, shop);

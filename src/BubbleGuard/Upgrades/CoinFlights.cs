@@ -8,7 +8,7 @@ namespace BubbleGuard.Upgrades;
 /// The coins of a payment on their way from the character to the ring on the area's rim, each to
 /// where the ring will end once it has landed. Each payment step sends its coins off as one
 /// flying coin, or with the last one when that left only just before, so a fast payment is a
-/// steady stream; when a coin lands the ring, the counter and the bar show its coins and it chimes. Under a screen that covers the play field the coins hang
+/// steady stream; when a coin lands it pops, the ring, the counter and the bar show its coins and it chimes. Under a screen that covers the play field the coins hang
 /// where they are, so nothing lands unseen. Rerun by the trigger while coins are in the air.
 /// </summary>
 internal sealed class CoinFlights(ModuleTrigger trigger) : IEnumerator
@@ -105,6 +105,7 @@ internal sealed class CoinFlights(ModuleTrigger trigger) : IEnumerator
         first = (first + 1) % flights.Length;
         count--;
         trigger.Landed(landed.index);
+        ParticleManager.instance?.GenerateCoinPop(landed.to);
     }
 
     /// <summary>The coin of a slot along its arc: it leaves fast and slows as it comes down on the ring.</summary>

@@ -237,6 +237,7 @@ public sealed class CoinMoveToTarget : Behaviour
         else
         {
             gameManager?.AddCurrency(1, (int)CurrencyType.Coin);
+            ParticleManager.instance?.GenerateCoinPop(transform.Position);
         }
         soundManager?.PlayCoinCollectSound();
         gameObject.SetActive(false);

@@ -6,6 +6,7 @@ using BubbleGuard.Meta;
 using BubbleGuard.Platform.Navigation;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Physics;
+using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Zone;
 using static BubbleGuard.Enemies.EnemyController;
 
@@ -175,10 +176,13 @@ public sealed class ZombieBehaviourTests : IDisposable
     }
 
     [Fact]
-    public void A_second_hit_after_death_changes_nothing_and_the_body_goes_two_seconds_later_leaving_a_skull()
+    public void A_second_hit_after_death_changes_nothing_the_body_flashes_and_bursts_leaving_a_skull_and_goes_two_seconds_later()
     {
         var zombie = Walker();
         var coins = VFXPoolManagers.instance!.GetPoolManager(0).pooledObjects;
+        var figure = zombie.characterAnimator!.GetComponent<FigureRenderer>()!;
+        var skull = ParticleManager.instance!.zombieDeadSkullParticles[(int)zombie.enemyLevel].name;
+        bool SkullShown() => field.Game.World.FindObjectsOfType<Platform.Objects.Transform>().Any(t => t.name == skull && t.gameObject.activeInHierarchy);
 
         zombie.Damage(zombie.healthBar!.startHealth, false);
         zombie.Damage(50f, false);
@@ -190,14 +194,21 @@ public sealed class ZombieBehaviourTests : IDisposable
         Assert.Equal(zombie.coinRewardCount, coins.Count(c => c.activeSelf));
         var burst = ParticleManager.instance!.zombieDeadParticles[(int)zombie.enemyLevel].name;
         Assert.Single(field.Game.World.FindObjectsOfType<Platform.Objects.Transform>(), t => t.name == burst);
-        Assert.InRange(zombie.characterAnimator!.GetInteger(CharAnimation), FirstDeathAnimation, ZoneDeathAnimation);
+        Assert.InRange(zombie.characterAnimator.GetInteger(CharAnimation), FirstDeathAnimation, ZoneDeathAnimation);
         Assert.False(zombie.GetComponent<CapsuleCollider>()!.enabled);
+        Assert.True(figure.gameObject.activeInHierarchy, "the body shows its flash first");
+        Assert.False(SkullShown());
 
-        field.Run(BodyRemovalDelay - 0.1f);
+        field.Run(BurstDelay);
+        // The body flashed white, not dark, and is gone in its burst; the skull rises where it stood.
+        Assert.Equal(zombie.colorBlinkAnimation!.targetColor, figure.material.color);
+        Assert.False(figure.gameObject.activeInHierarchy);
+        Assert.True(SkullShown());
+
+        field.Run(BodyRemovalDelay - BurstDelay - 0.1f);
         Assert.False(zombie.IsDestroyed);
         field.Run(0.2f);
         Assert.True(zombie.IsDestroyed);
-        Assert.Contains(field.Game.World.FindObjectsOfType<Platform.Objects.Transform>(), t => t.name.StartsWith("ZombieDeadSkullParticle1", StringComparison.Ordinal));
     }
 
     [Fact]

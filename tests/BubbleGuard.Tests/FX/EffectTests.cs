@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleGuard.Components;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Effects;
+using BubbleGuard.Scenes.Templates;
 using static BubbleGuard.Enemies.EnemyController;
 
 namespace BubbleGuard.Tests.FX;
@@ -39,6 +40,38 @@ public sealed class EffectTests : IDisposable
         fx.Run(4f);
         Assert.All(spawned, e => Assert.False(e.activeInHierarchy, $"{e.name} is still shown"));
         Assert.All(spawned, e => Assert.False(e.IsDestroyed, $"{e.name} was removed, not kept for reuse"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_kill_bursts_into_pieces_of_the_kinds_clothes_and_skin_that_are_gone_within_their_lifetime(EnemyLevels kind)
+    {
+        var figure = ShippedContent.Value.Enemies.Of(kind).Figure;
+        FxScene.Particles.GenerateZombieDeadParticle(new Vector3(0, 1, 0), (int)kind);
+        var burst = Assert.Single(fx.Shown(FxScene.Particles.zombieDeadParticles[(int)kind].name));
+        var systems = burst.GetComponentsInChildren<ParticleSystem>();
+        var clothes = Assert.Single(systems, p => p.name == "Clothes");
+        var skin = Assert.Single(systems, p => p.name == "Skin");
+
+        Assert.Equal(figure.Clothes.ToColor(), clothes.startColor);
+        Assert.Equal(figure.Skin.ToColor(), skin.startColor);
+        Assert.All(new[] { clothes, skin }, p => Assert.Equal(ZombieEffectTemplates.PartsPerColour, p.particleCount));
+        fx.Run(ZombieEffectTemplates.PartLifetime - 0.05f);
+        Assert.All(new[] { clothes, skin }, p => Assert.Equal(ZombieEffectTemplates.PartsPerColour, p.particleCount));
+        fx.Run(0.1f);
+        Assert.All(new[] { clothes, skin }, p => Assert.Equal(0, p.particleCount));
+    }
+
+    [Fact]
+    public void A_coins_landing_pop_plays_where_asked_and_hides_itself()
+    {
+        var at = new Vector3(2, 0.5f, 1);
+        FxScene.Particles.GenerateCoinPop(at);
+        var pop = Assert.Single(fx.Shown(FxScene.Particles.coinPopParticle!.name));
+        Assert.Equal(at, pop.transform.Position);
+        Assert.Contains(pop.GetComponentsInChildren<ParticleSystem>(), p => p.isPlaying);
+        fx.Run(0.5f);
+        Assert.Empty(fx.Shown(FxScene.Particles.coinPopParticle.name));
     }
 
     [Fact]
@@ -79,5 +112,18 @@ public sealed class EffectTests : IDisposable
         Assert.Equal(1f, skull.LocalScale.X, 3);
         fx.Run(0.55f);
         Assert.True(skull.LocalScale.X < 0.05f);
+    }
+
+    [Fact]
+    public void A_skull_shown_again_from_its_pool_rises_from_where_it_is_shown_at_its_full_size()
+    {
+        FxScene.Particles.GenerateZombieDeadSkullParticle(new Vector3(0, 1, 0), 2);
+        fx.Run(2f);
+        FxScene.Particles.GenerateZombieDeadSkullParticle(new Vector3(5, 1, 0), 2);
+        var skull = Assert.Single(fx.Shown(FxScene.Particles.zombieDeadSkullParticles[2].name)).transform.GetChild(0);
+        fx.Run(1.1f);
+        Assert.InRange(skull.Position.Y, 2f, 2.6f);
+        Assert.Equal(5f, skull.Position.X, 3);
+        Assert.Equal(1f, skull.LocalScale.X, 3);
     }
 }

@@ -4,6 +4,7 @@ using BubbleGuard.Enemies;
 using BubbleGuard.Flow;
 using BubbleGuard.Flow.UI;
 using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Player;
 
 namespace BubbleGuard.Tests.Player;
@@ -111,6 +112,50 @@ public sealed class PlayerHealthHandlerTests : IDisposable
 
         game.World.RunFrames(4, GameFixture.Frame);
         Assert.NotEqual(hit, hub.playerRadius);
+    }
+
+    [Theory]
+    [InlineData(5f, true)]
+    [InlineData(20f, false)]
+    public void A_zombies_blow_flashes_the_bubble_and_its_bar_red_and_both_ease_back(float distance, bool inside)
+    {
+        Place(distance, 2.5f);
+        game.World.RunFrames(5, GameFixture.Frame);
+        var dome = hub.playerZoneMask!.GetComponent<MeshRenderer>()!.material;
+        var bar = health.sliderImages[0];
+        var domeBefore = dome.color;
+        var barBefore = bar.color;
+        Assert.Equal(inside, hub.playerInsideZone);
+        Assert.Equal(!inside, hub.maskObj!.activeSelf);
+
+        health.DamagePlayer(30f, true);
+        Assert.Equal(1f, health.hitFlash!.Amount);
+        AssertColour(BubbleHitFlash.Red.WithAlpha(dome.color.a), dome.color);
+        AssertColour(BubbleHitFlash.Red.WithAlpha(bar.color.a), bar.color);
+        Assert.True(hub.maskObj.activeSelf, "the dome shows for the flash, inside the base zone too");
+
+        game.World.RunSeconds(BubbleHitFlash.Seconds + 0.02f, GameFixture.Frame);
+        Assert.Equal(0f, health.hitFlash.Amount);
+        AssertColour(domeBefore, dome.color);
+        AssertColour(barBefore.WithAlpha(bar.color.a), bar.color);
+        Assert.Equal(!inside, hub.maskObj.activeSelf);
+    }
+
+    private static void AssertColour(Color expected, Color actual)
+    {
+        Assert.Equal(expected.r, actual.r, 4);
+        Assert.Equal(expected.g, actual.g, 4);
+        Assert.Equal(expected.b, actual.b, 4);
+        Assert.Equal(expected.a, actual.a, 4);
+    }
+
+    [Fact]
+    public void The_zones_drain_does_not_flash_the_bubble()
+    {
+        Place(20f, 2.5f);
+        Step();
+        health.DamagePlayer(1f, false);
+        Assert.Equal(0f, health.hitFlash!.Amount);
     }
 
     [Theory]

@@ -163,8 +163,11 @@ public sealed class WaveSceneTests : IDisposable
         KillAndWatch();
         game.Run(2.1f); // its body is gone and the next zombie has come; the death's path is warm
         KillAndWatch();
+        // Its body bursts and its skull rises, from the skulls' pool: with more of the field in
+        // play than at the first kill, this one showing may still grow an engine table once.
+        game.Run(EnemyController.BurstDelay);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        game.World.RunFrames(100, GameFixture.Frame); // the slider moves, the body falls, its coins fly, the wave waits for its next zombie
+        game.World.RunFrames(88, GameFixture.Frame); // the slider moves, the skull rises, its coins lie, the wave waits for its next zombie
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(waves.playerIsFighting);
     }

@@ -119,6 +119,21 @@ public sealed class ModulePaymentTests : IDisposable
     }
 
     [Fact]
+    public void A_coin_pops_as_it_lands_on_the_ring_not_as_it_leaves()
+    {
+        Rig(coins: 1000, 300).Start();
+        rig[0].moduleTrigger!.StartTriggeredTimer();
+        int Pops() => rig.World.FindObjectsOfType<Platform.Objects.Transform>().Count(t => t.name == "CoinPopParticle" && t.gameObject.activeInHierarchy);
+        while (rig.Landed(0) == 0 && rig.World.Time.frameCount < 600)
+        {
+            Assert.Equal(0, Pops());
+            rig.Step();
+        }
+        Assert.True(rig.Landed(0) > 0, "a coin landed");
+        Assert.Equal(1, Pops());
+    }
+
+    [Fact]
     public void The_last_coins_paid_while_leaving_still_complete_an_animated_module()
     {
         Rig(coins: 100);

@@ -78,6 +78,22 @@ public sealed class CollectibleFlightTests : IDisposable
     }
 
     [Fact]
+    public void A_coin_pops_where_it_reaches_the_character()
+    {
+        Particles.InstantateCoin(Character.Position + new Vector3(4f, -1f, 3f), 1);
+        var coin = Pool.Single(c => c.activeSelf);
+        var pops = () => game.World.FindObjectsOfType<Transform>().Where(t => t.name == Particles.coinPopParticle!.name && t.gameObject.activeInHierarchy).ToList();
+        for (int frame = 0; frame < 600 && coin.activeSelf; frame++)
+        {
+            Assert.Empty(pops());
+            game.World.Step(GameFixture.Frame);
+        }
+
+        var pop = Assert.Single(pops());
+        Assert.InRange(Vector3.Distance(pop.Position, Character.Position), 0f, CoinMoveToTarget.PickUpDistance);
+    }
+
+    [Fact]
     public void The_coin_counter_starts_from_the_saved_count_and_pops_on_every_change()
     {
         var counter = UIManager.instance!.totalCurrencyAnimations[0];

@@ -1,5 +1,9 @@
 using BubbleGuard.Core.Save.Records;
 using BubbleGuard.Flow.UI;
+using BubbleGuard.Platform.Objects;
+using BubbleGuard.Platform.Rendering;
+using BubbleGuard.Platform.UI;
+using BubbleGuard.Scenes.Templates;
 using BubbleGuard.Weapons;
 
 namespace BubbleGuard.Tests.Weapons;
@@ -27,6 +31,24 @@ public sealed class WeaponPicturesTests : IDisposable
         Assert.Equal($"{entry.weaponType}-{entry.weaponLevel}", expected.name);
         Assert.True(cell.weaponImage.enabled && cell.weaponImage.gameObject.activeSelf);
         Assert.NotEmpty(expected.layers);
+    }
+
+    [Theory]
+    [InlineData(WeaponType.Pistol, WeaponLevel.Lvl1)]
+    [InlineData(WeaponType.Rifle, WeaponLevel.Lvl3)]
+    [InlineData(WeaponType.Shotgun, WeaponLevel.Lvl4)]
+    public void A_cards_picture_carries_the_hidden_model_of_its_kind_and_rank_in_the_grid_and_on_the_new_weapon_panel(WeaponType kind, WeaponLevel rank)
+    {
+        var grid = rig.Shop.weaponReferences[(int)kind - 1].spriteByLevel[(int)rank];
+        var panel = rig.Shop.newWeaponImages[(int)kind - 1].weaponImages[(int)rank].GetComponent<Image>()!.sprite!;
+        var model = Assert.IsType<GameObject>(grid.model);
+
+        Assert.Same(model, panel.model);
+        Assert.Equal(kind.ToString(), model.name);
+        Assert.False(model.activeInHierarchy, "the model is for the card's picture, not for the field");
+        var worn = WeaponModelRecipes.Of(kind).parts.Where(p => p.IsWornAt(rank)).Select(p => p.name);
+        Assert.Equal(worn, model.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.name));
+        Assert.NotSame(rig.Shop.weaponReferences[(int)kind - 1].spriteByLevel[(int)rank == 0 ? 1 : 0].model, model);
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public static class FxSection
             var blood = enemies.Of(kind).Blood.ToColor();
             var puff = ZombieEffectTemplates.SpawnPuff(world, kind, blood);
             var hit = ZombieEffectTemplates.HitSplash(world, kind, blood);
-            var burst = ZombieEffectTemplates.DeathBurst(world, kind, blood);
+            var burst = ZombieEffectTemplates.DeathBurst(world, kind, enemies.Of(kind));
             var splat = ZombieEffectTemplates.GroundSplat(world, kind, blood);
             var skull = ZombieEffectTemplates.Skull(world, kind, blood);
             cues.Add((0.05f, () => Spawn(puff, new Vector3(x, Shelf, Depth))));

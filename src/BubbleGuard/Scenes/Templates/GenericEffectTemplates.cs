@@ -4,7 +4,7 @@ using static BubbleGuard.Scenes.Templates.EffectParts;
 
 namespace BubbleGuard.Scenes.Templates;
 
-/// <summary>The effects that do not depend on a zombie kind: a golden sparkle and the two parts of a hit on the character.</summary>
+/// <summary>The effects that do not depend on a zombie kind: a golden sparkle, a coin's landing pop and the two parts of a hit on the character.</summary>
 public static class GenericEffectTemplates
 {
     public static GameObject Sparkle(World world, string name) => world.CreateTemplate(name, go =>
@@ -13,6 +13,17 @@ public static class GenericEffectTemplates
         stars.coneAngle = 180f;
         stars.endSize = 0f;
         RemoveAfter(go, 1f);
+    });
+
+    /// <summary>A coin landing: a quick ring of gold flecks round a white glint.</summary>
+    public static GameObject CoinPop(World world) => world.CreateTemplate("CoinPopParticle", go =>
+    {
+        var flecks = Burst(go, "Flecks", 8, 2.2f, 0.3f, 0.14f, PickupTemplates.Gold);
+        flecks.coneAngle = 180f;
+        flecks.endSize = 0f;
+        var glint = Burst(go, "Glint", 1, 0f, 0.14f, 0.7f, new Color(1f, 1f, 0.9f, 0.9f));
+        glint.endSize = 0.2f;
+        RemoveAfter(go, 0.4f);
     });
 
     /// <summary>Red drops where the character is struck.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleGuard.Content.Enemies;
 using BubbleGuard.FX;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Platform.Rendering;
@@ -8,7 +9,8 @@ using static BubbleGuard.Scenes.Templates.EffectParts;
 namespace BubbleGuard.Scenes.Templates;
 
 /// <summary>
-/// The effect templates of one zombie kind, tinted with its blood colour (enemies.json). Each
+/// The effect templates of one zombie kind, tinted with its blood colour (enemies.json), its death
+/// burst with its figure's colours too. Each
 /// removes itself shortly after its particles have died out.
 /// </summary>
 public static class ZombieEffectTemplates
@@ -46,18 +48,42 @@ public static class ZombieEffectTemplates
         RemoveAfter(go, 0.8f);
     });
 
-    /// <summary>Chunks of the kind's colour thrown up and falling back, inside a slowly spreading mist.</summary>
-    public static GameObject DeathBurst(World world, EnemyLevels kind, Color blood) => world.CreateTemplate($"ZombieDeadParticle{(int)kind + 1}", go =>
+    /// <summary>Pieces of the body a kill throws out, in each of the kind's clothes and skin colours.</summary>
+    public const int PartsPerColour = 9;
+
+    /// <summary>How long a thrown piece of the body flies, seconds.</summary>
+    public const float PartLifetime = 0.8f;
+
+    /// <summary>
+    /// The body bursting: chunks of its clothes and skin thrown up and falling back, a spray of the
+    /// kind's blood and a short white flash, inside a slowly spreading mist.
+    /// </summary>
+    public static GameObject DeathBurst(World world, EnemyLevels kind, EnemyKindDefinition look) => world.CreateTemplate($"ZombieDeadParticle{(int)kind + 1}", go =>
     {
-        var chunks = Burst(go, "Chunks", 40, 4.5f, 0.9f, 0.3f, blood);
+        var blood = look.Blood.ToColor();
+        Part(go, "Clothes", look.Figure.Clothes.ToColor(), 0.42f);
+        Part(go, "Skin", look.Figure.Skin.ToColor(), 0.34f);
+        var chunks = Burst(go, "Chunks", 24, 4.5f, 0.9f, 0.24f, blood);
         chunks.coneAngle = 75f;
         chunks.gravity = 10f;
+        var flash = Burst(go, "Flash", 1, 0f, 0.14f, 1.6f, new Color(1f, 1f, 0.9f, 0.85f));
+        flash.endSize = 0.4f;
         var mist = Burst(go, "Mist", 14, 1.2f, 1.2f, 0.55f, blood.WithAlpha(0.6f));
         mist.coneAngle = 180f;
         mist.gravity = -0.3f;
         mist.endSize = 1.4f;
         RemoveAfter(go, 1.8f);
     });
+
+    /// <summary>Big pieces of one colour of the body, thrown up and out and falling back; they keep their colour to the end.</summary>
+    private static void Part(GameObject go, string name, Color colour, float size)
+    {
+        var parts = Burst(go, name, PartsPerColour, 5f, PartLifetime, size, colour);
+        parts.coneAngle = 70f;
+        parts.gravity = 12f;
+        parts.endSize = size * 0.6f;
+        parts.endColor = colour.WithAlpha(0.7f);
+    }
 
     /// <summary>A flat pool of dark blood with droplets around it, lying on the ground and drying away.</summary>
     public static GameObject GroundSplat(World world, EnemyLevels kind, Color blood) => world.CreateTemplate($"ZombieSplatBlastParticle{(int)kind + 1}", go =>

@@ -26,10 +26,6 @@ public static class ZombieTemplates
     private static readonly Color Spark = new(0.75f, 0.95f, 1f);
     private static readonly Color Flash = new(1f, 1f, 0.92f);
 
-    /// <summary>A corpse darkens to these as it falls (clothes and eyes, then skin).</summary>
-    private static readonly Color DeadClothes = new(0.22f, 0.22f, 0.2f);
-    private static readonly Color DeadSkin = new(0.32f, 0.3f, 0.28f);
-
     /// <summary>How opaque a hidden zombie's silhouette is over what hides it.</summary>
     private const float SilhouetteAlpha = 0.6f;
 
@@ -95,8 +91,9 @@ public static class ZombieTemplates
         var blink = go.AddComponent<ColorBlinkAnimation>();
         blink.skinnedMeshRenderer = model.GetComponent<FigureRenderer>();
         blink.targetColor = Flash;
-        blink.deadColor = DeadClothes;
-        blink.deadColor1 = DeadSkin;
+        // A killing hit flashes the whole body white for the moment before it bursts, rather than darkening it.
+        blink.deadColor = Flash;
+        blink.deadColor1 = Flash;
         blink.blinkDuration = BlinkTime;
         enemy.colorBlinkAnimation = blink;
 
