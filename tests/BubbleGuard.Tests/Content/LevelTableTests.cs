@@ -1,4 +1,9 @@
+using System.Numerics;
 using BubbleGuard.Content;
+using BubbleGuard.Core;
+using BubbleGuard.Tests.Enemies;
+using BubbleGuard.Zone;
+using static BubbleGuard.Enemies.EnemyController;
 
 namespace BubbleGuard.Tests.Content;
 
@@ -23,6 +28,30 @@ public sealed class LevelTableTests : IDisposable
         Assert.True(totals.Zip(totals.Skip(1)).All(p => p.Second > p.First), "every level brings more zombies");
         Assert.InRange(totals[15], 90, 110);
         Assert.Equal(5, levels[15].Waves[0].Enemies.Select(e => e.Kind).Distinct().Count());
+    }
+
+    /// <summary>
+    /// A new player does not yet watch the far side of the base: in the first five levels a zombie
+    /// left alone at the base's wall still needs more than half a minute to bring it down.
+    /// </summary>
+    [Fact]
+    public void A_zombie_of_the_first_five_levels_left_alone_at_the_base_takes_over_half_a_minute_to_bring_it_down()
+    {
+        var kinds = ShippedContent.Value.Levels.Levels.Take(5).SelectMany(l => l.Waves[0].Enemies).Select(e => Enum.Parse<EnemyLevels>(e.Kind)).Distinct();
+        foreach (var kind in kinds)
+        {
+            using var field = new ZombieField();
+            var health = SafeZoneHandler.instance!.zoneHealthHandler!;
+            float full = health.currentBaseHealth;
+            // Inside the zone across the base from the character, which does not shoot.
+            field.Hub.playerShootHandler!.enabled = false;
+            field.Spawn(new Vector3(0f, 0f, 6f), kind);
+
+            field.Run(30f);
+
+            Assert.True(health.currentBaseHealth < full * 0.8f, $"{kind} hardly hit the base: {health.currentBaseHealth} of {full} left");
+            Assert.True(health.zoneHealthStat == CharHealthStat.Alive, $"{kind} brought the base down within half a minute");
+        }
     }
 
     /// <summary>A change to the shipped table, then the entry, field and problem the message must name.</summary>

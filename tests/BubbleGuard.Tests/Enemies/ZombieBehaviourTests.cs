@@ -58,8 +58,8 @@ public sealed class ZombieBehaviourTests : IDisposable
         Assert.True(zombie.GetComponent<Rigidbody>()!.isKinematic);
         Assert.False(zombie.GetComponent<NavAgent>()!.IsMoving);
 
-        // The creep covers the band in a few seconds (the slowest pace would take 649 s to the centre).
-        for (int i = 0; i < 120 * 10 && zombie.isStrugglingAtZone; i++) field.Step();
+        // The creep covers the band in seconds (the shambler's slowest pace would take 1299 s to the centre).
+        for (int i = 0; i < 120 * 15 && zombie.isStrugglingAtZone; i++) field.Step();
         Assert.False(zombie.isStrugglingAtZone);
         Assert.Equal(WalkAnimation, zombie.characterAnimator.GetInteger(CharAnimation));
         Assert.False(zombie.GetComponent<Rigidbody>()!.isKinematic);
