@@ -55,9 +55,13 @@ public static class TuningRules
 
         var camera = file.Entry("camera");
         var c = t.Camera;
-        camera.Range(c.Offset.Y, 1f, 200f);
+        camera.Range(c.FieldOfView, 20f, 100f);
+        // The zone's far edge must lie under the horizon for the picture to hold it.
+        float leastPitch = c.FieldOfView * 0.5f + CameraFraming.LeastPitchOverHalfView;
+        camera.Range(c.Pitch, Math.Min(leastPitch, 89f), 89f);
+        camera.Range(c.Margin, 0f, 50f);
+        camera.Range(c.FollowShare, 0f, 1f);
         camera.Range(c.FollowRate, 0.1f, 60f);
-        camera.Require(c.Offset != c.LookAt, "must differ from offset: the camera needs a direction to look in", "lookAt");
 
         var economy = file.Entry("economy");
         var e = t.Economy;

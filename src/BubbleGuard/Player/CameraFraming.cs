@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace BubbleGuard.Player;
+
+/// <summary>
+/// Where a camera looking down at a fixed pitch stands so that a circle on the ground fills its
+/// picture: the circle's near and far points touch the picture's bottom and top, and when the
+/// picture is too narrow for that (a tall window) the camera backs off along its view until the
+/// circle's sides fit. The vertical view angle stays the same, so whatever reads the camera (the
+/// pointer's ray, the labels over the world) needs nothing new.
+/// </summary>
+public static class CameraFraming
+{
+    private const float Degrees = MathF.PI / 180f;
+
+    /// <summary>The lowest a view may look down past its picture's top edge, in degrees: the circle's far point must lie under the horizon.</summary>
+    public const float LeastPitchOverHalfView = 5f;
+
+    /// <summary>
+    /// The camera's place from the circle's centre (x across, y up, z along the view's heading on
+    /// the ground) for a circle of <paramref name="radius"/>, a view <paramref name="pitch"/>
+    /// degrees below the horizon, a vertical field of view of <paramref name="fieldOfView"/>
+    /// degrees and a picture <paramref name="aspect"/> wide per unit high.
+    /// </summary>
+    public static Vector3 Offset(float radius, float pitch, float fieldOfView, float aspect)
+    {
+        float p = pitch * Degrees;
+        float half = fieldOfView * 0.5f * Degrees;
+        // The rays along the picture's bottom and top edges fall at pitch ± half the view: the
+        // height at which they meet the ground one diameter apart.
+        float height = 2f * radius / (1f / MathF.Tan(p - half) - 1f / MathF.Tan(p + half));
+        float back = radius + height / MathF.Tan(p + half);
+        // How far ahead of the point the view looks at (on the ground) the circle's centre lies.
+        float ahead = back - height / MathF.Tan(p);
+        float sinP = MathF.Sin(p);
+        float cosP = MathF.Cos(p);
+        float along = height / sinP;
+        float tanWide = MathF.Tan(half) * aspect;
+        // Along the view from that point, the distance at which the circle's widest reach meets the picture's sides.
+        float across = radius * MathF.Sqrt(1f / (tanWide * tanWide) + cosP * cosP) - ahead * cosP;
+        float distance = MathF.Max(along, across);
+        return new Vector3(0f, distance * sinP, -ahead - distance * cosP);
+    }
+
+    /// <summary>The direction the camera looks in: ahead along +z and <paramref name="pitch"/> degrees down.</summary>
+    public static Vector3 Forward(float pitch) => new(0f, -MathF.Sin(pitch * Degrees), MathF.Cos(pitch * Degrees));
+}
