@@ -136,7 +136,7 @@ public sealed class SceneRenderer : IDisposable
         }
         Rlgl.EnableDepthMask();
         shader.UseShadows(null);
-        effects.Draw(walker, View);
+        effects.Draw(walker, View, air);
         Raylib.EndMode3D();
         customMeshes!.EndFrame();
     }
