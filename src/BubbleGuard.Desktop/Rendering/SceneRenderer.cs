@@ -127,13 +127,10 @@ public sealed class SceneRenderer : IDisposable
         props.Flush(shader);
 
         Rlgl.DisableDepthMask();
+        // What lies flat on the ground goes under the shadows.
+        for (; i < items.Count && RenderQueue.IsGround(items[i].SortQueue); i++) DrawAlone(items[i].Index);
         DrawShadows();
-        for (; i < items.Count; i++)
-        {
-            Gather(items[i].Index, single, single);
-            shader.Mode = ModeOf(items[i].Index);
-            single.Flush(shader);
-        }
+        for (; i < items.Count; i++) DrawAlone(items[i].Index);
         Rlgl.EnableDepthMask();
         shader.UseShadows(null);
         effects.Draw(walker, View, air);
@@ -192,8 +189,20 @@ public sealed class SceneRenderer : IDisposable
         foreach (var (mesh, offset) in meshes.Pieces(r.shape)) shapes.Add(mesh, RenderSpace.Model(offset * model), color);
     }
 
-    private ShadeMode ModeOf(int index) =>
-        walker.IsFigure(index) ? ShadeMode.Character : ZoneSurfaces.ModeOf(walker.Renderers[index]);
+    /// <summary>Draws item <paramref name="index"/> in its own call, in its place in the order.</summary>
+    private void DrawAlone(int index)
+    {
+        Gather(index, single, single);
+        shader.Mode = ModeOf(index);
+        single.Flush(shader);
+    }
+
+    private ShadeMode ModeOf(int index)
+    {
+        if (walker.IsFigure(index)) return ShadeMode.Character;
+        var r = walker.Renderers[index];
+        return RenderQueue.IsGround(r.material.renderQueue) ? ShadeMode.Ground : ZoneSurfaces.ModeOf(r);
+    }
 
     /// <summary>A soft dark blob on the ground under every shape and figure that casts a shadow, all in one call.</summary>
     private void DrawShadows()
