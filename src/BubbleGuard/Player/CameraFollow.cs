@@ -8,8 +8,9 @@ namespace BubbleGuard.Player;
 /// Keeps the camera rig over the fight, easing after the character so walking reads smoothly: the
 /// rig follows <see cref="followShare"/> of the character's way from the base zone's centre, and
 /// its boom holds the camera as far back as the zone's full size and a margin need to fill the
-/// picture (<see cref="CameraFraming"/>). A zone shop's growth eases the view out; a fallen base's
-/// shrunken zone leaves it where it was.
+/// picture, the wall on the far side included (<see cref="CameraFraming"/>). The share the rig
+/// follows comes out of the margin on the far side. A zone shop's growth eases the view out; a
+/// fallen base's shrunken zone leaves it where it was.
 /// </summary>
 public sealed class CameraFollow : Behaviour, ILateUpdatable
 {
@@ -46,6 +47,6 @@ public sealed class CameraFollow : Behaviour, ILateUpdatable
         framedRadius = framedRadius < 0f ? radius : Conventions.Lerp(framedRadius, radius, t);
         var screen = World.Screen;
         float aspect = screen.width > 0 && screen.height > 0 ? (float)screen.width / screen.height : 16f / 9f;
-        boom.LocalPosition = CameraFraming.Offset(framedRadius + margin, pitch, fieldOfView, aspect);
+        boom.LocalPosition = CameraFraming.Offset(framedRadius + margin, ZoneMeshCombiner.WallHeight, pitch, fieldOfView, aspect);
     }
 }

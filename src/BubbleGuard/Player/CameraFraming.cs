@@ -18,26 +18,29 @@ public static class CameraFraming
 
     /// <summary>
     /// The camera's place from the circle's centre (x across, y up, z along the view's heading on
-    /// the ground) for a circle of <paramref name="radius"/>, a view <paramref name="pitch"/>
-    /// degrees below the horizon, a vertical field of view of <paramref name="fieldOfView"/>
-    /// degrees and a picture <paramref name="aspect"/> wide per unit high.
+    /// the ground) for a circle of <paramref name="radius"/> whose far edge holds up something
+    /// <paramref name="height"/> tall (the zone's wall), a view <paramref name="pitch"/> degrees
+    /// below the horizon, a vertical field of view of <paramref name="fieldOfView"/> degrees and a
+    /// picture <paramref name="aspect"/> wide per unit high.
     /// </summary>
-    public static Vector3 Offset(float radius, float pitch, float fieldOfView, float aspect)
+    public static Vector3 Offset(float radius, float height, float pitch, float fieldOfView, float aspect)
     {
         float p = pitch * Degrees;
         float half = fieldOfView * 0.5f * Degrees;
-        // The rays along the picture's bottom and top edges fall at pitch ± half the view: the
-        // height at which they meet the ground one diameter apart.
-        float height = 2f * radius / (1f / MathF.Tan(p - half) - 1f / MathF.Tan(p + half));
-        float back = radius + height / MathF.Tan(p + half);
+        // The ray along the picture's bottom edge falls at pitch + half the view onto the near
+        // point; the one along its top edge at pitch − half over the far point's top.
+        float low = MathF.Tan(p + half);
+        float high = MathF.Tan(p - half);
+        float eye = (height + 2f * radius * high) / (1f - high / low);
+        float back = radius + eye / low;
         // How far ahead of the point the view looks at (on the ground) the circle's centre lies.
-        float ahead = back - height / MathF.Tan(p);
+        float ahead = back - eye / MathF.Tan(p);
         float sinP = MathF.Sin(p);
         float cosP = MathF.Cos(p);
-        float along = height / sinP;
+        float along = eye / sinP;
         float tanWide = MathF.Tan(half) * aspect;
-        // Along the view from that point, the distance at which the circle's widest reach meets the picture's sides.
-        float across = radius * MathF.Sqrt(1f / (tanWide * tanWide) + cosP * cosP) - ahead * cosP;
+        // Along the view from that point, the distance at which the widest reach of the wall's top meets the picture's sides.
+        float across = radius * MathF.Sqrt(1f / (tanWide * tanWide) + cosP * cosP) - ahead * cosP + height * sinP;
         float distance = MathF.Max(along, across);
         return new Vector3(0f, distance * sinP, -ahead - distance * cosP);
     }

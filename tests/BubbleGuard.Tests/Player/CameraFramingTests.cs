@@ -1,10 +1,11 @@
 using System.Numerics;
 using BubbleGuard.Content;
 using BubbleGuard.Player;
+using BubbleGuard.Zone;
 
 namespace BubbleGuard.Tests.Player;
 
-/// <summary>The shipped camera holds the base zone at every size a zone shop gives it, and the ground just outside, in the picture of any window.</summary>
+/// <summary>The shipped camera holds the base zone at every size a zone shop gives it, its wall and the ground just outside, in the picture of any window.</summary>
 public sealed class CameraFramingTests
 {
     public static TheoryData<float, float> ZonesAndPictures()
@@ -24,16 +25,18 @@ public sealed class CameraFramingTests
     {
         var camera = GameContent.Load(GameContent.ShippedFolder).Content!.Tuning.Camera;
         float radius = zoneRadius + camera.Margin;
-        var eye = CameraFraming.Offset(radius, camera.Pitch, camera.FieldOfView, aspect);
+        var eye = CameraFraming.Offset(radius, ZoneMeshCombiner.WallHeight, camera.Pitch, camera.FieldOfView, aspect);
         var view = Matrix4x4.CreateLookAt(eye, eye + CameraFraming.Forward(camera.Pitch), Vector3.UnitY);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * MathF.PI / 180f, aspect, 0.3f, 500f);
         float widest = 0f;
         float highest = 0f;
-        for (int i = 0; i < 360; i++)
+        // The ground's edge and the top of the zone's wall standing on it.
+        for (int i = 0; i < 720; i++)
         {
             float a = i * MathF.PI / 180f;
-            var clip = Vector4.Transform(new Vector4(radius * MathF.Cos(a), 0f, radius * MathF.Sin(a), 1f), view * projection);
-            Assert.True(clip.W > 0f, $"a point of the zone's edge at {i}° lies behind the camera");
+            float up = i < 360 ? 0f : ZoneMeshCombiner.WallHeight;
+            var clip = Vector4.Transform(new Vector4(radius * MathF.Cos(a), up, radius * MathF.Sin(a), 1f), view * projection);
+            Assert.True(clip.W > 0f, $"a point of the zone's edge at {i % 360}° lies behind the camera");
             widest = MathF.Max(widest, MathF.Abs(clip.X / clip.W));
             highest = MathF.Max(highest, MathF.Abs(clip.Y / clip.W));
         }
