@@ -167,9 +167,18 @@ public sealed unsafe class LitShader : IDisposable
             vec3 toEye = (viewPos - fragPosition) / max(d, 0.0001);
             float v = fragTexCoord.y;
             vec4 color;
-            if (mode < 1.5)
+            // One lit path for props, figures and ground strips: a software renderer may run every
+            // branch for every pixel, so the lighting and the air must be worked out in one place only.
+            if (mode < 1.5 || mode > 5.5)
             {
                 color = vec4(breathe(lightSurface(normalize(fragNormal), toEye), d), fragColor.a);
+                if (mode > 5.5)
+                {
+                    // Worn edges a few hundredths of the strip wide, and never sharper than a pixel and a half.
+                    vec2 edge = min(fragTexCoord, 1.0 - fragTexCoord);
+                    vec2 soft = smoothstep(vec2(0.0), fwidth(fragTexCoord) * 1.5 + vec2(0.06, 0.004), edge);
+                    color.a *= soft.x * soft.y;
+                }
             }
             else if (mode < 2.5)
             {
@@ -190,17 +199,10 @@ public sealed unsafe class LitShader : IDisposable
                 float outward = smoothstep(0.25, 1.0, v);
                 color = vec4(mix(vec3(0.96, 1.0, 1.0), fragColor.rgb, outward), fragColor.a * (1.0 - 0.7 * outward));
             }
-            else if (mode < 5.5)
+            else
             {
                 float rim = pow(1.0 - abs(dot(normalize(fragNormal), toEye)), 2.5);
                 color = vec4(mix(fragColor.rgb, vec3(0.9, 1.0, 1.0), rim * 0.6), clamp(fragColor.a + rim * 0.45, 0.0, 1.0));
-            }
-            else
-            {
-                // Worn edges a few hundredths of the strip wide, and never sharper than a pixel and a half.
-                vec2 edge = min(fragTexCoord, 1.0 - fragTexCoord);
-                vec2 soft = smoothstep(vec2(0.0), fwidth(fragTexCoord) * 1.5 + vec2(0.06, 0.004), edge);
-                color = vec4(breathe(lightSurface(normalize(fragNormal), toEye), d), fragColor.a * soft.x * soft.y);
             }
             finalColor = vec4(mix(fogColor, color.rgb, fog), color.a);
         }

@@ -4,7 +4,8 @@ namespace BubbleGuard.Player;
 
 /// <summary>
 /// Where a camera looking down at a fixed pitch stands so that a circle on the ground fills its
-/// picture: the circle's near and far points touch the picture's bottom and top, and when the
+/// picture: the circle's near point touches the picture's bottom and the top of what stands on its
+/// far edge the picture's top, and when the
 /// picture is too narrow for that (a tall window) the camera backs off along its view until the
 /// circle's sides fit. The vertical view angle stays the same, so whatever reads the camera (the
 /// pointer's ray, the labels over the world) needs nothing new.
@@ -13,8 +14,11 @@ public static class CameraFraming
 {
     private const float Degrees = MathF.PI / 180f;
 
-    /// <summary>The lowest a view may look down past its picture's top edge, in degrees: the circle's far point must lie under the horizon.</summary>
-    public const float LeastPitchOverHalfView = 5f;
+    /// <summary>
+    /// Degrees the picture's top edge keeps under the horizon (or the circle's far side is never
+    /// in it) and its bottom edge short of straight down (past it the picture looks back).
+    /// </summary>
+    public const float EdgeClearance = 5f;
 
     /// <summary>
     /// The camera's place from the circle's centre (x across, y up, z along the view's heading on

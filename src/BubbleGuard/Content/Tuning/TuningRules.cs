@@ -55,10 +55,11 @@ public static class TuningRules
 
         var camera = file.Entry("camera");
         var c = t.Camera;
-        camera.Range(c.FieldOfView, 20f, 100f);
-        // The zone's far edge must lie under the horizon for the picture to hold it.
-        float leastPitch = c.FieldOfView * 0.5f + CameraFraming.LeastPitchOverHalfView;
-        camera.Range(c.Pitch, Math.Min(leastPitch, 89f), 89f);
+        const float narrowest = 20f, widest = 70f;
+        camera.Range(c.FieldOfView, narrowest, widest);
+        // The picture's top edge under the horizon, for it to hold the zone's far side, and its bottom short of straight down.
+        float leastPitch = Math.Clamp(c.FieldOfView, narrowest, widest) * 0.5f + CameraFraming.EdgeClearance;
+        camera.Range(c.Pitch, leastPitch, Math.Max(leastPitch, 90f - leastPitch));
         camera.Range(c.Margin, 0f, 50f);
         camera.Range(c.FollowShare, 0f, 1f);
         camera.Range(c.FollowRate, 0.1f, 60f);
