@@ -37,14 +37,15 @@ public sealed class CameraFollow : Behaviour, ILateUpdatable
     public void LateUpdate()
     {
         if (target is null) return;
-        float t = Conventions.Clamp01(World.Time.deltaTime * followRate);
+        // The first frame starts the view where it belongs rather than easing into it.
+        float t = framedRadius < 0f ? 1f : Conventions.Clamp01(World.Time.deltaTime * followRate);
         var zone = SafeZoneHandler.instance;
         var centre = zone is null ? target.Position : zone.transform.Position;
         var focus = centre + (target.Position - centre) * followShare;
         transform.Position = Conventions.Lerp(transform.Position, focus with { Y = 0f }, t);
-        if (boom is null) return;
         float radius = zone is null ? 0f : zone.originalRadius * SafeZoneHandler.RadiusFactor;
-        framedRadius = framedRadius < 0f ? radius : Conventions.Lerp(framedRadius, radius, t);
+        framedRadius = Conventions.Lerp(framedRadius, radius, t);
+        if (boom is null) return;
         var screen = World.Screen;
         float aspect = screen.width > 0 && screen.height > 0 ? (float)screen.width / screen.height : 16f / 9f;
         boom.LocalPosition = CameraFraming.Offset(framedRadius + margin, ZoneMeshCombiner.WallHeight, pitch, fieldOfView, aspect);
