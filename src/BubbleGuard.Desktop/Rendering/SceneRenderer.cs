@@ -127,8 +127,14 @@ public sealed class SceneRenderer : IDisposable
         props.Flush(shader);
 
         Rlgl.DisableDepthMask();
-        // What lies flat on the ground goes under the shadows.
-        for (; i < items.Count && RenderQueue.IsGround(items[i].SortQueue); i++) DrawAlone(items[i].Index);
+        // What lies flat on the ground goes under the shadows; the strips of one queue lie side by
+        // side, never on each other, so one call draws them all.
+        shader.Mode = ShadeMode.Ground;
+        for (; i < items.Count && RenderQueue.IsGround(items[i].SortQueue); i++)
+        {
+            Gather(items[i].Index, single, single);
+            if (i + 1 == items.Count || items[i + 1].SortQueue != items[i].SortQueue) single.Flush(shader);
+        }
         DrawShadows();
         for (; i < items.Count; i++) DrawAlone(items[i].Index);
         Rlgl.EnableDepthMask();
