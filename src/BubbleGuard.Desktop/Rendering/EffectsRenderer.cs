@@ -7,11 +7,13 @@ namespace BubbleGuard.Desktop.Rendering;
 
 /// <summary>
 /// Draws particles as soft camera-facing dots, and lines and trails as flat ribbons turned
-/// towards the camera, all blended and unlit after the scene's surfaces.
+/// towards the camera, all blended and unlit after the scene's surfaces, with the spores that
+/// drift in the poisoned air.
 /// </summary>
 public sealed class EffectsRenderer : IDisposable
 {
     private readonly Texture2D dot;
+    private readonly SporeDrift spores = new();
 
     public EffectsRenderer()
     {
@@ -21,19 +23,24 @@ public sealed class EffectsRenderer : IDisposable
         Raylib.SetTextureFilter(dot, TextureFilter.Bilinear);
     }
 
-    public void Draw(SceneWalker walker, Camera3D view)
+    public void Draw(SceneWalker walker, Camera3D view, in ZoneAir air)
     {
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         foreach (var line in walker.Lines) DrawLine(line, view.Position);
         foreach (var trail in walker.Trails) DrawTrail(trail, view.Position);
         foreach (var fx in walker.Particles) DrawParticles(fx, view);
+        spores.Draw(view, air);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
-    public void Dispose() => Raylib.UnloadTexture(dot);
+    public void Dispose()
+    {
+        spores.Dispose();
+        Raylib.UnloadTexture(dot);
+    }
 
     private void DrawParticles(ParticleSystem fx, Camera3D view)
     {

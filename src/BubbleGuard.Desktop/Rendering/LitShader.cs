@@ -12,7 +12,7 @@ namespace BubbleGuard.Desktop.Rendering;
 /// bounce from below. Air: inside the safe zone (the union of the base
 /// circle and the bubble, passed each frame) surfaces are clean and bright; beyond the zone's
 /// border they are tinted and desaturated towards toxic olive under a green haze that thickens
-/// with distance. Everything fades into the horizon colour far off.
+/// with distance (<see cref="PoisonedAir"/>). Everything fades into the horizon colour far off.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
@@ -104,8 +104,6 @@ public sealed unsafe class LitShader : IDisposable
         const vec3 skyColor = vec3(0.60, 0.70, 0.88);
         const vec3 bounceColor = vec3(0.30, 0.28, 0.26);
         const vec3 rimColor = vec3(1.0, 0.96, 0.88);
-        const vec3 toxicTint = vec3(0.78, 0.86, 0.36);
-        const vec3 hazeColor = vec3(0.50, 0.58, 0.26);
         const float mapSize = {{ShadowMap.Size}}.0;
 
         // How far beyond the zone's border a ground point is (negative inside or on the border).
@@ -154,17 +152,12 @@ public sealed unsafe class LitShader : IDisposable
             return lit;
         }
 
-        // Clean and a little brighter inside the zone; beyond its border tinted, greyed and hazed.
-        // Characters take a third of it, so a zombie's kind still reads by its colour out there.
+        {{PoisonedAir.Glsl}}
+
+        // The air at this point: characters take a third of the toxic share.
         vec3 breathe(vec3 lit, float d)
         {
-            float beyond = outsideBy(fragPosition.xz);
-            float toxic = smoothstep(0.0, 1.2, beyond) * (mode > 0.5 ? 0.33 : 1.0);
-            float grey = dot(lit, vec3(0.30, 0.59, 0.11));
-            vec3 sick = mix(lit, grey * toxicTint, 0.6) * 0.9;
-            vec3 air = mix(lit * 1.06, sick, toxic);
-            float haze = toxic * clamp(0.16 + 0.006 * d + 0.012 * beyond, 0.0, 0.6);
-            return mix(air, hazeColor, haze);
+            return breathe(lit, outsideBy(fragPosition.xz), d, mode > 0.5 ? 0.33 : 1.0);
         }
 
         void main()
@@ -174,9 +167,18 @@ public sealed unsafe class LitShader : IDisposable
             vec3 toEye = (viewPos - fragPosition) / max(d, 0.0001);
             float v = fragTexCoord.y;
             vec4 color;
-            if (mode < 1.5)
+            // One lit path for props, figures and ground strips: a software renderer may run every
+            // branch for every pixel, so the lighting and the air must be worked out in one place only.
+            if (mode < 1.5 || mode > 5.5)
             {
                 color = vec4(breathe(lightSurface(normalize(fragNormal), toEye), d), fragColor.a);
+                if (mode > 5.5)
+                {
+                    // Worn edges a few hundredths of the strip wide, and never sharper than a pixel and a half.
+                    vec2 edge = min(fragTexCoord, 1.0 - fragTexCoord);
+                    vec2 soft = smoothstep(vec2(0.0), fwidth(fragTexCoord) * 1.5 + vec2(0.06, 0.004), edge);
+                    color.a *= soft.x * soft.y;
+                }
             }
             else if (mode < 2.5)
             {

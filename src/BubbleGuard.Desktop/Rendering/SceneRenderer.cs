@@ -134,16 +134,19 @@ public sealed class SceneRenderer : IDisposable
         seenThrough.Draw(shader);
 
         Rlgl.DisableDepthMask();
-        DrawShadows();
-        for (; i < items.Count; i++)
+        // What lies flat on the ground goes under the shadows; the strips of one queue lie side by
+        // side, never on each other, so one call draws them all.
+        shader.Mode = ShadeMode.Ground;
+        for (; i < items.Count && RenderQueue.IsGround(items[i].SortQueue); i++)
         {
             Gather(items[i].Index, single, single);
-            shader.Mode = ModeOf(items[i].Index);
-            single.Flush(shader);
+            if (i + 1 == items.Count || items[i + 1].SortQueue != items[i].SortQueue) single.Flush(shader);
         }
+        DrawShadows();
+        for (; i < items.Count; i++) DrawAlone(items[i].Index);
         Rlgl.EnableDepthMask();
         shader.UseShadows(null);
-        effects.Draw(walker, View);
+        effects.Draw(walker, View, air);
         Raylib.EndMode3D();
         customMeshes!.EndFrame();
     }
@@ -205,8 +208,20 @@ public sealed class SceneRenderer : IDisposable
         foreach (var (mesh, offset) in meshes.Pieces(r.shape)) shapes.Add(mesh, RenderSpace.Model(offset * model), color);
     }
 
-    private ShadeMode ModeOf(int index) =>
-        walker.IsFigure(index) ? ShadeMode.Character : ZoneSurfaces.ModeOf(walker.Renderers[index]);
+    /// <summary>Draws item <paramref name="index"/> in its own call, in its place in the order.</summary>
+    private void DrawAlone(int index)
+    {
+        Gather(index, single, single);
+        shader.Mode = ModeOf(index);
+        single.Flush(shader);
+    }
+
+    private ShadeMode ModeOf(int index)
+    {
+        if (walker.IsFigure(index)) return ShadeMode.Character;
+        var r = walker.Renderers[index];
+        return RenderQueue.IsGround(r.material.renderQueue) ? ShadeMode.Ground : ZoneSurfaces.ModeOf(r);
+    }
 
     /// <summary>A soft dark blob on the ground under every shape and figure that casts a shadow, all in one call.</summary>
     private void DrawShadows()

@@ -20,4 +20,7 @@ public enum ShadeMode
 
     /// <summary>The bubble's dome: clear in the middle, its rim bright, in the zone's language.</summary>
     Bubble = 5,
+
+    /// <summary>As <see cref="Lit"/> on a surface laid on the ground, fading out over its edges (texture u, v run 0 to 1 across it) by at least the pixel's own size, so no edge steps.</summary>
+    Ground = 6,
 }

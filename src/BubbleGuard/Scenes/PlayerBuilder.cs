@@ -192,21 +192,29 @@ public static class PlayerBuilder
     }
 
     /// <summary>
-    /// The rig follows the character; the mount inside it plays the weapon shop's moves in and out
-    /// ("WeaponShopIn", "WeaponShopExit") on its own resting pose, so they never fight the follow;
-    /// the camera on the mount plays the shots' kicks, one per carried kind.
+    /// The rig follows the character; its boom holds the camera back as far as the zone needs
+    /// (<see cref="CameraFollow"/>); the mount inside the boom plays the weapon shop's moves in and
+    /// out ("WeaponShopIn", "WeaponShopExit") on its own resting pose, so they never fight the
+    /// follow; the camera on the mount plays the shots' kicks, one per carried kind.
     /// </summary>
     private static void CameraRig(Transform player, CameraTuning tuning, WeaponsDefinition weapons)
     {
         var rig = new GameObject("CameraRig");
         rig.transform.Position = player.Position with { Y = 0f };
+        var boom = new GameObject("CameraBoom", rig.transform);
         var follow = rig.AddComponent<CameraFollow>();
         follow.target = player;
         follow.followRate = tuning.FollowRate;
-        var mount = new GameObject("CameraMount", rig.transform);
+        follow.followShare = tuning.FollowShare;
+        follow.boom = boom.transform;
+        follow.pitch = tuning.Pitch;
+        follow.fieldOfView = tuning.FieldOfView;
+        follow.margin = tuning.Margin;
+        var mount = new GameObject("CameraMount", boom.transform);
         mount.AddComponent<ClipPlayer>();
-        var at = rig.transform.Position;
-        var camera = SceneKit.Camera("Main Camera", at + tuning.Offset.ToVector3(), at + tuning.LookAt.ToVector3(), mount.transform);
+        var at = mount.transform.Position;
+        var camera = SceneKit.Camera("Main Camera", at, at + CameraFraming.Forward(tuning.Pitch), mount.transform);
+        camera.fieldOfView = tuning.FieldOfView;
         var recoil = camera.gameObject.AddComponent<ClipPlayer>();
         foreach (var kind in weapons.Kinds) recoil.AddClip(RecoilClips.Of(kind.Recoil));
     }

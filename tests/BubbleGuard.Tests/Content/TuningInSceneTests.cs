@@ -21,7 +21,7 @@ public sealed class TuningInSceneTests
             Player = new PlayerTuning { StartPosition = new Vector3Value { X = 2f, Y = 1f, Z = -3f }, MoveSpeed = 2f, BubbleSize = 3f },
             Life = new LifeTuning { MinSize = 0.3f, MaxSize = 4f, RefillRate = 3f, DrainRate = 0.7f, HealDelay = 1.5f, WarningFill = 0.4f, BarFade = 8f },
             Sensors = new SensorTuning { ShootRange = 4f, ZoneSensor = 0.3f, EnemyActivation = 20f, UpgradeSensor = 1.5f },
-            Camera = new CameraTuning { Offset = new Vector3Value { X = 0f, Y = 10f, Z = -8f }, LookAt = new Vector3Value { X = 0f, Y = 0f, Z = 2f }, FollowRate = 3f },
+            Camera = new CameraTuning { Pitch = 60f, FieldOfView = 40f, Margin = 2f, FollowShare = 0.5f, FollowRate = 3f },
             Zone = new ZoneTuning { StartRadius = 0.3f, MinimumRadius = 0.1f, MaxRadius = 4f, NavGridCells = 80, NavCellSize = 0.5f },
             Economy = new EconomyTuning { StartingCoins = 7, WeaponDropOneIn = 3 },
             Base = new BaseTuning { DamageUnit = 2f, HealthByLevels = [40f, 80f] },
@@ -45,9 +45,10 @@ public sealed class TuningInSceneTests
         }, radii);
 
         var rig = game.World.Find("CameraRig")!;
-        Assert.Equal(3f, rig.GetComponent<CameraFollow>()!.followRate);
-        var camera = rig.transform.Find("CameraMount/Main Camera")!;
-        Assert.Equal(new Vector3(0f, 10f, -8f), camera.LocalPosition);
+        var follow = rig.GetComponent<CameraFollow>()!;
+        Assert.Equal((3f, 0.5f, 60f, 40f, 2f), (follow.followRate, follow.followShare, follow.pitch, follow.fieldOfView, follow.margin));
+        var camera = rig.transform.Find("CameraBoom/CameraMount/Main Camera")!;
+        Assert.Equal(40f, camera.GetComponent<BubbleGuard.Platform.Rendering.Camera>()!.fieldOfView);
 
         var zone = SafeZoneHandler.instance!;
         Assert.Equal((0.3f, 0.1f, 4f, 0.3f), (zone.originalRadius, zone.minimunRadius, zone.radius!.maxValue, zone.radius.value));

@@ -54,13 +54,14 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_camera_rig_follows_the_character()
+    public void The_camera_rig_follows_the_characters_share_of_its_way_from_the_base()
     {
         InputState.Of(game.World).leftStick = new Vector2(1f, 0f);
-        game.Run(2f);
-        var rig = game.World.Find("CameraRig")!.transform.Position;
+        game.Run(4f);
+        var rig = game.World.Find("CameraRig")!;
         var player = PlayerController.instance!.transform.Position;
-        Assert.True(MathF.Abs(rig.X - player.X) < 1.5f, $"rig {rig} player {player}");
+        var share = rig.GetComponent<CameraFollow>()!.followShare;
+        Assert.InRange(rig.transform.Position.X, player.X * share - 0.5f, player.X * share + 0.5f);
     }
 
     [Fact]

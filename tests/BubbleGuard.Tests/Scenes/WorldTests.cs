@@ -5,6 +5,7 @@ using BubbleGuard.Enemies;
 using BubbleGuard.Platform.Effects;
 using BubbleGuard.Platform.Input;
 using BubbleGuard.Platform.Physics;
+using BubbleGuard.Platform.Rendering;
 using BubbleGuard.Player;
 using BubbleGuard.Scenes.Scenery;
 using BubbleGuard.Zone;
@@ -117,5 +118,17 @@ public sealed class WorldTests : IDisposable
         var sparks = effect.GetComponentsInChildren<ParticleSystem>();
         Assert.NotEmpty(sparks);
         Assert.All(sparks, s => Assert.True(s.isEmitting && s.particleCount > 0));
+    }
+
+    /// <summary>A track laid as flat strips in the ground's queues is drawn with soft edges under the shadows; a box's edges step.</summary>
+    [Fact]
+    public void The_tracks_are_strips_laid_on_the_ground_the_gravel_on_the_dirt()
+    {
+        var track = game.World.Find("Path0")!.transform;
+        var dirt = track.Find("Dirt")!.GetComponent<MeshRenderer>()!;
+        var gravel = track.Find("Gravel")!.GetComponent<MeshRenderer>()!;
+        Assert.Equal((Primitive.Plane, Primitive.Plane), (dirt.shape, gravel.shape));
+        Assert.True(RenderQueue.IsGround(dirt.material.renderQueue) && RenderQueue.IsGround(gravel.material.renderQueue));
+        Assert.True(gravel.material.renderQueue > dirt.material.renderQueue);
     }
 }

@@ -55,9 +55,14 @@ public static class TuningRules
 
         var camera = file.Entry("camera");
         var c = t.Camera;
-        camera.Range(c.Offset.Y, 1f, 200f);
+        const float narrowest = 20f, widest = 70f;
+        camera.Range(c.FieldOfView, narrowest, widest);
+        // The picture's top edge under the horizon, for it to hold the zone's far side, and its bottom short of straight down.
+        float leastPitch = Math.Clamp(c.FieldOfView, narrowest, widest) * 0.5f + CameraFraming.EdgeClearance;
+        camera.Range(c.Pitch, leastPitch, Math.Max(leastPitch, 90f - leastPitch));
+        camera.Range(c.Margin, 0f, 50f);
+        camera.Range(c.FollowShare, 0f, 1f);
         camera.Range(c.FollowRate, 0.1f, 60f);
-        camera.Require(c.Offset != c.LookAt, "must differ from offset: the camera needs a direction to look in", "lookAt");
 
         var economy = file.Entry("economy");
         var e = t.Economy;

@@ -21,14 +21,23 @@ public static class GroundBuilder
         return ground;
     }
 
-    /// <summary>A dirt track with a paler, narrower line of gravel worn down its middle.</summary>
+    /// <summary>
+    /// A dirt track with a paler, narrower line of gravel worn down its middle, both laid on the
+    /// ground with soft edges (the plane primitive is 10 units across).
+    /// </summary>
     private static void Track(Transform ground, PathDefinition path, int index)
     {
         var track = new GameObject("Path" + index, ground);
         track.transform.LocalPosition = SceneryBuilder.Heading(path.Angle) * ((path.From + path.To) * 0.5f);
         track.transform.LocalEulerAngles = new Vector3(0f, path.Angle, 0f);
         float length = path.To - path.From;
-        SceneKit.Shape("Dirt", Primitive.BevelBox, Dirt, new Vector3(0f, 0.02f, 0f), new Vector3(path.Width, 0.04f, length), track.transform);
-        SceneKit.Shape("Gravel", Primitive.BevelBox, Gravel, new Vector3(0f, 0.03f, 0f), new Vector3(path.Width * 0.4f, 0.04f, length * 0.96f), track.transform);
+        Strip("Dirt", Dirt, 0.02f, path.Width, length, RenderQueue.Ground, track.transform);
+        Strip("Gravel", Gravel, 0.03f, path.Width * 0.4f, length * 0.96f, RenderQueue.Ground + 1, track.transform);
+    }
+
+    private static void Strip(string name, Color color, float height, float width, float length, int queue, Transform track)
+    {
+        var strip = SceneKit.Shape(name, Primitive.Plane, color, new Vector3(0f, height, 0f), new Vector3(width / 10f, 1f, length / 10f), track);
+        strip.GetComponent<MeshRenderer>()!.material.renderQueue = queue;
     }
 }
