@@ -44,11 +44,14 @@ public sealed class EffectsRenderer : IDisposable
 
     private void DrawParticles(ParticleSystem fx, Camera3D view)
     {
+        var source = new Rectangle(0, 0, dot.Width, dot.Height);
         foreach (ref readonly var p in fx.Particles)
         {
             float t = p.Progress;
-            // The dot fades to nothing at its rim, so it is drawn a little larger than the particle.
-            Raylib.DrawBillboard(view, dot, RenderSpace.Point(p.Position), fx.SizeAt(t) * 1.6f, SceneRenderer.ToRay(fx.ColorAt(t)));
+            // The dot fades to nothing at its rim, so it is drawn a little larger than the particle;
+            // upright to the picture, as the steep view would squash one standing on the ground's up.
+            var size = new Vector2(fx.SizeAt(t) * 1.6f);
+            Raylib.DrawBillboardPro(view, dot, source, RenderSpace.Point(p.Position), view.Up, size, size * 0.5f, 0f, SceneRenderer.ToRay(fx.ColorAt(t)));
         }
     }
 

@@ -1,5 +1,6 @@
 using BubbleGuard.Enemies;
 using BubbleGuard.Flow.UI;
+using BubbleGuard.Meta;
 using BubbleGuard.Platform.Objects;
 using BubbleGuard.Player;
 using BubbleGuard.Zone;
@@ -37,6 +38,8 @@ public sealed class WaveShowcase : Behaviour, IUpdatable
         waves.levels = [new Level("Showcase", [new WaveModule("Wave 1", groups)])];
         waves.levelIndex = 0;
         if (SafeZoneHandler.instance?.zoneHealthHandler is { } health) health.damageUnit = 0f;
+        // The opening search hands over at once: the wave is what this scene shows and measures, and the world waits under a screen.
+        MetaScreens.instance?.Skip();
         // As the player starts it: the button shrinks away and the modules' areas switch off.
         UIManager.instance?.StartWave();
         // The unseen gun does the hitting, so the field stays as full as it is measured.

@@ -1,6 +1,7 @@
 using BubbleGuard.Core;
 using BubbleGuard.Enemies;
 using BubbleGuard.Flow.UI;
+using BubbleGuard.Meta;
 using BubbleGuard.Player;
 using BubbleGuard.Zone;
 
@@ -21,6 +22,18 @@ public sealed class WaveShowcaseTests
         Assert.Contains(field, z => z.attacking || z.isStrugglingAtZone);
         Assert.Equal(CharHealthStat.Alive, SafeZoneHandler.instance!.zoneHealthHandler!.zoneHealthStat);
         Assert.Equal(CharHealthStat.Alive, PlayerController.instance!.playerHealthHandler!.charHealthStat);
+    }
+
+    [Theory]
+    [InlineData(SceneIndex.Wave)]
+    [InlineData(SceneIndex.WaveCleared)]
+    public void The_wave_scenes_play_on_a_field_in_view_not_under_the_opponent_search(int scene)
+    {
+        using var game = new GameFixture();
+        game.Load(scene);
+        game.Run(1f);
+        Assert.Null(MetaScreens.instance!.openScreen);
+        Assert.False(UIManager.instance!.IsPlayFieldCovered);
     }
 
     [Fact]
