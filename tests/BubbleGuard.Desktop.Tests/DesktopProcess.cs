@@ -51,6 +51,9 @@ public static class DesktopProcess
         return new Outcome(p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    public static bool HasVirtualDisplay() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, "xvfb-run")));
+    public static bool HasVirtualDisplay() => OnPath("xvfb-run");
+
+    /// <summary>Whether a program of that name is on the PATH.</summary>
+    public static bool OnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, name)));
 }

@@ -23,7 +23,7 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>A new display; the test is skipped where Xvfb or xdotool is missing, unless the window tests are required (CI).</summary>
     public static VirtualDisplay Open()
     {
-        bool installed = OnPath("Xvfb") && OnPath("xdotool");
+        bool installed = DesktopProcess.OnPath("Xvfb") && DesktopProcess.OnPath("xdotool");
         bool required = Environment.GetEnvironmentVariable("BUBBLEGUARD_REQUIRE_WINDOW_TEST") == "1";
         Skip.If(!installed && !required, "Xvfb or xdotool is not installed (apt-get install xvfb xdotool); the window's input is not tested");
         Assert.True(installed, "Xvfb and xdotool are needed for the window's input test (apt-get install xvfb xdotool)");
@@ -89,7 +89,4 @@ public sealed class VirtualDisplay : IDisposable
         server.WaitForExit();
         server.Dispose();
     }
-
-    private static bool OnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, name)));
 }
