@@ -51,8 +51,9 @@ public static unsafe class MouseButtonHook
         if (LoadedFrom(initWindow) is not { } path) return "raylib's file was not found";
         if (ElfSymbols.Read(path, out string why) is not { } symbols) return $"{path}: {why}";
 
-        nint loadedAt = initWindow - (nint)symbols.Function("InitWindow"u8);
-        if (symbols.Function("InitWindow"u8) == 0 || loadedAt != getWindowHandle - (nint)symbols.Function("GetWindowHandle"u8) || loadedAt % Environment.SystemPageSize != 0)
+        ulong initWindowAt = symbols.Function("InitWindow"u8);
+        nint loadedAt = initWindow - (nint)initWindowAt;
+        if (initWindowAt == 0 || loadedAt != getWindowHandle - (nint)symbols.Function("GetWindowHandle"u8) || loadedAt % Environment.SystemPageSize != 0)
             return $"{path} is not the raylib that is loaded";
         ulong setCallback = symbols.Function("glfwSetMouseButtonCallback"u8);
         ulong currentContext = symbols.Function("glfwGetCurrentContext"u8);

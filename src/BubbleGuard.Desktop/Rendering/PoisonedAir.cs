@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using GameColor = BubbleGuard.Platform.Rendering.Color;
 
 namespace BubbleGuard.Desktop.Rendering;
 
@@ -62,14 +63,14 @@ public static class PoisonedAir
         return Vector3.Lerp(air, HazeColour, toxic * Haze(beyond, fromEye));
     }
 
-    public static float Grey(Vector3 c) => Vector3.Dot(c, new Vector3(0.30f, 0.59f, 0.11f));
+    public static float Grey(Vector3 c) => Vector3.Dot(c, GameColor.LumaWeights);
 
     /// <summary>The same sums for the scene shader: <c>breathe(lit, beyond, fromEye, share)</c>.</summary>
     public static string Glsl { get; } = string.Create(CultureInfo.InvariantCulture, $$"""
         vec3 breathe(vec3 lit, float beyond, float fromEye, float share)
         {
             float toxic = smoothstep(0.0, {{Blend:0.0###}}, beyond) * share;
-            float grey = dot(lit, vec3(0.30, 0.59, 0.11));
+            float grey = dot(lit, {{Vec(GameColor.LumaWeights)}});
             vec3 clean = mix(vec3(grey), lit, {{CleanRichness:0.0###}}) * {{CleanBrightness:0.0###}};
             vec3 sick = mix(lit, grey * {{Vec(SickTint)}}, {{SickGrey:0.0###}}) * {{SickShade:0.0###}};
             vec3 air = mix(clean, sick, toxic);

@@ -19,7 +19,7 @@ public static class ButtonLook
 
     public static GameColor Apply(ButtonState state, GameColor c) => state switch
     {
-        ButtonState.Highlighted => new GameColor(c.r + (1f - c.r) * 0.2f, c.g + (1f - c.g) * 0.2f, c.b + (1f - c.b) * 0.2f, c.a),
+        ButtonState.Highlighted => GameColor.Lerp(c, GameColor.white with { a = c.a }, 0.2f),
         ButtonState.Pressed => new GameColor(c.r * 0.75f, c.g * 0.75f, c.b * 0.75f, c.a),
         ButtonState.Disabled => Grey(c),
         _ => c,
@@ -28,7 +28,7 @@ public static class ButtonLook
     /// <summary>The colour's brightness alone, darkened and half see-through.</summary>
     private static GameColor Grey(GameColor c)
     {
-        float grey = (0.3f * c.r + 0.59f * c.g + 0.11f * c.b) * 0.7f;
+        float grey = c.grayscale * 0.7f;
         return new GameColor(grey, grey, grey, c.a * 0.6f);
     }
 }

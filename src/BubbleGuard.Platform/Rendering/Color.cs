@@ -19,6 +19,12 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
 
     public Color WithAlpha(float alpha) => this with { a = alpha };
 
+    /// <summary>How much red, green and blue each add to how bright a colour looks.</summary>
+    public static readonly Vector3 LumaWeights = new(0.30f, 0.59f, 0.11f);
+
+    /// <summary>How bright the colour looks, alone: 0 black to 1 white.</summary>
+    public float grayscale => Vector3.Dot(new Vector3(r, g, b), LumaWeights);
+
     public static Color Lerp(Color x, Color y, float t)
     {
         t = Math.Clamp(t, 0f, 1f);
