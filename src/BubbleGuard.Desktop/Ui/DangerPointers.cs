@@ -85,7 +85,7 @@ public sealed class DangerPointers
     /// <summary>Window pixels of a game-space point in front of the camera, else null.</summary>
     private static Vector2? Project(in UiCamera camera, Vector3 point)
     {
-        var clip = Vector4.Transform(new Vector4(point, 1f), camera.GameToClip);
+        var clip = camera.ToClip(point);
         return clip.W > 1e-4f ? camera.ToScreen(clip) : null;
     }
 

@@ -63,7 +63,7 @@ public sealed class EdgeArrows
     /// </summary>
     public static bool Place(in UiCamera camera, Vector3 at, out Vector2 middle, out Vector2 direction)
     {
-        var clip = Vector4.Transform(new Vector4(at, 1f), camera.GameToClip);
+        var clip = camera.ToClip(at);
         middle = direction = default;
         if (clip.W > 1e-4f && MathF.Abs(clip.X) <= clip.W && MathF.Abs(clip.Y) <= clip.W) return false;
         var way = new Vector2(clip.X * camera.Width, -clip.Y * camera.Height);

@@ -60,6 +60,9 @@ public readonly struct UiCamera
             && box.Y + box.Height + reach >= 0f && box.Y - reach <= Height;
     }
 
+    /// <summary>A game-space point in clip space.</summary>
+    public Vector4 ToClip(Vector3 gamePoint) => Vector4.Transform(new Vector4(gamePoint, 1f), GameToClip);
+
     /// <summary>Window pixels (y down) of a point in clip space.</summary>
     public Vector2 ToScreen(Vector4 clip) =>
         new((clip.X / clip.W + 1f) * 0.5f * Width, (-clip.Y / clip.W + 1f) * 0.5f * Height);
