@@ -4,9 +4,9 @@ using BubbleGuard.Platform.Rendering;
 namespace BubbleGuard.Desktop.Rendering;
 
 /// <summary>
-/// What may stand between the camera and a figure this frame: the boxes round the static
-/// scenery in the picture (the base's and the props' shapes, as <see cref="SunCasters"/> picks
-/// them) and round the figures that never show through anything (the character). A figure may be
+/// What may stand between the camera and a figure this frame: the boxes round the solid shapes
+/// in the picture (the base's and the props', of the kind <see cref="SunCasters"/> casts from)
+/// and round the figures that never show through anything (the character). A figure may be
 /// hidden when a line from the eye to its feet, chest or head passes through one of them. The
 /// choice only keeps the silhouettes' extra drawing to the figures that need it: the GL decides,
 /// pixel by pixel, what is hidden. Game space; the boxes are kept in a list made once.

@@ -164,7 +164,7 @@ public sealed class SceneRenderer : IDisposable
         characters.Culling = culling;
         shadows.Culling = culling;
         single.Culling = culling;
-        seenThrough.Begin(walker.Camera!.transform.Position, culling, sunCasters.Casting, walker.Figures);
+        seenThrough.Begin(walker.Camera!.transform.Position, culling, walker.Renderers, walker.Figures);
     }
 
     /// <summary>Lists this frame's surfaces with their queue and distance from the eye (in game space).</summary>

@@ -73,14 +73,16 @@ public sealed unsafe class SeenThrough : IDisposable
 
     private readonly HidingPlaces places = new();
 
-    /// <summary>Starts a frame seen from <paramref name="eye"/> (game space) through <paramref name="view"/>, among the static <paramref name="scenery"/> and the <paramref name="figures"/>.</summary>
-    public void Begin(Vector3 eye, ViewFrustum view, IReadOnlyList<MeshRenderer> scenery, List<FigureRenderer> figures)
+    /// <summary>Starts a frame seen from <paramref name="eye"/> (game space) through <paramref name="view"/>, among this frame's <paramref name="shapes"/> and the <paramref name="figures"/>.</summary>
+    public void Begin(Vector3 eye, ViewFrustum view, List<MeshRenderer> shapes, List<FigureRenderer> figures)
     {
         Silhouettes.Culling = view;
         Bodies.Culling = view;
         places.Begin(eye);
         if (!Ready) return;
-        for (int i = 0; i < scenery.Count; i++) places.Add(scenery[i], view);
+        // Every solid shape of this frame, moving or not, and whether or not the sun's map is drawn.
+        foreach (var shape in shapes)
+            if (SunCasters.OfCastingKind(shape)) places.Add(shape, view);
         foreach (var figure in figures)
             if (figure.silhouette.a <= 0f) places.Add(figure, view);
     }
