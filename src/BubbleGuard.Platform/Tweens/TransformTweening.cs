@@ -16,8 +16,15 @@ public static class TransformTweening
         return tween;
     }
 
-    public static Tween DOLocalMove(this Transform t, Vector3 end, float duration) =>
-        Start(t, new Vector3Tween(() => t.LocalPosition, v => t.LocalPosition = v, end, duration));
+    public static Tween DOLocalMove(this Transform t, Vector3 end, float duration) => Start(t, t.LocalPositionTween(end, duration));
+
+    /// <summary>A tween of the local position, made but not started, as <see cref="PositionTween"/>.</summary>
+    public static Vector3Tween LocalPositionTween(this Transform t, Vector3 end, float duration)
+    {
+        var tween = new Vector3Tween(() => t.LocalPosition, v => t.LocalPosition = v, end, duration);
+        tween.SetTarget(t);
+        return tween;
+    }
 
     /// <summary>Tweens only the local height, leaving x and z free to change meanwhile.</summary>
     public static Tween DOLocalMoveY(this Transform t, float end, float duration) =>
@@ -30,8 +37,15 @@ public static class TransformTweening
     public static Tween DOPath(this Transform t, IReadOnlyList<Vector3> waypoints, float duration, int samplesPerSegment = 10) =>
         Start(t, new PathTween(() => t.Position, v => t.Position = v, waypoints, duration, samplesPerSegment));
 
-    public static Tween DOScale(this Transform t, Vector3 end, float duration) =>
-        Start(t, new Vector3Tween(() => t.LocalScale, v => t.LocalScale = v, end, duration));
+    public static Tween DOScale(this Transform t, Vector3 end, float duration) => Start(t, t.ScaleTween(end, duration));
+
+    /// <summary>A tween of the local scale, made but not started, as <see cref="PositionTween"/>.</summary>
+    public static Vector3Tween ScaleTween(this Transform t, Vector3 end, float duration)
+    {
+        var tween = new Vector3Tween(() => t.LocalScale, v => t.LocalScale = v, end, duration);
+        tween.SetTarget(t);
+        return tween;
+    }
 
     public static Tween DOScale(this Transform t, float end, float duration) => t.DOScale(new Vector3(end), duration);
 

@@ -38,15 +38,13 @@ public sealed class RiseAndShrink : Behaviour
         var t = transform;
         restPosition = t.LocalPosition;
         restScale = t.LocalScale;
-        if (riseHeight != 0f) rise = Made(new Vector3Tween(() => t.LocalPosition, v => t.LocalPosition = v, restPosition + new Vector3(0f, riseHeight, 0f), riseTime), Ease.OutQuad);
-        shrink = Made(new Vector3Tween(() => t.LocalScale, v => t.LocalScale = v, Vector3.Zero, shrinkTime), Ease.InQuad);
+        if (riseHeight != 0f)
+        {
+            rise = t.LocalPositionTween(restPosition + new Vector3(0f, riseHeight, 0f), riseTime);
+            rise.SetEase(Ease.OutQuad);
+        }
+        shrink = t.ScaleTween(Vector3.Zero, shrinkTime);
+        shrink.SetEase(Ease.InQuad);
         shrink.SetDelay(shrinkDelay);
-    }
-
-    private Vector3Tween Made(Vector3Tween tween, Ease ease)
-    {
-        tween.SetTarget(transform);
-        tween.SetEase(ease);
-        return tween;
     }
 }

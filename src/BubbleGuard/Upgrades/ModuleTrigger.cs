@@ -107,8 +107,8 @@ public sealed class ModuleTrigger : Behaviour
         FillSliderRoutine = RestartCoroutine(fillRoutine, fill);
     }
 
-    /// <summary>A payment step took <paramref name="amount"/> coins for entry <paramref name="index"/>: they fly onto the ring, and the ring and the counter show them as they land.</summary>
-    internal void SendCoins(int index, int amount)
+    /// <summary>A payment step took <paramref name="amount"/> coins for entry <paramref name="index"/>, now <paramref name="paid"/> of its price: they fly onto the ring, and the ring and the counter show them as they land.</summary>
+    internal void SendCoins(int index, int amount, float paid)
     {
         if (!gameObject.activeInHierarchy)
         {
@@ -118,9 +118,7 @@ public sealed class ModuleTrigger : Behaviour
         flights ??= new CoinFlights(this);
         flightRoutine ??= IdleCoroutine();
         bool idle = !flights.InAir;
-        var to = paidRing is { } ring && upgradeModuleHandler?.multipleCurrencyHolders[index] is { price: > 0 } entry
-            ? ring.EndOf((float)entry.paidPrice / entry.price)
-            : transform.Position;
+        var to = paidRing?.EndOf(paid) ?? transform.Position;
         flights.Launch(index, amount, (payer ?? transform).Position, to);
         if (idle) RestartCoroutine(flightRoutine, flights.Rewind());
     }

@@ -123,7 +123,7 @@ public sealed partial class UpgradeModuleHandler : Behaviour
         entry.paidPrice += amount;
         multipleCurrencyHolders[index] = entry;
         // The counter shows the coins as they land there.
-        moduleTrigger?.SendCoins(index, amount);
+        moduleTrigger?.SendCoins(index, amount, PaidFraction(entry.price, entry.paidPrice));
         if (entry.paidPrice == entry.price)
         {
             finished = true;

@@ -54,7 +54,7 @@ public sealed class ZoneHealthHandler : Behaviour
     public readonly BlowSides blowSides = new();
 
     /// <summary>Game time of the last hit, which flashes the bar.</summary>
-    public float lastHitTime = float.NegativeInfinity;
+    private float lastHitTime = float.NegativeInfinity;
 
     private Color barColor;
     private Vector3 barScale;

@@ -346,7 +346,7 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
     public void UnscaledUpdate()
     {
         var ui = UIManager.instance;
-        Follow(playViewLayer, ui is not ({ IsPanelOverPlayField: true } or { IsWeaponShopOpen: true }));
+        Follow(playViewLayer, ui is not { IsPlayViewHidden: true });
         Follow(shopScreenLayer, ui is { IsWeaponShopOpen: true } && MergeHandler.instance is not { newWeaponPanel.activeSelf: true });
     }
 
@@ -358,7 +358,7 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>, IUpda
     /// <summary>Returns on the first frame with the play field in view: no panel over it, the weapon shop closed.</summary>
     private async Task WhilePlayFieldHidden()
     {
-        while (UIManager.instance is { IsPanelOverPlayField: true } or { IsWeaponShopOpen: true }) await Delay(FrameMilliseconds);
+        while (UIManager.instance is { IsPlayViewHidden: true }) await Delay(FrameMilliseconds);
     }
 
     /// <summary>A wait that ends on the next frame.</summary>

@@ -137,9 +137,10 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
     /// panel lies on the weapon shop's screen, so the shop stands for it.
     /// </summary>
     public bool IsPlayFieldCovered =>
-        IsWeaponShopOpen
-        || IsPanelOverPlayField
-        || TutorialManager.instance?.stopControlsPanel is { activeSelf: true };
+        IsPlayViewHidden || TutorialManager.instance?.stopControlsPanel is { activeSelf: true };
+
+    /// <summary>The play view is out of sight: the weapon shop's screen or a panel stands over it.</summary>
+    public bool IsPlayViewHidden => IsWeaponShopOpen || IsPanelOverPlayField;
 
     /// <summary>
     /// A panel stands over the play field for the player to read or answer: the level-up banner,
